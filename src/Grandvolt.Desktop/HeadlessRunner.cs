@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Services;
+
+namespace Grandvolt.Desktop;
+
+/// <summary>
+/// Runs the game without a window, one fixed step per frame, as fast as the machine allows, and writes a
+/// JSON report of the run. Exit code 0, or 1 when any behaviour threw.
+/// </summary>
+public static class HeadlessRunner
+{
+    public static int Run(CommandLineOptions options, TextWriter output)
+    {
+        ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        using var loop = new GameLoop(seed);
+        // A headless run leaves the player's own progress alone unless a folder is named.
+        if (options.DataDir != null) loop.Preferences = PreferenceStoreHost.Open(options.DataDir);
+        var rounds = loop.AddModule(new RoundLog());
+        GameScenes.Register(loop.Scenes);
+
+        int start = StartScene(loop, options.Scene, GameScenes.Match);
+        loop.LoadScene(start);
+        long steps = 0;
+        while (steps < options.MaxSteps && rounds.Rounds.Count < options.Rounds && !loop.QuitRequested)
+        {
+            loop.Frame(loop.Time.fixedDeltaTime);
+            steps = loop.Time.fixedStepCount;
+            if (loop.Time.timeScale == 0f && loop.Time.frameCount > steps + options.MaxSteps) break; // frozen for good
+        }
+
+        WriteReport(output, seed, loop, rounds.Rounds);
+        return loop.ExceptionCount > 0 ? 1 : 0;
+    }
+
+    /// <summary>The scene to start in: a registered name or number, else <paramref name="fallback"/>.</summary>
+    internal static int StartScene(GameLoop loop, string? requested, int fallback)
+    {
+        if (requested == null) return fallback;
+        if (int.TryParse(requested, out int n) && loop.Scenes.NameOf(n) != null) return n;
+        int byName = loop.Scenes.IndexOf(requested);
+        if (byName >= 0) return byName;
+        throw new ArgumentException($"no scene '{requested}'; scenes are {string.Join(", ", Enumerable.Range(0, loop.Scenes.SceneCountInRegistry).Select(i => $"{i} {loop.Scenes.NameOf(i)}"))}");
+    }
+
+    internal static void WriteReport(TextWriter output, ulong seed, GameLoop loop, IReadOnlyList<RoundRecord> rounds)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("seed", seed);
+            w.WriteNumber("steps", loop.Time.fixedStepCount);
+            w.WriteStartArray("rounds");
+            foreach (var r in rounds)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("index", r.Index);
+                w.WriteString("winner", r.Winner);
+                w.WriteString("cause", r.Cause);
+                w.WriteNumber("steps", r.Steps);
+                w.WriteNumber("arena", r.Arena);
+                w.WriteNumber("weaponLeft", r.WeaponLeft);
+                w.WriteNumber("weaponRight", r.WeaponRight);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("exceptions");
+            foreach (var e in loop.Exceptions) w.WriteStringValue(e);
+            w.WriteEndArray();
+            w.WriteNumber("exceptionCount", loop.ExceptionCount);
+            w.WriteEndObject();
+        }
+        output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
+        output.Flush();
+    }
+}
