@@ -1,3 +1,4 @@
+using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Services;
 
@@ -56,6 +57,9 @@ public sealed class GameLoop : IDisposable
     public Rng Rng { get; }
     public SceneSystem Scenes { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>This frame's input; the host's backend writes it at the start of each frame.</summary>
+    public InputState Input { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal TimerSystem Timers { get; }
 

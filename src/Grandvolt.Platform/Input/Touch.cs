@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Grandvolt.Platform.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen this frame. Positions are screen pixels, origin at the bottom left.</summary>
+public struct Touch
+{
+    public int fingerId;
+    public Vector2 position;
+    public Vector2 deltaPosition;
+    public TouchPhase phase;
+}
