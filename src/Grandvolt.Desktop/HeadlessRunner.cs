@@ -12,14 +12,15 @@ namespace Grandvolt.Desktop;
 /// </summary>
 public static class HeadlessRunner
 {
-    public static int Run(CommandLineOptions options, TextWriter output)
+    /// <param name="registerScenes">The scenes to run; the game's own when null (tests pass small ones).</param>
+    public static int Run(CommandLineOptions options, TextWriter output, Action<SceneSystem>? registerScenes = null)
     {
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         using var loop = new GameLoop(seed);
         // A headless run leaves the player's own progress alone unless a folder is named.
         if (options.DataDir != null) loop.Preferences = PreferenceStoreHost.Open(options.DataDir);
         var rounds = loop.AddModule(new RoundLog());
-        GameScenes.Register(loop.Scenes);
+        (registerScenes ?? GameScenes.Register)(loop.Scenes);
 
         int start = StartScene(loop, options.Scene, GameScenes.Match);
         loop.LoadScene(start);
