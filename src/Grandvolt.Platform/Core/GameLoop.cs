@@ -136,7 +136,11 @@ public sealed class GameLoop : IDisposable
         Time.frameDeltaTime = scaled;
         Time.timeAsDouble += scaled;
 
-        foreach (var m in modules) CallModule(m, "BeginFrame", x => x.BeginFrame(dt));
+        for (int i = 0; i < modules.Count; i++)
+        {
+            try { modules[i].BeginFrame(dt); }
+            catch (Exception e) { ReportModuleException(modules[i], "BeginFrame", e); }
+        }
 
         accumulator += scaled;
         int steps = 0;
@@ -153,7 +157,11 @@ public sealed class GameLoop : IDisposable
         Lifecycle.RunPendingStarts();
         Walk(Lifecycle.Updates, static b => b.Update(), "Update");
         Timers.RunFrameTimers();
-        foreach (var m in modules) CallModule(m, "FrameUpdate", x => x.FrameUpdate(scaled, dt));
+        for (int i = 0; i < modules.Count; i++)
+        {
+            try { modules[i].FrameUpdate(scaled, dt); }
+            catch (Exception e) { ReportModuleException(modules[i], "FrameUpdate", e); }
+        }
         Walk(Lifecycle.LateUpdates, static b => b.LateUpdate(), "LateUpdate");
         Timers.RunEndOfFrame();
 
@@ -162,7 +170,11 @@ public sealed class GameLoop : IDisposable
         FlushDestroys();
         Lifecycle.Compact();
         Scenes.Compact();
-        foreach (var m in modules) CallModule(m, "EndFrame", static x => x.EndFrame());
+        for (int i = 0; i < modules.Count; i++)
+        {
+            try { modules[i].EndFrame(); }
+            catch (Exception e) { ReportModuleException(modules[i], "EndFrame", e); }
+        }
         try { Preferences.SaveIfDirty(); }
         catch (Exception e) { ReportException(null, "saving preferences", e); }
     }
@@ -177,7 +189,11 @@ public sealed class GameLoop : IDisposable
             Lifecycle.RunPendingStarts();
             Walk(Lifecycle.FixedUpdates, static b => b.FixedUpdate(), "FixedUpdate");
             float fdt = Time.fixedDeltaTime;
-            foreach (var m in modules) CallModule(m, "PhysicsStep", x => x.PhysicsStep(fdt));
+            for (int i = 0; i < modules.Count; i++)
+            {
+                try { modules[i].PhysicsStep(fdt); }
+                catch (Exception e) { ReportModuleException(modules[i], "PhysicsStep", e); }
+            }
             Timers.RunFixedTimers();
         }
         finally
@@ -229,11 +245,15 @@ public sealed class GameLoop : IDisposable
         catch (InvalidOperationException) { return c.GetType().Name; }
     }
 
+    // The per-frame module hooks are plain loops (no closures) so a frame allocates nothing of its own.
     private void CallModule(IEngineModule m, string what, Action<IEngineModule> call)
     {
         try { call(m); }
-        catch (Exception e) { ReportException(null, $"{m.GetType().Name}.{what}", e); }
+        catch (Exception e) { ReportModuleException(m, what, e); }
     }
+
+    private void ReportModuleException(IEngineModule m, string what, Exception e)
+        => ReportException(null, $"{m.GetType().Name}.{what}", e);
 
     // --- destruction --------------------------------------------------------------------------------
     internal void Destroy(EngineObject? target, float delay)
