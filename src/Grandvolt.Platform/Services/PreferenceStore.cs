@@ -53,6 +53,9 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly string? folder;
 
+    // Set when an unreadable file could not be moved aside: saving would overwrite the only copy.
+    private bool keepUnreadableFile;
+
     /// <summary>An in-memory store with no file: saving does nothing.</summary>
     public PreferenceStore() { }
 
@@ -75,7 +78,8 @@ public sealed class PreferenceStore
     public static PreferenceStore Open(string folder) => Open(folder, static () => DateTime.Now);
 
     /// <param name="clock">Gives the time stamped on a corrupt file's moved-aside name.</param>
-    internal static PreferenceStore Open(string folder, Func<DateTime> clock)
+    /// <param name="move">Moves a file (tests make it fail).</param>
+    internal static PreferenceStore Open(string folder, Func<DateTime> clock, Action<string, string>? move = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         string fullFolder = Path.GetFullPath(folder);
@@ -89,7 +93,7 @@ public sealed class PreferenceStore
             // Not fatal: the game runs from defaults and each save tries again.
             Log.Warn($"Cannot create preference folder {fullFolder}: {e.Message}");
         }
-        store.Load(clock);
+        store.Load(clock, move ?? DefaultMove);
         return store;
     }
 
@@ -162,6 +166,12 @@ public sealed class PreferenceStore
     public void Save()
     {
         if (FilePath == null) return;
+        if (keepUnreadableFile)
+        {
+            Log.Warn($"Not saving preferences over the unreadable file {FilePath}; move it away to save again.");
+            keepUnreadableFile = File.Exists(FilePath);
+            if (keepUnreadableFile) return;
+        }
         string tmp = FilePath + TempSuffix;
         try
         {
@@ -175,8 +185,9 @@ public sealed class PreferenceStore
             File.Move(tmp, FilePath, overwrite: true);
             IsDirty = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            // ArgumentException: a string that is not valid text (a lone surrogate) cannot be written.
             Log.Warn($"Cannot save preferences to {FilePath}: {e.Message}");
             TryDelete(tmp);
         }
@@ -225,7 +236,7 @@ public sealed class PreferenceStore
         writer.WriteEndObject();
     }
 
-    private void Load(Func<DateTime> clock)
+    private void Load(Func<DateTime> clock, Action<string, string> move)
     {
         string path = FilePath!;
         if (!File.Exists(path)) return;
@@ -248,7 +259,7 @@ public sealed class PreferenceStore
 
         if (fault == null) return;
         entries.Clear();
-        MoveAside(path, fault, clock());
+        keepUnreadableFile = !MoveAside(path, fault, clock(), move);
     }
 
     /// <summary>Fills the store from the file's root; returns a description of the first fault, or null.</summary>
@@ -305,7 +316,8 @@ public sealed class PreferenceStore
         return false;
     }
 
-    private static void MoveAside(string path, string fault, DateTime now)
+    /// <summary>Moves the unreadable file to a fresh name; false when it stays where it is.</summary>
+    private static bool MoveAside(string path, string fault, DateTime now, Action<string, string> move)
     {
         string stem = path + CorruptInfix + now.ToString(CorruptStampFormat, CultureInfo.InvariantCulture);
         string target = stem;
@@ -313,14 +325,18 @@ public sealed class PreferenceStore
             target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, target);
+            move(path, target);
             Log.Warn($"Preference file {path} is unreadable ({fault}); moved to {target}, starting from defaults.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"Preference file {path} is unreadable ({fault}) and could not be moved to {target} ({e.Message}); starting from defaults.");
+            Log.Warn($"Preference file {path} is unreadable ({fault}) and could not be moved to {target} ({e.Message}); starting from defaults and leaving it untouched.");
+            return false;
         }
     }
+
+    private static void DefaultMove(string from, string to) => File.Move(from, to);
 
     private static void TryDelete(string path)
     {

@@ -456,6 +456,25 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_file_that_cannot_be_moved_aside_is_never_overwritten()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ not json");
+        var store = PreferenceStore.Open(folder, () => FixedNow, static (_, _) => throw new IOException("locked"));
+
+        Assert.Empty(store.Keys);
+        store.SetInt("Coins", 9);
+        store.Save();
+        Assert.Equal("{ not json", File.ReadAllText(FilePath));
+        Assert.Equal(9, store.GetInt("Coins"));
+
+        // Once the player moves the file away, saving works again.
+        File.Move(FilePath, FilePath + ".kept");
+        store.Save();
+        Assert.Equal(9, Open().GetInt("Coins"));
+    }
+
+    [Fact]
     public void An_entry_of_unknown_type_is_dropped_alone_with_a_warning()
     {
         Directory.CreateDirectory(folder);
