@@ -1,5 +1,7 @@
+using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Services;
 
 namespace Grandvolt.Platform.Core;
@@ -46,6 +48,11 @@ public sealed class GameLoop : IDisposable
         MakeCurrent();
         Physics = new PhysicsWorld(this);
         AddModule(Physics);
+        InputSystem = AddModule(new InputSystem(this));
+        Audio = AddModule(new AudioSystem(this));
+        Tweens = AddModule(new TweenSystem(this));
+        Render = new RenderWorld(this);
+        AddModule(Render);
     }
 
     /// <summary>The loop of this thread.</summary>
@@ -58,8 +65,23 @@ public sealed class GameLoop : IDisposable
     public SceneSystem Scenes { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The enabled cameras and renderers, and the draw list the host draws from.</summary>
+    public RenderWorld Render { get; }
+
+    /// <summary>The game screen's size; the window host sets it every frame.</summary>
+    public ScreenState Screen { get; } = new();
+
     /// <summary>This frame's input; the host's backend writes it at the start of each frame.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>Polls the input backend into <see cref="Input"/> and drives the players' virtual joysticks.</summary>
+    public InputSystem InputSystem { get; }
+
+    /// <summary>Sound sources' voices, the master volume and the record of plays.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Running tweens; game code makes them through <see cref="Tween"/>.</summary>
+    public TweenSystem Tweens { get; }
     internal Lifecycle Lifecycle { get; }
     internal TimerSystem Timers { get; }
 

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Platform.Ui;
+
+/// <summary>How a <see cref="CanvasScaler"/> picks its canvas's scale factor.</summary>
+public enum ScaleMode
+{
+    /// <summary>A fixed <see cref="CanvasScaler.scaleFactor"/>.</summary>
+    ConstantPixelSize,
+    /// <summary>Laid out at <see cref="CanvasScaler.referenceResolution"/> and scaled to the screen.</summary>
+    ScaleWithScreenSize,
+}
+
+/// <summary>How the width and height ratios combine when scaling with the screen size.</summary>
+public enum ScreenMatchMode
+{
+    /// <summary>Blend of the two ratios on a log scale, by <see cref="CanvasScaler.matchWidthOrHeight"/>.</summary>
+    MatchWidthOrHeight,
+    /// <summary>The smaller ratio: the whole reference layout stays visible.</summary>
+    Expand,
+    /// <summary>The larger ratio: the reference layout fills the screen.</summary>
+    Shrink,
+}
+
+/// <summary>
+/// Sets its canvas's scale factor. With the screen size: the width ratio w / reference width and the
+/// height ratio h / reference height combine as 2^lerp(log2 width ratio, log2 height ratio, match), so
+/// match 0 follows the width, 1 the height, and 0.5 their geometric mean.
+/// </summary>
+public sealed class CanvasScaler : Behaviour
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
+
+    private float match;
+
+    public ScaleMode uiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
+    public ScreenMatchMode screenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    public Vector2 referenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>0 matches the width, 1 the height; clamped to 0-1.</summary>
+    public float matchWidthOrHeight
+    {
+        get => match;
+        set => match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The factor in <see cref="ScaleMode.ConstantPixelSize"/> mode.</summary>
+    public float scaleFactor { get; set; } = 1f;
+
+    /// <summary>Screen pixels per canvas unit on a screen of <paramref name="width"/> x <paramref name="height"/> pixels.
+    /// A screen or reference without area gives 1, so layouts never divide by zero.</summary>
+    public float ComputeScaleFactor(float width, float height)
+    {
+        if (uiScaleMode == ScaleMode.ConstantPixelSize)
+            return scaleFactor > 0f && float.IsFinite(scaleFactor) ? scaleFactor : 1f;
+        return ScaleWithScreenSize(width, height, referenceResolution, screenMatchMode, match);
+    }
+
+    public static float ScaleWithScreenSize(float width, float height, Vector2 reference, ScreenMatchMode mode, float match)
+    {
+        if (!(width > 0f) || !(height > 0f) || !(reference.X > 0f) || !(reference.Y > 0f)) return 1f;
+        float wr = width / reference.X;
+        float hr = height / reference.Y;
+        return mode switch
+        {
+            ScreenMatchMode.Expand => Math.Min(wr, hr),
+            ScreenMatchMode.Shrink => Math.Max(wr, hr),
+            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(wr), MathF.Log2(hr), Math.Clamp(match, 0f, 1f))),
+        };
+    }
+}
