@@ -1,4 +1,3 @@
-using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -48,9 +47,6 @@ public sealed class GameLoop : IDisposable
         MakeCurrent();
         Physics = new PhysicsWorld(this);
         AddModule(Physics);
-        InputSystem = AddModule(new InputSystem(this));
-        Audio = AddModule(new AudioSystem(this));
-        Tweens = AddModule(new TweenSystem(this));
         Render = new RenderWorld(this);
         AddModule(Render);
     }
@@ -73,15 +69,6 @@ public sealed class GameLoop : IDisposable
 
     /// <summary>This frame's input; the host's backend writes it at the start of each frame.</summary>
     public InputState Input { get; } = new();
-
-    /// <summary>Polls the input backend into <see cref="Input"/> and drives the players' virtual joysticks.</summary>
-    public InputSystem InputSystem { get; }
-
-    /// <summary>Sound sources' voices, the master volume and the record of plays.</summary>
-    public AudioSystem Audio { get; }
-
-    /// <summary>Running tweens; game code makes them through <see cref="Tween"/>.</summary>
-    public TweenSystem Tweens { get; }
     internal Lifecycle Lifecycle { get; }
     internal TimerSystem Timers { get; }
 
