@@ -1,0 +1,57 @@
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Game.Match;
+
+/// <summary>
+/// The first-match tutorial panel and its "seen" flag. While <see cref="ispanelopen"/> is set the round's
+/// freeze countdown waits; the panel's close button clears it.
+/// </summary>
+public class Tutorial : Behaviour
+{
+    public const string IsStartKey = "IsStart";
+
+    [ThreadStatic] private static Tutorial? current;
+    [ThreadStatic] private static bool panelOpen;
+
+    /// <summary>The first tutorial created; later ones leave it.</summary>
+    public static Tutorial? instance
+    {
+        get => Alive(current) ? current : null;
+        set => current = value;
+    }
+
+    /// <summary>The panel is open and the round waits for it to close.</summary>
+    public static bool ispanelopen { get => panelOpen; set => panelOpen = value; }
+
+    /// <summary>The panel object shown while <see cref="ispanelopen"/> is set (designer).</summary>
+    public GameObject? panel;
+
+    public bool isStart;
+
+    /// <summary>Whether the tutorial has been started once; the stored key is authoritative.</summary>
+    public bool IsStart
+    {
+        get
+        {
+            isStart = GameLoop.Current.Preferences.GetInt(IsStartKey, 0) != 0;
+            return isStart;
+        }
+        set
+        {
+            isStart = value;
+            GameLoop.Current.Preferences.SetInt(IsStartKey, value ? 1 : 0);
+        }
+    }
+
+    public override void Awake()
+    {
+        if (instance == null) instance = this;
+    }
+
+    public override void Update()
+    {
+        if (Alive(panel) && panel!.activeSelf != ispanelopen) panel.SetActive(ispanelopen);
+    }
+
+    internal static void ResetForTests() { current = null; panelOpen = false; }
+}

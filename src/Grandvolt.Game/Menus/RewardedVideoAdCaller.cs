@@ -1,0 +1,12 @@
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Game.Menus;
+
+/// <summary>The menu's watch button: which item a rewarded advertisement would unlock.</summary>
+public class RewardedVideoAdCaller : Behaviour
+{
+    /// <summary>Index of the offered item in its menu list.</summary>
+    public int Number;
+    /// <summary>Which list <see cref="Number"/> refers to; the menu sets exactly one.</summary>
+    public bool isWeapon, isSkin, isWings;
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Game.Menus;
+
+/// <summary>
+/// The menu component. Here: the selections it hands to the match (statics that outlive scene loads and
+/// the fields read through <see cref="instance"/>), and the panel switches the touch dispatcher asks of
+/// it. The item lists and purchases build on this.
+/// Statics are per thread: the game runs on one thread, and tests run loops side by side.
+/// </summary>
+public class SelectItemsScript : Behaviour
+{
+    [ThreadStatic] private static int selectSkin, selectSkin2, selectWings, selectWings2;
+    [ThreadStatic] private static bool playerVs, cpu, skinMenu;
+    [ThreadStatic] private static SelectItemsScript? published;
+
+    /// <summary>Skin (outfit) index chosen for the left fighter.</summary>
+    public static int _selectSkinNum { get => selectSkin; set => selectSkin = value; }
+    /// <summary>Skin index chosen for the right fighter.</summary>
+    public static int selectSkinNum2 { get => selectSkin2; set => selectSkin2 = value; }
+    /// <summary>Wings of the left fighter: 0 none, k the menu's wings k - 1.</summary>
+    public static int _selectWingsNum { get => selectWings; set => selectWings = value; }
+    public static int selectWingsNum2 { get => selectWings2; set => selectWings2 = value; }
+    /// <summary>The two players' selection is open, or a fight was started from the menu.</summary>
+    public static bool isPlayerVs { get => playerVs; set => playerVs = value; }
+    /// <summary>The fight is against the computer.</summary>
+    public static bool IsCpu { get => cpu; set => cpu = value; }
+    /// <summary>A skin was chosen; the preview fighter must re-read it.</summary>
+    public static bool ischeckSkinMenu { get => skinMenu; set => skinMenu = value; }
+
+    /// <summary>The menu component of the last menu scene; it stays readable in the match scene.</summary>
+    public static SelectItemsScript? instance { get => published; set => published = value; }
+
+    // Read through instance by match code.
+    public bool ischeckTournament;
+    public int[] storyModelevelnum = [];
+    public bool ischeckRiteLeft;
+    public int selweaLeft, selwearite;
+    public int selskLeft, selskrite;
+
+    // Menu objects the dispatcher switches (designer references).
+    public GameObject? vsText;
+    public GameObject? backButton;
+    public GameObject? buttonGroup;
+    public Vector3 firstPlayerAnchor, secondPlayerAnchor;
+    public GameObject? characterSelectPicture;
+    public GameObject? sideButtons;
+    public GameObject? selectionPanel;
+    public GameObject? twoPlayerStart;
+    public GameObject? onePlayerStart;
+    public GameObject[] playerPanels = [];
+    public GameObject? settingButton;
+    public GameObject? coinBar;
+    public GameObject? coinBuyButton;
+    public GameObject? watchVideoButton;
+    public GameObject? storyModePanel;
+    public GameObject? mainButton;
+    public GameObject? firstPlayerSelectButton;
+    public GameObject? privacyPanel;
+    /// <summary>Whether the one-player selection shows its back button.</summary>
+    public bool backOnOnePlayer = true;
+
+    public override void Awake() => instance = this;
+
+    public void HideVersusCaption() => Show(vsText, false);
+
+    /// <summary>The versus caption and back button, shown a moment after the two-player menu opens.</summary>
+    public void ShowVersusCaptionAndBack()
+    {
+        Show(vsText, true);
+        Show(backButton, true);
+    }
+
+    /// <summary>Two-player selection: the button group moves to its second-player anchor.</summary>
+    public void OpenTwoPlayerMenu()
+    {
+        if (Alive(buttonGroup)) buttonGroup!.transform.localPosition = secondPlayerAnchor;
+        Show(characterSelectPicture, true);
+        isPlayerVs = true;
+        Show(backButton, true);
+        Show(sideButtons, false);
+    }
+
+    /// <summary>Opens the selection panel with its two-player start button.</summary>
+    public void OpenSelectionForTwo()
+    {
+        Show(selectionPanel, true);
+        Show(twoPlayerStart, true);
+        Show(onePlayerStart, false);
+    }
+
+    /// <summary>One-player selection with the first player's panel.</summary>
+    public void OpenOnePlayerMenu()
+    {
+        if (Alive(buttonGroup)) buttonGroup!.transform.localPosition = firstPlayerAnchor;
+        Show(characterSelectPicture, true);
+        ShowPlayerPanel(0);
+        Show(settingButton, false);
+        Show(coinBar, true);
+        Show(sideButtons, false);
+        Show(selectionPanel, true);
+        Show(onePlayerStart, true);
+        Show(twoPlayerStart, false);
+        if (backOnOnePlayer) Show(backButton, true);
+        Show(coinBuyButton, false);
+        Show(watchVideoButton, false);
+    }
+
+    /// <summary>The second player's panel of the selection.</summary>
+    public void OpenSecondPlayerPanel()
+    {
+        ShowPlayerPanel(1);
+        Show(settingButton, false);
+        Show(coinBar, true);
+        Show(watchVideoButton, false);
+        Show(coinBuyButton, false);
+    }
+
+    public void OpenStoryMode()
+    {
+        Show(settingButton, false);
+        Show(firstPlayerSelectButton, false);
+        Show(storyModePanel, true);
+        Show(mainButton, false);
+    }
+
+    /// <summary>The privacy notice was accepted: it closes and the first-player button shows.</summary>
+    public void PrivacyAccepted()
+    {
+        Show(privacyPanel, false);
+        Show(firstPlayerSelectButton, true);
+    }
+
+    private void ShowPlayerPanel(int index)
+    {
+        for (int i = 0; i < playerPanels.Length; i++) Show(playerPanels[i], i == index);
+    }
+
+    private static void Show(GameObject? go, bool on)
+    {
+        if (Alive(go)) go!.SetActive(on);
+    }
+
+    internal static void ResetForTests()
+    {
+        selectSkin = selectSkin2 = selectWings = selectWings2 = 0;
+        playerVs = cpu = skinMenu = false;
+        published = null;
+    }
+}

@@ -1,0 +1,40 @@
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Game.Services;
+
+/// <summary>
+/// The banner and rewarded-advertisement entry points of the first network. Without a network (the
+/// desktop build today) no banner shows and no reward callback ever runs: a reward is never granted
+/// unless an advertisement was watched to the end.
+/// </summary>
+public class AdNetworkSetup : Behaviour
+{
+    [ThreadStatic] private static AdNetworkSetup? current;
+
+    public static AdNetworkSetup? instance
+    {
+        get => Alive(current) ? current : null;
+        set => current = value;
+    }
+
+    public override void Awake()
+    {
+        if (instance == null) instance = this;
+    }
+
+    /// <summary>Shows the standard banner; calling it twice is harmless.</summary>
+    public static void bannerShow() => instance?.ShowBanner();
+
+    /// <summary>Runs <paramref name="callback"/> once, later, only when the player earned the reward.</summary>
+    public static void ShowRewardAd(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        instance?.ShowRewarded(callback);
+    }
+
+    protected virtual void ShowBanner() { }
+
+    protected virtual void ShowRewarded(Action onEarned) { }
+
+    internal static void ResetForTests() => current = null;
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Game.Services;
+
+/// <summary>
+/// The device queries and actions the game makes: network reachability, opening one of the build's
+/// addresses, quitting. Tests replace the delegates to observe the calls.
+/// </summary>
+public static class DeviceHooks
+{
+    [ThreadStatic] private static Func<bool>? reachability;
+    [ThreadStatic] private static Action<string>? opener;
+
+    /// <summary>Whether the device has a network connection.</summary>
+    public static Func<bool> InternetReachable
+    {
+        get => reachability ?? NetworkInterface.GetIsNetworkAvailable;
+        set => reachability = value;
+    }
+
+    /// <summary>Opens an address. Only the build's own constants are passed here, never player input.</summary>
+    public static Action<string> OpenUrl
+    {
+        get => opener ?? OpenWithShell;
+        set => opener = value;
+    }
+
+    public static void Quit()
+    {
+        var loop = GameLoop.CurrentOrNull;
+        if (loop != null) loop.QuitRequested = true;
+    }
+
+    private static void OpenWithShell(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warn($"not an http address: {url}");
+            return;
+        }
+        try { Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose(); }
+        catch (Exception e) { Log.Warn($"could not open {uri.AbsoluteUri}: {e.Message}"); }
+    }
+
+    internal static void ResetForTests() { reachability = null; opener = null; }
+}

@@ -1,0 +1,63 @@
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
+using Grandvolt.Game.Services;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Tests.Match;
+
+/// <summary>Loops and statics for match tests. The game's statics are per thread, so each test resets them.</summary>
+internal static class MatchFixtures
+{
+    public static void ResetStatics()
+    {
+        GameManager.ResetForTests();
+        GameBeginManager.ResetForTests();
+        Tutorial.ResetForTests();
+        Forpanel.ResetForTests();
+        SelectItemsScript.ResetForTests();
+        LevelLockSystem.ResetForTests();
+        ForOnlineMOde.ResetForTests();
+        WeaponChangeForOnline.ResetForTests();
+        WeaponSkinSelection.ResetForTests();
+        AdCaller.ResetForTests();
+        AdNetworkSetup.ResetForTests();
+        AdsManager.ResetForTests();
+        BigBanner.ResetForTests();
+        AMAnalytics.ResetForTests();
+        DeviceHooks.ResetForTests();
+        MatchOptions.Current = null;
+        DeviceHooks.OpenUrl = _ => { };
+    }
+
+    /// <summary>A loop with a menu (1) and a match (2) scene whose builders are given, the menu loaded.</summary>
+    public static GameLoop Loop(Action<Scene>? menu = null, Action<Scene>? match = null, ulong seed = 1)
+    {
+        ResetStatics();
+        var loop = new GameLoop(seed);
+        loop.Scenes.Register(0, "Loading", _ => { });
+        loop.Scenes.Register(1, "Menu", menu ?? (_ => { }));
+        loop.Scenes.Register(2, "Match", match ?? (_ => { }));
+        loop.LoadScene(1);
+        return loop;
+    }
+
+    /// <summary>A game state on its own object, awake.</summary>
+    public static GameManager AddGameManager(Action<GameManager>? fill = null)
+    {
+        var loop = GameLoop.Current;
+        using (loop.DeferActivation())
+        {
+            var go = new GameObject(GameManager.ObjectName);
+            var gm = go.AddComponent<GameManager>();
+            fill?.Invoke(gm);
+            return gm;
+        }
+    }
+
+    public static GameObject Named(string name, string tag = GameObject.Untagged, bool active = true)
+    {
+        var go = new GameObject(name) { tag = tag };
+        go.SetActive(active);
+        return go;
+    }
+}

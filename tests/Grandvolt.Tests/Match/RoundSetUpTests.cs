@@ -1,0 +1,372 @@
+using System.Numerics;
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Tests.Match;
+
+public class RoundSetUpTests
+{
+    /// <summary>A match scene with a round set-up whose templates, bars, scores and joysticks are plain objects.</summary>
+    private sealed class Round
+    {
+        public GameBeginManager Setup = null!;
+        public GameObject[] Templates = new GameObject[32];
+        public GameObject BarL = null!, BarR = null!, JoyLeft = null!, JoyRight = null!, Clouds = null!, Sun = null!, SidePanel = null!;
+        public GameObject[] Offers = [];
+        public GameObject[] Limits = [];
+        public TextMesh ScoreL = null!, ScoreR = null!;
+        public LineRenderer Sky = null!;
+
+        public void Build(int count, int minMap, int mapSelection)
+        {
+            var go = new GameObject("GameBeginManager");
+            Setup = go.AddComponent<GameBeginManager>();
+            Setup.count = count;
+            Setup.minMap = minMap;
+            Setup.MapSelection = mapSelection;
+            for (int i = 0; i < 32; i++)
+            {
+                Templates[i] = new GameObject(i == 0 ? "SurvivalMap" : $"Map{i}");
+                Templates[i].SetActive(false);
+            }
+            Setup.Templates = Templates;
+            GameObject Hidden(string n) { var o = new GameObject(n); o.SetActive(false); return o; }
+            BarL = Hidden("BarreGauche"); BarR = Hidden("BarreDroite");
+            JoyLeft = Hidden("joystick left"); JoyRight = Hidden("joystick right");
+            Clouds = Hidden("Nuages"); Sun = Hidden("Soleil"); SidePanel = Hidden("side choice");
+            Offers = [Hidden("offer 0"), Hidden("offer 1")];
+            Limits = [new GameObject("limit 0"), new GameObject("limit 1"), new GameObject("limit 2")];
+            ScoreL = new GameObject("ScoreGauche").AddComponent<TextMesh>();
+            ScoreR = new GameObject("ScoreDroite").AddComponent<TextMesh>();
+            ScoreL.gameObject.SetActive(false);
+            ScoreR.gameObject.SetActive(false);
+            Sky = new GameObject("Sky").AddComponent<LineRenderer>();
+            Setup.BarreGauche = BarL; Setup.BarreDroite = BarR;
+            Setup.JoystickToErase = JoyLeft; Setup.JoystickDroiteToErase = JoyRight;
+            Setup.NuageSystem = Clouds; Setup.Soleil = Sun; Setup.leftriteJoyPanel = SidePanel;
+            Setup.panelWatchVideo = Offers; Setup.LimiteDeLaMap = Limits;
+            Setup.ScoreGauche = ScoreL; Setup.ScoreDroite = ScoreR; Setup.SwordCharge = Sky;
+            new GameObject("Perso 2");
+        }
+    }
+
+    private static (GameLoop loop, GameManager gm, Round round) Start(Action<GameManager> options, int count = 10,
+        int minMap = 0, int mapSelection = 21, ulong seed = 1, bool introductory = false)
+    {
+        var round = new Round();
+        var loop = MatchFixtures.Loop(match: _ => round.Build(count, minMap, mapSelection), seed: seed);
+        if (!introductory) loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        var gm = MatchFixtures.AddGameManager();
+        options(gm);
+        SceneManager.LoadScene(2);
+        loop.RunSteps(1);   // load at the end of this frame
+        loop.RunSteps(1);   // set-up runs before the first step
+        return (loop, gm, round);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { 21 })]
+    [InlineData(false, new[] { 21, 22 })]
+    public void Random_arena_never_draws_the_random_request_nor_22_without_health_bars(bool healthBar, int[] never)
+    {
+        var rng = new Rng(42);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 4000; i++) seen.Add(GameBeginManager.ChooseArena(21, survival: false, healthBar, minMap: 0, rng));
+        var expected = Enumerable.Range(0, 32).Except(never);
+        Assert.Equal(expected, seen.Order());
+    }
+
+    [Theory]
+    [InlineData(5, false, 5)]
+    [InlineData(22, false, 22)]
+    [InlineData(0, true, -1)]
+    [InlineData(17, true, -1)]
+    public void A_fixed_request_is_built_as_asked_except_in_survival(int request, bool survival, int expected)
+        => Assert.Equal(expected, GameBeginManager.ChooseArena(request, survival, healthBar: false, minMap: 0, new Rng(1)));
+
+    [Fact]
+    public void Survival_with_a_random_request_may_draw_the_course_or_any_arena()
+    {
+        var rng = new Rng(7);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 4000; i++) seen.Add(GameBeginManager.ChooseArena(21, survival: true, healthBar: true, minMap: -1, rng));
+        Assert.Equal(Enumerable.Range(-1, 33).Except([21]), seen.Order());
+    }
+
+    [Fact]
+    public void A_fixed_arena_shows_its_sky_template_score_and_health_bars()
+    {
+        var (loop, gm, round) = Start(g => { g.map = 1; g.HealthBar = true; g.GaucheVictory = 2; g.DroiteVictory = 5; });
+        using var _ = loop;
+        Assert.Equal(1, round.Setup.RandomMap);
+        Assert.True(round.Templates[2].activeSelf);          // arena 1 builds Map2
+        Assert.Equal(1, round.Templates.Count(t => t.activeSelf));
+        Assert.Equal(new Color(60 / 255f, 60 / 255f, 250 / 255f), round.Sky.startColor);
+        Assert.Equal(new Color(150 / 255f, 150 / 255f, 160 / 255f), round.Sky.endColor);
+        Assert.True(round.Clouds.activeSelf && round.Sun.activeSelf);
+        Assert.True(round.BarL.activeSelf && round.BarR.activeSelf);
+        Assert.Equal(("2", "5"), (round.ScoreL.text, round.ScoreR.text));
+        Assert.True(round.ScoreL.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(5, 16)]
+    [InlineData(13, 17)]
+    [InlineData(14, 15)]
+    [InlineData(15, 6)]
+    [InlineData(16, 14)]
+    [InlineData(30, 31)]
+    [InlineData(31, 30)]
+    [InlineData(0, 1)]
+    [InlineData(22, 22)]
+    public void Arenas_build_their_templates_out_of_step(int arena, int template)
+    {
+        var (loop, _, round) = Start(g => g.map = arena);
+        using var _l = loop;
+        Assert.True(round.Templates[template].activeSelf);
+        Assert.Equal(1, round.Templates.Count(t => t.activeSelf));
+    }
+
+    [Fact]
+    public void Fractional_sky_colours_are_taken_as_they_stand()
+    {
+        var (loop, _, round) = Start(g => g.map = 12);
+        using var _l = loop;
+        Assert.Equal(new Color(50 / 255f, 140 / 255f, 50 / 255f), round.Sky.startColor);
+        Assert.Equal(new Color(0.7f, 0.2f, 0.5f), round.Sky.endColor);
+    }
+
+    [Fact]
+    public void Arena_28_turns_the_boundary_off_and_moves_the_sky()
+    {
+        var (loop, _, round) = Start(g => g.map = 28);
+        using var _l = loop;
+        Assert.All(round.Limits, l => Assert.False(l.activeSelf));
+        Assert.Equal(new Vector3(50, 548, 1), round.Sky.transform.localScale);
+        Assert.Equal(new Vector3(11, 116, 27.9f), round.Sky.transform.position);
+    }
+
+    [Fact]
+    public void Arena_16_raises_the_third_boundary_piece()
+    {
+        var (loop, _, round) = Start(g => g.map = 16);
+        using var _l = loop;
+        Assert.Equal(new Vector3(0, ArenaTable.RaisedBoundaryLift, 0), round.Limits[2].transform.position);
+        Assert.Equal(Vector3.Zero, round.Limits[1].transform.position);
+    }
+
+    [Fact]
+    public void Survival_builds_the_course_without_score_or_bars_and_removes_the_second_fighter()
+    {
+        var (loop, _, round) = Start(g => { g.Survival = true; g.OnePlayer = true; g.HealthBar = true; }, minMap: 0, mapSelection: 3);
+        using var _l = loop;
+        Assert.Equal(-1, round.Setup.RandomMap);
+        Assert.Equal(-1, round.Setup.minMap);
+        Assert.True(round.Templates[0].activeSelf);
+        Assert.False(round.BarL.activeSelf);
+        Assert.False(round.ScoreL.gameObject.activeSelf);
+        Assert.All(round.Limits, l => Assert.False(l.activeSelf));
+        Assert.Null(GameObject.Find("Perso 2"));
+        Assert.Equal(new Vector3(5, 420, 1), round.Sky.transform.localScale);
+    }
+
+    [Fact]
+    public void Tournament_plays_the_level_arena_and_the_introductory_match_always_arena_20()
+    {
+        SelectItemsScript menu;
+        var round2 = new Round();
+        using var loop2 = MatchFixtures.Loop(match: _ => round2.Build(10, 0, 21));
+        loop2.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop2.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        using (loop2.DeferActivation()) menu = new GameObject("menu").AddComponent<SelectItemsScript>();
+        EngineObject.DontDestroyOnLoad(menu);
+        menu.ischeckTournament = true;
+        LevelLockSystem.mapValue = 8;
+        MatchFixtures.AddGameManager(g => { g.OnePlayer = true; g.map = 4; });
+        SceneManager.LoadScene(2);
+        loop2.RunSteps(2);
+        Assert.Equal(7, round2.Setup.RandomMap);
+        Assert.True(round2.Templates[8].activeSelf);
+
+        // The same tournament request in the introductory match still plays arena 20.
+        loop2.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 0);
+        SceneManager.LoadScene(2);
+        loop2.RunSteps(2);
+        Assert.Equal(20, round2.Setup.RandomMap);
+        Assert.True(round2.Templates[21].activeSelf);
+        Assert.True(round2.SidePanel.activeSelf);
+        Assert.Equal(0, GameBeginManager.outfitnum);
+        Assert.Equal(GameBeginManager.IntroductorySkin, SelectItemsScript._selectSkinNum);
+    }
+
+    [Fact]
+    public void Every_third_set_up_checks_the_skin_offer_and_a_tournament_round_consumes_it()
+    {
+        var round = new Round();
+        using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 21), seed: 3);
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        MatchFixtures.AddGameManager(g => { g.OnePlayer = true; g.map = 3; });
+        var offered = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            GameBeginManager.outfitnum = 0;
+            SceneManager.LoadScene(2);
+            loop.RunSteps(2);
+            offered.Add(GameBeginManager.outfitnum);
+            Assert.Equal((i + 1) % 3, GameBeginManager.countLEvels);
+        }
+        Assert.Equal(6, GameBeginManager.countRateus);
+        Assert.Equal([false, false, true, false, false, true], offered.Select(o => o != 0));
+        Assert.All(offered.Where(o => o != 0), o => Assert.InRange(o, 3, 25));
+        Assert.Equal(1, round.Offers.Count(p => p.activeSelf));
+
+        SelectItemsScript menu;
+        using (loop.DeferActivation()) menu = new GameObject("menu").AddComponent<SelectItemsScript>();
+        EngineObject.DontDestroyOnLoad(menu);
+        menu.ischeckTournament = true;
+        LevelLockSystem.mapValue = 4;
+        for (int i = 0; i < 3; i++)
+        {
+            GameBeginManager.outfitnum = 0;
+            SceneManager.LoadScene(2);
+            loop.RunSteps(2);
+            Assert.Equal(0, GameBeginManager.outfitnum);
+            Assert.All(round.Offers, p => Assert.False(p.activeSelf));
+        }
+        Assert.Equal(0, GameBeginManager.countLEvels);
+    }
+
+    [Fact]
+    public void An_owned_skin_on_offer_shows_no_panel_and_the_hand_joystick_comes_back()
+    {
+        var round = new Round();
+        using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 21), seed: 5);
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        for (int s = 3; s <= 25; s++) loop.Preferences.SetInt("SkinLocked" + s, 1);
+        loop.Preferences.SetInt(GameManager.HandKey, 1);
+        MatchFixtures.AddGameManager(g => { g.OnePlayer = true; g.map = 3; });
+        GameBeginManager.countLEvels = 2;
+        SceneManager.LoadScene(2);
+        loop.RunSteps(2);
+        Assert.Equal(0, GameBeginManager.outfitnum);
+        Assert.All(round.Offers, p => Assert.False(p.activeSelf));
+        Assert.True(round.JoyLeft.activeSelf);
+        Assert.False(round.JoyRight.activeSelf);
+    }
+
+    [Fact]
+    public void Freeze_holds_the_fighters_for_count_minus_one_steps_and_waits_while_paused()
+    {
+        var (loop, _, round) = Start(g => g.map = 3, count: 5);
+        using var _l = loop;
+        // One counted step ran with the set-up frame.
+        Assert.True(round.Setup.FightersFrozen);
+        Assert.Equal(4, round.Setup.count);
+
+        GameBeginManager.isStop = true;
+        loop.RunSteps(10);
+        Assert.Equal(4, round.Setup.count);
+        GameBeginManager.isStop = false;
+        Tutorial.ispanelopen = true;
+        loop.RunSteps(10);
+        Assert.Equal(4, round.Setup.count);
+        Tutorial.ispanelopen = false;
+
+        loop.RunSteps(2);
+        Assert.True(round.Setup.FightersFrozen);
+        loop.RunSteps(1);   // 2 -> 1
+        Assert.False(round.Setup.FightersFrozen);
+        loop.RunSteps(5);
+        Assert.Equal(0, round.Setup.count);
+        Assert.False(round.Setup.FightersFrozen);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_count_below_2_never_releases(int count)
+    {
+        var (loop, _, round) = Start(g => g.map = 3, count: count);
+        using var _l = loop;
+        loop.RunSteps(20);
+        Assert.True(round.Setup.FightersFrozen);
+    }
+
+    [Fact]
+    public void The_first_match_ever_opens_the_tutorial_and_waits_for_it()
+    {
+        var round = new Round();
+        using var loop = MatchFixtures.Loop(match: _ =>
+        {
+            new GameObject("Tutorial").AddComponent<Tutorial>();
+            round.Build(3, 0, 21);
+        });
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        MatchFixtures.AddGameManager(g => g.map = 3);
+        SceneManager.LoadScene(2);
+        loop.RunSteps(30);
+        Assert.True(Tutorial.ispanelopen);
+        Assert.Equal(1, loop.Preferences.GetInt(Tutorial.IsStartKey, 0));
+        Assert.True(round.Setup.FightersFrozen);
+
+        round.Setup.resetTheJoystick();
+        loop.RunSteps(2);
+        Assert.False(round.Setup.FightersFrozen);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Hand_placement_shows_the_chosen_joystick_in_one_player(bool leftHanded, bool leftShown)
+    {
+        var (loop, gm, round) = Start(g => { g.OnePlayer = true; g.map = 3; g.LeftUser = leftHanded; });
+        using var _l = loop;
+        Assert.Equal(leftShown, round.JoyLeft.activeSelf);
+        Assert.Equal(!leftShown, round.JoyRight.activeSelf);
+        Assert.Equal(leftHanded, round.Setup.isriteleft);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameBeginManager.isStop);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1 << 8, 1 << 11)]
+    [InlineData(1 << 9, 1 << 12)]
+    [InlineData(1 << 18, 1 << 19)]
+    [InlineData((1 << 8) | (1 << 18) | (1 << 10), (1 << 11) | (1 << 19) | (1 << 10))]
+    [InlineData((1 << 8) | (1 << 11), 1 << 11)]
+    [InlineData(1 << 10, 1 << 10)]
+    [InlineData(-1, -1 & ~(1 << 8) & ~(1 << 9) & ~(1 << 18))]
+    public void Team_mate_masks_move_player_one_bits_to_the_enemy_bits(int mask, int expected)
+        => Assert.Equal(expected, GameBeginManager.TeamMateMask(mask));
+
+    [Fact]
+    public void Two_player_survival_moves_player_two_onto_player_one_layers_inactive_included()
+    {
+        var round = new Round();
+        var objects = new Dictionary<int, GameObject>();
+        using var loop = MatchFixtures.Loop(match: _ =>
+        {
+            round.Build(10, 0, 3);
+            foreach (int layer in new[] { 8, 9, 10, 11, 12, 18, 19 })
+            {
+                var go = new GameObject($"on {layer}") { layer = layer };
+                go.SetActive(layer % 2 == 0);
+                objects[layer] = go;
+            }
+        });
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        MatchFixtures.AddGameManager(g => { g.Survival = true; g.TwoPlayerSurvival = true; g.HealthBar = true; });
+        SceneManager.LoadScene(2);
+        loop.RunSteps(2);
+        var layers = objects.ToDictionary(kv => kv.Key, kv => kv.Value.layer);
+        Assert.Equal(new Dictionary<int, int> { [8] = 8, [9] = 9, [10] = 10, [11] = 8, [12] = 9, [18] = 18, [19] = 18 }, layers);
+        Assert.NotNull(GameObject.Find("Perso 2"));
+    }
+}
