@@ -47,6 +47,7 @@ public sealed class GameLoop : IDisposable
         MakeCurrent();
         Physics = new PhysicsWorld(this);
         AddModule(Physics);
+        InputSystem = AddModule(new InputSystem(this));
         Render = new RenderWorld(this);
         AddModule(Render);
     }
@@ -69,6 +70,9 @@ public sealed class GameLoop : IDisposable
 
     /// <summary>This frame's input; the host's backend writes it at the start of each frame.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>Polls the input backend into <see cref="Input"/> and drives the players' virtual joysticks.</summary>
+    public InputSystem InputSystem { get; }
     internal Lifecycle Lifecycle { get; }
     internal TimerSystem Timers { get; }
 

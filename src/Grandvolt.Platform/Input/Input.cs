@@ -22,4 +22,12 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
     public static bool anyKeyDown => State.AnyKeyDown;
+
+    /// <summary>Gamepad slot 0 to 3.</summary>
+    public static GamepadState GetGamepad(int slot) => State.GetGamepad(slot);
+
+    /// <summary>The keyboard-and-gamepad joystick of player 0 (one) or 1 (two).</summary>
+    public static VirtualStick GetVirtualStick(int player) => GameLoop.Current.InputSystem.Joysticks[player];
+
+    public static JoystickDevices joysticks => GameLoop.Current.InputSystem.Joysticks;
 }
