@@ -1,0 +1,123 @@
+using Grandvolt.Game.Arenas;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Tests.Arenas;
+
+public class SurvivorMapGenerationTests
+{
+    private const string Up = "up", Level = "level", Down = "down", Thruster = "thruster", Platform = "platform";
+
+    private static SurvivorMapGeneration Generate(ulong seed)
+    {
+        ArenaFixtures.Loop(seed);
+        var gen = ArenaFixtures.Add<SurvivorMapGeneration>("generator", g =>
+        {
+            g.EscalierMonte = ArenaFixtures.Empty(Up);
+            g.EscalierStable = ArenaFixtures.Empty(Level);
+            g.EscalierDescend = ArenaFixtures.Empty(Down);
+            g.Propulseur = ArenaFixtures.Empty(Thruster);
+            g.Plateform = ArenaFixtures.Empty(Platform);
+            // Designer values are overwritten at start.
+            g.separationEntreElement = 500f;
+            g.TypeObject = 3;
+            g.profond = 0f;
+        });
+        GameLoop.Current.RunSteps(1);
+        return gen;
+    }
+
+    public static TheoryData<ulong> Seeds => new() { 1, 2, 3, 17, 99, 1234, 65535, 987654321 };
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void Ground_course_starts_and_ends_with_stairs_going_up(ulong seed)
+    {
+        var gen = Generate(seed);
+        var ground = gen.Placed.Where(p => p.Name is Up or Level or Down).ToList();
+        Assert.Equal(Up, ground[0].Name);
+        Assert.Equal(SurvivorMapGeneration.StartX, ground[0].Position.X);
+        Assert.Equal(Up, ground[^1].Name);
+        // The cycle up, level, down is never broken.
+        string[] cycle = [Up, Level, Down];
+        for (int i = 0; i < ground.Count; i++) Assert.Equal(cycle[i % 3], ground[i].Name);
+        Assert.All(ground, p => Assert.Equal((SurvivorMapGeneration.GroundHeight, SurvivorMapGeneration.Depth), (p.Position.Y, p.Position.Z)));
+        // Only the last piece may stand at 240 or beyond, and the one before it must not.
+        Assert.True(ground[^2].Position.X < SurvivorMapGeneration.CourseEnd || ground[^2].Name == Down);
+        Assert.All(ground.Take(ground.Count - 3), p => Assert.True(p.Position.X < SurvivorMapGeneration.CourseEnd));
+    }
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void Ground_steps_follow_the_piece_kinds(ulong seed)
+    {
+        var ground = Generate(seed).Placed.Where(p => p.Name is Up or Level or Down).ToList();
+        for (int i = 1; i < ground.Count; i++)
+        {
+            float step = ground[i].Position.X - ground[i - 1].Position.X;
+            if (ground[i - 1].Name == Down)
+            {
+                Assert.InRange(step, SurvivorMapGeneration.DownGapMin - 1e-3f, SurvivorMapGeneration.DownGapMax + 1e-3f);
+                Assert.Equal(MathF.Round(step), step, 3);
+            }
+            else Assert.Equal(SurvivorMapGeneration.PieceWidth, step, 3);
+        }
+    }
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void Platforms_stay_below_240_on_their_rows_with_their_lower_bounds(ulong seed)
+    {
+        var gen = Generate(seed);
+        var rows = gen.Placed.Where(p => p.Name == Platform).GroupBy(p => p.Position.Y).ToDictionary(g => g.Key, g => g.ToList());
+        Assert.Subset(new HashSet<float> { 15f, 30f, 45f }, rows.Keys.ToHashSet());
+        Assert.All(gen.Placed.Where(p => p.Name == Platform), p => Assert.True(p.Position.X < SurvivorMapGeneration.CourseEnd));
+        (float Height, float Lowest)[] bounds = [(15f, -10f), (30f, -15f), (45f, -17.5f)];
+        foreach (var (h, lowest) in bounds)
+        {
+            if (!rows.TryGetValue(h, out var row)) continue;
+            Assert.True(row[0].Position.X >= lowest - 1e-3f, $"row {h} starts at {row[0].Position.X}");
+            for (int i = 1; i < row.Count; i++)
+                Assert.InRange(row[i].Position.X - row[i - 1].Position.X, SurvivorMapGeneration.RowGapMin - 1e-3f, SurvivorMapGeneration.RowGapMax + 1e-3f);
+        }
+        // Every row ends once its next x reaches 240: the generator stops with all three there.
+        Assert.All(new[] { gen.separationEntreElement1, gen.separationEntreElement2, gen.separationEntreElement3 },
+            x => Assert.True(x >= SurvivorMapGeneration.CourseEnd));
+    }
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void Thrusters_sit_over_level_stretches_and_platforms(ulong seed)
+    {
+        var gen = Generate(seed);
+        for (int i = 0; i < gen.Placed.Count; i++)
+        {
+            var (name, pos) = gen.Placed[i];
+            if (name != Thruster) continue;
+            var (hostName, host) = gen.Placed[i - 1];
+            Assert.Contains(hostName, new[] { Level, Platform });
+            float lift = hostName == Level ? SurvivorMapGeneration.GroundThrusterLift : SurvivorMapGeneration.RowThrusterLift;
+            Assert.Equal(host.Y + lift, pos.Y, 3);
+            Assert.InRange(pos.X - host.X, -SurvivorMapGeneration.ThrusterJitter - 1e-3f, SurvivorMapGeneration.ThrusterJitter + 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void Copies_are_made_unrotated_beside_the_generator_and_the_same_seed_gives_the_same_course()
+    {
+        var a = Generate(42);
+        var names = GameLoop.Current.Scenes.FindAll<Transform>(includeInactive: true)
+            .Where(t => t.gameObject != a.gameObject).Select(t => t.gameObject).ToList();
+        Assert.Equal(a.Placed.Count, names.Count);
+        Assert.All(names, go => Assert.Equal(System.Numerics.Quaternion.Identity, go.transform.rotation));
+        var b = Generate(42);
+        Assert.Equal(a.Placed, b.Placed);
+        Assert.NotEqual(a.Placed, Generate(43).Placed);
+    }
+
+    [Fact]
+    public void Missing_templates_place_nothing_and_raise_nothing()
+    {
+        var loop = ArenaFixtures.Loop(5);
+        var gen = ArenaFixtures.Add<SurvivorMapGeneration>("generator");
+        loop.RunSteps(1);
+        Assert.Empty(loop.Exceptions);
+        Assert.NotEmpty(gen.Placed);
+        Assert.Single(loop.Scenes.FindAll<Transform>(includeInactive: true));
+    }
+}
