@@ -1,11 +1,81 @@
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Raylib_cs;
+
 namespace Grandvolt.Desktop;
 
-/// <summary>The windowed game. Placeholder until the window and drawing land.</summary>
+/// <summary>
+/// The windowed game: builds the loop, opens the preference store and the window, loads the first scene,
+/// then each frame sets the game screen's size, runs the loop one frame and draws it. With
+/// <c>--screenshot FILE</c> it draws <c>--frames</c> frames of exactly 1/60 s (so the picture does not
+/// depend on the machine's speed), saves the game screen as a PNG and quits.
+/// Exit codes: 0 done, 1 no window or the screenshot could not be written.
+/// </summary>
 public static class WindowHost
 {
+    public const float ScreenshotFrameTime = 1f / 60f;
+
     public static int Run(CommandLineOptions options)
     {
-        Console.Error.WriteLine("Grandvolt: the game window is not built yet; use --headless.");
-        return 1;
+        var problem = GameWindow.DisplayProblem();
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"Grandvolt: {problem}");
+            return 1;
+        }
+
+        ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        using var loop = new GameLoop(seed);
+        try { loop.Preferences = PreferenceStoreHost.Open(options.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Grandvolt: cannot open the data folder: {e.Message}");
+            return 1;
+        }
+        GameScenes.Register(loop.Scenes);
+        if (RenderCheckScene.IsRequested(options.Scene)) RenderCheckScene.Register(loop.Scenes);
+        int start = HeadlessRunner.StartScene(loop, options.Scene, GameScenes.Loading);
+
+        using var window = GameWindow.Open(vsync: true, out var error);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"Grandvolt: {error}");
+            return 1;
+        }
+        Log.Info($"window open; text font: {window.FontDescription}");
+
+        // Input and sound backends (the input and sound developer's classes): wired once they are committed.
+        // loop.InputSystem.Backend = new RaylibInputBackend(window.WindowToGameScreen);
+        // loop.Audio.Backend = new RaylibAudioBackend();
+
+        // The first scene is built against the real screen size.
+        window.BeginFrame(loop);
+        loop.LoadScene(start);
+
+        string? shot = options.ScreenshotFile;
+        int frames = 0;
+        while (!window.ShouldClose && !loop.QuitRequested)
+        {
+            window.BeginFrame(loop);
+            loop.Frame(shot != null ? ScreenshotFrameTime : Raylib.GetFrameTime());
+            window.Draw(loop);
+            frames++;
+            if (shot != null && frames >= options.Frames)
+            {
+                if (!window.SaveScreenshot(shot, out var why))
+                {
+                    Console.Error.WriteLine($"Grandvolt: screenshot failed: {why}");
+                    return 1;
+                }
+                Console.WriteLine($"screenshot {Path.GetFullPath(shot)} after {frames} frames");
+                return 0;
+            }
+        }
+        if (shot != null)
+        {
+            Console.Error.WriteLine($"Grandvolt: the window closed after {frames} of {options.Frames} frames; no screenshot");
+            return 1;
+        }
+        return 0;
     }
 }

@@ -1,0 +1,239 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Ui;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Grandvolt.Desktop;
+
+/// <summary>
+/// The native window and everything drawn into it. The game is drawn into a render target the size of the
+/// letterboxed 16:9 game screen, which is then copied into the window between black bars. Every Raylib call
+/// is made on the thread that opened the window.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Grandvolt";
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    public const float BaseDpi = 96f;
+    public const int FpsFontSize = 20;
+
+    private readonly int ownerThread;
+    private readonly ShapePainter shapes = new();
+    private readonly FontSet fonts;
+    private readonly WorldPainter world;
+    private readonly UiPainter ui;
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private bool disposed;
+
+    private GameWindow(bool vsync)
+    {
+        ownerThread = Environment.CurrentManagedThreadId;
+        VSync = vsync;
+        fonts = FontSet.Load();
+        world = new WorldPainter(shapes, fonts, Errors);
+        ui = new UiPainter(shapes, fonts, Errors);
+        UpdateLetterbox();
+    }
+
+    public bool VSync { get; }
+
+    /// <summary>Shows the frame rate in the window's corner (F3).</summary>
+    public bool ShowFps { get; set; }
+
+    public Letterbox Letterbox { get; private set; }
+
+    internal DrawErrors Errors { get; } = new();
+
+    /// <summary>Which font text is drawn with.</summary>
+    public string FontDescription => fonts.Description;
+
+    /// <summary>Why no window can open here (no display on Linux), or null when one can.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run with --headless to play without a window, "
+             + "or under a virtual display (xvfb-run -a ...).";
+    }
+
+    /// <summary>Opens the window, or returns null with <paramref name="error"/> saying why it could not.</summary>
+    public static GameWindow? Open(bool vsync, out string? error, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        error = DisplayProblem();
+        if (error != null) return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened (no usable display or OpenGL driver)";
+            return null;
+        }
+        // Esc is the game's back key; only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (!vsync) Raylib.SetTargetFPS(0);
+        // Flips and mirrored sprites reverse the winding of their triangles.
+        Rlgl.DisableBackfaceCulling();
+        return new GameWindow(vsync);
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>The host's own keys (fullscreen, frame rate), the letterbox for this frame, and the game screen's size.</summary>
+    public void BeginFrame(GameLoop loop)
+    {
+        CheckThread();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowFps = !ShowFps;
+        UpdateLetterbox();
+        var dpi = Raylib.GetWindowScaleDPI();
+        loop.Screen.Set(Letterbox.GameWidth, Letterbox.GameHeight, BaseDpi * (dpi.X > 0f ? dpi.X : 1f));
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero && loop.GetModule<EventSystem>() is { } events) events.ScrollDelta += wheel;
+    }
+
+    /// <summary>Maps a Raylib window point to the game screen through this frame's letterbox.</summary>
+    public Vector2 WindowToGameScreen(Vector2 windowPoint) => Letterbox.WindowToGameScreen(windowPoint);
+
+    /// <summary>Draws the loop's cameras and screen interface into the game screen, then the game screen into the window.</summary>
+    public void Draw(GameLoop loop)
+    {
+        CheckThread();
+        var box = Letterbox;
+        EnsureTarget(box.GameWidth, box.GameHeight);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(RlColor.Black);
+        try { world.Draw(loop, box.GameHeight); }
+        catch (Exception e) { Errors.Report("the cameras", e); }
+        try { ui.Draw(loop, box.GameWidth, box.GameHeight); }
+        catch (Exception e) { Errors.Report("the screen interface", e); }
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        // Render textures are stored bottom-up: a negative source height turns the copy the right way up.
+        var source = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(box.OffsetX, box.OffsetY, box.GameWidth, box.GameHeight);
+        float scaleX = box.PixelsPerWindowUnit.X, scaleY = box.PixelsPerWindowUnit.Y;
+        if (scaleX != 1f || scaleY != 1f)
+            dest = new Rectangle(dest.X / scaleX, dest.Y / scaleY, dest.Width / scaleX, dest.Height / scaleY);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, RlColor.White);
+        if (ShowFps) DrawFps();
+        Raylib.EndDrawing();
+    }
+
+    private void DrawFps()
+    {
+        float ms = Raylib.GetFrameTime() * 1000f;
+        string text = $"{Raylib.GetFPS()} fps  {ms:0.0} ms";
+        var size = fonts.Measure(text, FpsFontSize);
+        Raylib.DrawRectangle(4, 4, (int)size.X + 12, (int)size.Y + 8, new RlColor(0, 0, 0, 160));
+        fonts.Draw(text, new Vector2(10f, 8f), Vector2.Zero, 0f, FpsFontSize, RlColor.RayWhite);
+    }
+
+    /// <summary>Saves the last drawn game screen as a PNG (whatever the file's extension), making its folder.
+    /// False with <paramref name="error"/> when it cannot be written.</summary>
+    public unsafe bool SaveScreenshot(string file, out string? error)
+    {
+        CheckThread();
+        error = null;
+        if (!hasTarget) { error = "nothing has been drawn yet"; return false; }
+        string full;
+        try
+        {
+            full = Path.GetFullPath(file);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot create the folder of {file}: {e.Message}";
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0) { error = "the game screen could not be read back"; return false; }
+            // Read back from a render texture, the rows come bottom-up.
+            Raylib.ImageFlipVertical(ref image);
+            int size = 0;
+            byte* png;
+            fixed (byte* ext = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
+            if (png == null || size <= 0) { error = "the game screen could not be encoded as PNG"; return false; }
+            try
+            {
+                var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+                string temp = full + ".tmp";
+                File.WriteAllBytes(temp, bytes);
+                File.Move(temp, full, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = $"cannot write {file}: {e.Message}";
+                TryDelete(full + ".tmp");
+                return false;
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private void UpdateLetterbox()
+    {
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        var scale = new Vector2(sw > 0 ? rw / (float)sw : 1f, sh > 0 ? rh / (float)sh : 1f);
+        Letterbox = new Letterbox(rw, rh, scale);
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height) return;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    private void CheckThread()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (Environment.CurrentManagedThreadId != ownerThread)
+            throw new InvalidOperationException("the window is used from a thread other than the one that opened it");
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        CheckThread();
+        disposed = true;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Desktop;
+
+/// <summary>
+/// Outlines of the procedural shapes in the sprite's own units, counter-clockwise, curves split finely
+/// enough for their size on screen; and triangles for polygons that are not convex.
+/// </summary>
+internal static class ShapeGeometry
+{
+    /// <summary>Screen pixels of arc per outline segment.</summary>
+    public const float PixelsPerArcSegment = 4f;
+    public const int MinSegmentsPerQuarter = 2;
+    public const int MaxSegmentsPerQuarter = 24;
+
+    private static readonly ConditionalWeakTable<IReadOnlyList<Vector2>, int[]> Triangulations = new();
+
+    /// <summary>Arc segments per quarter circle for a radius of <paramref name="radiusPixels"/> on screen.</summary>
+    public static int SegmentsPerQuarter(float radiusPixels)
+    {
+        if (!(radiusPixels > 0f)) return MinSegmentsPerQuarter;
+        float quarter = radiusPixels * MathF.PI / 2f;
+        return Math.Clamp((int)MathF.Ceiling(quarter / PixelsPerArcSegment), MinSegmentsPerQuarter, MaxSegmentsPerQuarter);
+    }
+
+    /// <summary>Writes the outline of <paramref name="s"/> into <paramref name="into"/> (grown as needed) and returns
+    /// the point count. <paramref name="pixelsPerUnit"/> sizes the curves.</summary>
+    public static int Outline(Sprite s, float pixelsPerUnit, ref Vector2[] into)
+    {
+        var r = s.LocalRect;
+        switch (s.shape)
+        {
+            case SpriteShape.Circle:
+            {
+                var c = r.center;
+                var radii = new Vector2(Math.Abs(r.width), Math.Abs(r.height)) / 2f;
+                int n = 4 * SegmentsPerQuarter(Math.Max(radii.X, radii.Y) * pixelsPerUnit);
+                Ensure(ref into, n);
+                for (int i = 0; i < n; i++)
+                {
+                    float a = 2f * MathF.PI * i / n;
+                    into[i] = c + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
+                }
+                return n;
+            }
+            case SpriteShape.RoundedRectangle:
+            case SpriteShape.Capsule:
+            {
+                float rad = s.EffectiveCornerRadius;
+                if (rad <= 0f) goto default;
+                int q = SegmentsPerQuarter(rad * pixelsPerUnit);
+                Ensure(ref into, 4 * (q + 1));
+                int k = 0;
+                float x0 = r.xMin + rad, x1 = r.xMax - rad, y0 = r.yMin + rad, y1 = r.yMax - rad;
+                k = Arc(into, k, new Vector2(x1, y0), rad, -MathF.PI / 2f, q);
+                k = Arc(into, k, new Vector2(x1, y1), rad, 0f, q);
+                k = Arc(into, k, new Vector2(x0, y1), rad, MathF.PI / 2f, q);
+                k = Arc(into, k, new Vector2(x0, y0), rad, MathF.PI, q);
+                return k;
+            }
+            case SpriteShape.Triangle:
+                Ensure(ref into, 3);
+                into[0] = new Vector2(r.xMin, r.yMin);
+                into[1] = new Vector2(r.xMax, r.yMin);
+                into[2] = new Vector2(r.center.X, r.yMax);
+                return 3;
+            case SpriteShape.Polygon:
+            {
+                int n = s.points.Count;
+                Ensure(ref into, n);
+                for (int i = 0; i < n; i++) into[i] = s.points[i];
+                return n;
+            }
+            default:
+                Ensure(ref into, 4);
+                into[0] = new Vector2(r.xMin, r.yMin);
+                into[1] = new Vector2(r.xMax, r.yMin);
+                into[2] = new Vector2(r.xMax, r.yMax);
+                into[3] = new Vector2(r.xMin, r.yMax);
+                return 4;
+        }
+    }
+
+    private static int Arc(Vector2[] into, int k, Vector2 centre, float radius, float start, int segments)
+    {
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = start + MathF.PI / 2f * i / segments;
+            into[k++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        return k;
+    }
+
+    private static void Ensure(ref Vector2[] buffer, int n)
+    {
+        if (buffer.Length < n) Array.Resize(ref buffer, Math.Max(n, buffer.Length * 2));
+    }
+
+    public static float SignedArea(ReadOnlySpan<Vector2> p)
+    {
+        float a = 0f;
+        for (int i = 0, j = p.Length - 1; i < p.Length; j = i++) a += p[j].X * p[i].Y - p[i].X * p[j].Y;
+        return a / 2f;
+    }
+
+    public static bool IsConvex(IReadOnlyList<Vector2> p)
+    {
+        int n = p.Count;
+        if (n < 4) return true;
+        int sign = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var a = p[i]; var b = p[(i + 1) % n]; var c = p[(i + 2) % n];
+            float cross = (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
+            if (cross == 0f) continue;
+            int s = cross > 0f ? 1 : -1;
+            if (sign == 0) sign = s;
+            else if (s != sign) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Triangles (index triples) covering a simple polygon, by ear clipping; cached per point list.</summary>
+    public static int[] Triangulate(IReadOnlyList<Vector2> points)
+        => Triangulations.GetValue(points, static p => EarClip(p));
+
+    internal static int[] EarClip(IReadOnlyList<Vector2> points)
+    {
+        int n = points.Count;
+        if (n < 3) return Array.Empty<int>();
+        var idx = Enumerable.Range(0, n).ToList();
+        var pts = points.ToArray();
+        if (SignedArea(pts) < 0f) idx.Reverse();
+        var result = new List<int>((n - 2) * 3);
+        int guard = 0;
+        while (idx.Count > 3 && guard++ < n * n)
+        {
+            bool clipped = false;
+            for (int i = 0; i < idx.Count; i++)
+            {
+                int ia = idx[(i + idx.Count - 1) % idx.Count], ib = idx[i], ic = idx[(i + 1) % idx.Count];
+                Vector2 a = pts[ia], b = pts[ib], c = pts[ic];
+                if (Cross(a, b, c) <= 0f) continue;
+                bool inside = false;
+                foreach (int j in idx)
+                {
+                    if (j == ia || j == ib || j == ic) continue;
+                    if (InTriangle(pts[j], a, b, c)) { inside = true; break; }
+                }
+                if (inside) continue;
+                result.Add(ia); result.Add(ib); result.Add(ic);
+                idx.RemoveAt(i);
+                clipped = true;
+                break;
+            }
+            if (!clipped) break; // not a simple polygon: draw what was found
+        }
+        if (idx.Count == 3) { result.Add(idx[0]); result.Add(idx[1]); result.Add(idx[2]); }
+        return result.ToArray();
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+        => Cross(a, b, p) >= 0f && Cross(b, c, p) >= 0f && Cross(c, a, p) >= 0f;
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Grandvolt.Platform.Rendering;
+using Raylib_cs;
+using Color = Grandvolt.Platform.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Grandvolt.Desktop;
+
+/// <summary>
+/// Draws procedural sprites with Raylib's shape calls. Every shape is carried to the render target by an
+/// affine map (sprite units to target pixels, y down), so rotation, scale and flips apply to all of them.
+/// </summary>
+internal sealed class ShapePainter
+{
+    /// <summary>Outline width below which an outline is not drawn, in pixels.</summary>
+    public const float MinOutlinePixels = 0.35f;
+
+    private Vector2[] local = new Vector2[64];
+    private Vector2[] mapped = new Vector2[64];
+    private readonly Vector2[] quad = new Vector2[4];
+
+    /// <summary>Draws <paramref name="sprite"/> and its parts, tinted.</summary>
+    public void Sprite(Sprite sprite, in Matrix3x2 toTarget, Color tint, Vector2 patternOffset, Vector2 patternScale, int depth = 0)
+    {
+        float ppu = Scale(toTarget);
+        var fill = sprite.color * tint;
+        if (sprite.shape == SpriteShape.Polygon && sprite.points.Count >= 3 && !ShapeGeometry.IsConvex(sprite.points))
+            ConcavePolygon(sprite.points, toTarget, fill);
+        else if (fill.a > 0f)
+        {
+            int n = ShapeGeometry.Outline(sprite, ppu, ref local);
+            FillConvex(n, toTarget, fill.ToRaylib());
+        }
+        if (sprite.pattern != SpritePattern.None && sprite.patternTile > 0f)
+            Pattern(sprite, toTarget, sprite.patternColor * tint, patternOffset, patternScale);
+        if (sprite.outlineWidth > 0f && sprite.outlineWidth * ppu >= MinOutlinePixels)
+        {
+            int n = ShapeGeometry.Outline(sprite, ppu, ref local);
+            Outline(n, toTarget, sprite.outlineWidth * ppu, (sprite.outlineColor * tint).ToRaylib());
+        }
+        // A part can hold parts of its own; ten levels is far beyond any outfit and stops a cycle.
+        if (depth >= 10) return;
+        foreach (var part in sprite.parts)
+            Sprite(part.sprite, part.Matrix * toTarget, tint * part.color, patternOffset, patternScale, depth + 1);
+    }
+
+    /// <summary>A filled rectangle given in local units.</summary>
+    public void Quad(Rect r, in Matrix3x2 toTarget, RlColor color)
+    {
+        quad[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), toTarget);
+        quad[1] = Vector2.Transform(new Vector2(r.xMax, r.yMin), toTarget);
+        quad[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), toTarget);
+        quad[3] = Vector2.Transform(new Vector2(r.xMin, r.yMax), toTarget);
+        Raylib.DrawTriangleFan(quad, 4, color);
+    }
+
+    /// <summary>Screen pixels per local unit of a map (the mean of its axes' lengths).</summary>
+    public static float Scale(in Matrix3x2 m)
+        => (new Vector2(m.M11, m.M12).Length() + new Vector2(m.M21, m.M22).Length()) / 2f;
+
+    private void FillConvex(int n, in Matrix3x2 toTarget, RlColor color)
+    {
+        if (n < 3) return;
+        if (mapped.Length < n) Array.Resize(ref mapped, Math.Max(n, mapped.Length * 2));
+        for (int i = 0; i < n; i++) mapped[i] = Vector2.Transform(local[i], toTarget);
+        Raylib.DrawTriangleFan(mapped, n, color);
+    }
+
+    private void ConcavePolygon(IReadOnlyList<Vector2> points, in Matrix3x2 toTarget, Color fill)
+    {
+        if (fill.a <= 0f) return;
+        var tris = ShapeGeometry.Triangulate(points);
+        var c = fill.ToRaylib();
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+            Raylib.DrawTriangle(
+                Vector2.Transform(points[tris[i]], toTarget),
+                Vector2.Transform(points[tris[i + 1]], toTarget),
+                Vector2.Transform(points[tris[i + 2]], toTarget), c);
+    }
+
+    private void Outline(int n, in Matrix3x2 toTarget, float widthPixels, RlColor color)
+    {
+        if (n < 2) return;
+        if (mapped.Length < n) Array.Resize(ref mapped, Math.Max(n, mapped.Length * 2));
+        for (int i = 0; i < n; i++) mapped[i] = Vector2.Transform(local[i], toTarget);
+        for (int i = 0; i < n; i++)
+        {
+            var a = mapped[i];
+            var b = mapped[(i + 1) % n];
+            Raylib.DrawLineEx(a, b, widthPixels, color);
+            if (widthPixels > 2f) Raylib.DrawCircleV(a, widthPixels / 2f, color);
+        }
+    }
+
+    /// <summary>Tiles over the sprite's box, shifted by the material offset (in tiles), each cell cut to the box.</summary>
+    private void Pattern(Sprite s, in Matrix3x2 toTarget, Color color, Vector2 offset, Vector2 scale)
+    {
+        if (color.a <= 0f) return;
+        var box = s.LocalRect;
+        var tile = new Vector2(s.patternTile / (scale.X > 0f ? scale.X : 1f), s.patternTile / (scale.Y > 0f ? scale.Y : 1f));
+        // The pattern moves against a growing offset, as a texture does when its sampling point moves forward.
+        var origin = new Vector2(box.xMin - Frac(offset.X) * tile.X, box.yMin - Frac(offset.Y) * tile.Y);
+        int firstColumn = (int)MathF.Floor(offset.X);
+        int firstRow = (int)MathF.Floor(offset.Y);
+        int cols = (int)MathF.Ceiling(box.width / tile.X) + 2;
+        int rows = s.pattern == SpritePattern.Stripes ? 1 : (int)MathF.Ceiling(box.height / tile.Y) + 2;
+        const int MaxCells = 4096;
+        if ((long)cols * rows > MaxCells) return;
+        var c = color.ToRaylib();
+        for (int i = 0; i < cols; i++)
+        {
+            for (int j = 0; j < rows; j++)
+            {
+                int col = firstColumn + i, row = firstRow + j;
+                Rect cell = s.pattern == SpritePattern.Stripes
+                    ? new Rect(origin.X + i * tile.X, box.yMin, tile.X, box.height)
+                    : new Rect(origin.X + i * tile.X, origin.Y + j * tile.Y, tile.X, tile.Y);
+                switch (s.pattern)
+                {
+                    case SpritePattern.Stripes:
+                        if ((col & 1) != 0) continue;
+                        break;
+                    case SpritePattern.Checker:
+                        if (((col + row) & 1) != 0) continue;
+                        break;
+                    case SpritePattern.Dots:
+                    {
+                        var centre = cell.center;
+                        float radius = Math.Min(tile.X, tile.Y) / 4f;
+                        if (!box.Contains(centre - new Vector2(radius)) || !box.Contains(centre + new Vector2(radius))) continue;
+                        Raylib.DrawCircleV(Vector2.Transform(centre, toTarget), radius * Scale(toTarget), c);
+                        continue;
+                    }
+                }
+                var cut = Rect.Intersect(cell, box);
+                if (cut.width <= 0f || cut.height <= 0f) continue;
+                Quad(cut, toTarget, c);
+            }
+        }
+    }
+
+    private static float Frac(float v) => v - MathF.Floor(v);
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Grandvolt.Desktop;
+
+/// <summary>
+/// Draws what each camera sees into the game's render target: its viewport cleared to its background
+/// colour, then its renderers in draw order. World points reach the target through the camera
+/// (world to screen, y up) and then the flip to the target's y-down pixels.
+/// </summary>
+internal sealed class WorldPainter
+{
+    private readonly ShapePainter shapes;
+    private readonly FontSet fonts;
+    private readonly DrawErrors errors;
+
+    public WorldPainter(ShapePainter shapes, FontSet fonts, DrawErrors errors)
+    {
+        this.shapes = shapes;
+        this.fonts = fonts;
+        this.errors = errors;
+    }
+
+    public void Draw(GameLoop loop, int targetHeight)
+    {
+        var views = loop.Render.BuildDrawList();
+        foreach (var view in views)
+        {
+            var cam = view.camera;
+            Rectangle area;
+            Matrix3x2 worldToTarget;
+            float ppu;
+            try
+            {
+                var pr = cam.pixelRect;
+                area = new Rectangle(pr.x, targetHeight - pr.yMax, pr.width, pr.height);
+                if (area.Width < 1f || area.Height < 1f) continue;
+                worldToTarget = WorldToTarget(cam, targetHeight);
+                ppu = cam.PixelsPerUnit;
+            }
+            catch (Exception e) { errors.Report($"camera '{Name(cam)}'", e); continue; }
+
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            if (cam.clearFlags == CameraClearFlags.SolidColor)
+                Raylib.DrawRectangleRec(area, cam.backgroundColor.ToRaylib());
+            float camAngle = cam.transform.eulerAngles.Z;
+            foreach (var r in view.Renderers)
+            {
+                try
+                {
+                    switch (r)
+                    {
+                        case SpriteRenderer s: DrawSprite(s, worldToTarget); break;
+                        case LineRenderer l: DrawLine(l, worldToTarget, ppu); break;
+                        case TextMesh t: DrawText(t, worldToTarget, ppu, camAngle); break;
+                        case ParticleSystem p: DrawParticles(p, worldToTarget, ppu); break;
+                    }
+                }
+                catch (Exception e) { errors.Report($"{r.GetType().Name} '{Name(r)}'", e); }
+            }
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>The camera's world-to-screen map (affine for an orthographic camera) followed by the y flip.</summary>
+    public static Matrix3x2 WorldToTarget(Camera cam, int targetHeight)
+    {
+        float z = cam.transform.position.Z;
+        Vector2 S(Vector3 w) { var s = cam.WorldToScreenPoint(w); return Letterbox.GameScreenToTarget(new Vector2(s.X, s.Y), targetHeight); }
+        return RaylibConvert.FromImages(S(new Vector3(0f, 0f, z)), S(new Vector3(1f, 0f, z)), S(new Vector3(0f, 1f, z)));
+    }
+
+    private void DrawSprite(SpriteRenderer s, in Matrix3x2 worldToTarget)
+    {
+        var sprite = s.sprite;
+        if (sprite == null) return;
+        var m = RaylibConvert.To2D(s.SpriteToWorld) * worldToTarget;
+        var tint = s.color;
+        Vector2 offset = Vector2.Zero, scale = Vector2.One;
+        if (s.HasMaterial)
+        {
+            tint *= s.material.color;
+            offset = s.material.mainTextureOffset;
+            scale = s.material.mainTextureScale;
+        }
+        shapes.Sprite(sprite, m, tint, offset, scale);
+    }
+
+    private static void DrawLine(LineRenderer l, Matrix3x2 worldToTarget, float ppu)
+    {
+        int n = l.positionCount;
+        if (n < 2) return;
+        int segments = l.loop ? n : n - 1;
+        Vector2 P(int i) { var w = l.GetWorldPosition(i % n); return Vector2.Transform(new Vector2(w.X, w.Y), worldToTarget); }
+        var prev = P(0);
+        for (int i = 0; i < segments; i++)
+        {
+            var next = P(i + 1);
+            float t = (i + 0.5f) / segments;
+            float width = Math.Max(1f, l.WidthAt(t) * ppu);
+            var color = l.ColorAt(t).ToRaylib();
+            Raylib.DrawLineEx(prev, next, width, color);
+            // Round joints so thick bends have no notches.
+            if (width > 3f && (i > 0 || l.loop)) Raylib.DrawCircleV(prev, width / 2f, color);
+            prev = next;
+        }
+    }
+
+    private void DrawText(TextMesh t, in Matrix3x2 worldToTarget, float ppu, float camAngle)
+    {
+        if (string.IsNullOrEmpty(t.text) || t.color.a <= 0f) return;
+        var scale = t.transform.lossyScale;
+        float size = t.LineHeight * Math.Abs(scale.Y) * ppu;
+        if (size < 1f) return;
+        var lines = TextLayout.Lines(t.text, null, s => fonts.Measure(s, size).X);
+        float lineStep = size * t.lineSpacing;
+        float blockWidth = 0f;
+        foreach (var line in lines) blockWidth = Math.Max(blockWidth, fonts.Measure(line, size).X);
+        float blockHeight = size + (lines.Count - 1) * lineStep;
+        var p = t.transform.position;
+        var anchorAt = Vector2.Transform(new Vector2(p.X, p.Y), worldToTarget);
+        // Offset of the anchor from the block's top left, in unturned text pixels.
+        var anchorOffset = new Vector2(t.anchor.Horizontal() * blockWidth, (1f - t.anchor.Vertical()) * blockHeight);
+        float rotation = -(t.transform.eulerAngles.Z - camAngle);
+        float align = t.alignment switch { TextAlignment.Center => 0.5f, TextAlignment.Right => 1f, _ => 0f };
+        var color = t.color.ToRaylib();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float w = fonts.Measure(lines[i], size).X;
+            var lineTopLeft = new Vector2((blockWidth - w) * align, i * lineStep);
+            fonts.Draw(lines[i], anchorAt, anchorOffset - lineTopLeft, rotation, size, color);
+        }
+    }
+
+    private void DrawParticles(ParticleSystem ps, in Matrix3x2 worldToTarget, float ppu)
+    {
+        var particles = ps.Particles;
+        var sprite = ps.particleSprite;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var c = ps.CurrentColor(p);
+            if (c.a <= 0f) continue;
+            float size = ps.CurrentSize(p);
+            if (size <= 0f) continue;
+            var w = ps.WorldPosition(p);
+            if (sprite == null)
+            {
+                Raylib.DrawCircleV(Vector2.Transform(new Vector2(w.X, w.Y), worldToTarget), Math.Max(0.5f, size * ppu / 2f), c.ToRaylib());
+                continue;
+            }
+            float span = Math.Max(Math.Abs(sprite.size.X), Math.Abs(sprite.size.Y));
+            float k = span > 0f ? size / span : size;
+            var m = Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(w.X, w.Y) * worldToTarget;
+            shapes.Sprite(sprite, m, c, Vector2.Zero, Vector2.One);
+        }
+    }
+
+    private static string Name(Component c)
+    {
+        try { return c.gameObject.name; }
+        catch (InvalidOperationException) { return "?"; }
+    }
+}
