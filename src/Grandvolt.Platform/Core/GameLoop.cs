@@ -1,3 +1,4 @@
+using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -47,6 +48,7 @@ public sealed class GameLoop : IDisposable
         MakeCurrent();
         Physics = new PhysicsWorld(this);
         AddModule(Physics);
+        Audio = AddModule(new AudioSystem(this));
         InputSystem = AddModule(new InputSystem(this));
         Render = new RenderWorld(this);
         AddModule(Render);
@@ -70,6 +72,9 @@ public sealed class GameLoop : IDisposable
 
     /// <summary>This frame's input; the host's backend writes it at the start of each frame.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>Sound sources' voices, the master volume and the record of plays.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Polls the input backend into <see cref="Input"/> and drives the players' virtual joysticks.</summary>
     public InputSystem InputSystem { get; }
