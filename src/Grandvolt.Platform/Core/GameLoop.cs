@@ -48,8 +48,9 @@ public sealed class GameLoop : IDisposable
         MakeCurrent();
         Physics = new PhysicsWorld(this);
         AddModule(Physics);
-        Audio = AddModule(new AudioSystem(this));
         InputSystem = AddModule(new InputSystem(this));
+        Audio = AddModule(new AudioSystem(this));
+        Tweens = AddModule(new TweenSystem(this));
         Render = new RenderWorld(this);
         AddModule(Render);
     }
@@ -73,11 +74,14 @@ public sealed class GameLoop : IDisposable
     /// <summary>This frame's input; the host's backend writes it at the start of each frame.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>Polls the input backend into <see cref="Input"/> and drives the players' virtual joysticks.</summary>
+    public InputSystem InputSystem { get; }
+
     /// <summary>Sound sources' voices, the master volume and the record of plays.</summary>
     public AudioSystem Audio { get; }
 
-    /// <summary>Polls the input backend into <see cref="Input"/> and drives the players' virtual joysticks.</summary>
-    public InputSystem InputSystem { get; }
+    /// <summary>Running tweens; game code makes them through <see cref="Tween"/>.</summary>
+    public TweenSystem Tweens { get; }
     internal Lifecycle Lifecycle { get; }
     internal TimerSystem Timers { get; }
 
