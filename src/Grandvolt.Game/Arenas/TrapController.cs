@@ -1,0 +1,69 @@
+using Grandvolt.Platform.Audio;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Arenas;
+
+/// <summary>
+/// A trap that a fighter or a weapon sets off: it turns to its armed colour, and on the third step
+/// after it switches itself off and sets off its explosion where it stood.
+/// </summary>
+public class TrapController : Behaviour
+{
+    public const int LeftBodyLayer = 8, RightBodyLayer = 11;
+    public const string WeaponTag = "arme";
+    /// <summary>Steps counted after the trigger before it goes off (it goes off on the one after).</summary>
+    public const int FuseSteps = 2;
+    public const float TriggerVolume = 0.2f;
+
+    public GameObject? piege;
+    public bool Etat;
+    public int timeDisapear;
+    public Color ColorGrenade = Color.red;
+    public GameObject? Explose;
+    public AudioSource? source;
+    public AudioClip? PowerAbility;
+
+    public override void Start() => Rearm();
+
+    public override void OnEnable() => Rearm();
+
+    public override void OnDisable() => Rearm();
+
+    private void Rearm()
+    {
+        timeDisapear = 0;
+        Etat = false;
+        Paint(Color.white);
+    }
+
+
+    /// <summary>A contact with <paramref name="other"/> began.</summary>
+    public void Touch(GameObject other)
+    {
+        if (other.layer is not (LeftBodyLayer or RightBodyLayer) && !other.CompareTag(WeaponTag)) return;
+        if (source == null) source = SoundEffect.Find();
+        source?.PlayOneShot(PowerAbility, TriggerVolume);
+        Etat = true;
+        Paint(ColorGrenade);
+    }
+
+    public override void FixedUpdate()
+    {
+        if (!Etat) return;
+        timeDisapear++;
+        if (timeDisapear <= FuseSteps) return;
+        timeDisapear = 0;
+        gameObject.SetActive(false);
+        if (!Alive(Explose)) return;
+        Explose!.transform.position = transform.position;
+        Explose.SetActive(true);
+    }
+
+    private void Paint(Color c)
+    {
+        var sprite = Alive(piege) ? piege!.GetComponent<SpriteRenderer>() : null;
+        if (sprite != null) sprite.color = c;
+    }
+}
