@@ -2,9 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
+using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Rendering;
+using Grandvolt.Platform.Ui;
 
 namespace Grandvolt.Game.Match;
 
@@ -71,8 +73,10 @@ public class GameManager : Behaviour
     public bool Outline1, Outline2;
     public GameObject? home;
     public GameObject? SoundStop;
+    public Canvas? screen;
     public float Volume = 1f;
     public float VolumeMax = 1f;
+    public Camera? CameNewScene;
     public Color skinColor = Color.black;
     public Color skinColor2 = Color.black;
     public int weaponB, weaponR;
@@ -88,17 +92,22 @@ public class GameManager : Behaviour
     public bool userleft;
     public int AiLevel;
     public int SkinNumber;
+    public AudioSource? source;
+    public AudioClip? wrongSound, clickSound, ButtonPress1, youwin, youlose;
     public bool RandomSameWeapon;
     public GameObject? PrivacyButton;
     public GameObject? soundbtn, homebtn;
     public GameObject? totaster;
-    public TextMesh? txt;
+    public Text? txt;
 
     /// <summary>Finds the world object under a screen point; the scene wires the camera and physics query.
     /// Tests put a fake here.</summary>
     public Func<Vector2, GameObject?>? TouchTarget;
 
     private bool duplicate;
+
+    /// <summary>The last "Go" touch was refused by the lock check; the menu's start button reads it.</summary>
+    public bool LastGoRefused { get; private set; }
 
     /// <summary>The hand option. The stored key is authoritative: every read goes to the store.</summary>
     public bool LeftUser
@@ -227,8 +236,15 @@ public class GameManager : Behaviour
     /// <summary>The touch dispatcher: runs the row of the world object under <paramref name="pos"/>.</summary>
     public void checkTouch(Vector3 pos)
     {
+        var target = TargetUnder(pos);
+        if (target != null) Dispatch(target.name, target.tag);
+    }
+
+    /// <summary>The world touch target under a screen point, if any.</summary>
+    public GameObject? TargetUnder(Vector3 pos)
+    {
         var target = (TouchTarget ?? DefaultTouchTarget)(new Vector2(pos.X, pos.Y));
-        if (target != null && Alive(target)) Dispatch(target.name, target.tag);
+        return Alive(target) ? target : null;
     }
 
     /// <summary>Runs every row that the touched object's name and tag match.</summary>
@@ -501,6 +517,7 @@ public class GameManager : Behaviour
 
     private void Go()
     {
+        LastGoRefused = false;
         foreach (var s in FindObjectsOfType<skin>(includeInactive: true))
         {
             var sprite = s.GetComponent<SpriteRenderer>();
@@ -508,6 +525,7 @@ public class GameManager : Behaviour
             bool locked = s.GetComponents<SkinBleu>().Any(b => !b.Accessible) || s.GetComponents<SkinRouge>().Any(r => !r.Accessible);
             if (locked)
             {
+                LastGoRefused = true;
                 ToastMsg(ObjectLocked);
                 TakeSourceFromMainCamera(onlyWhenMissing: false);
                 PlayClip(ClipKind.Wrong, 1f);
@@ -609,25 +627,45 @@ public class GameManager : Behaviour
 
     private void AwakeViews()
     {
+        var main = GameObject.Find(Camera.MainCameraName)?.GetComponent<Camera>();
+        if (main != null) CameNewScene = main;
+        if (screen != null && CameNewScene != null) screen.worldCamera = CameNewScene;
     }
 
-    private GameObject? DefaultTouchTarget(Vector2 screenPoint) => null;
+    /// <summary>The object whose collider lies under the screen point, seen by the current main camera.</summary>
+    private GameObject? DefaultTouchTarget(Vector2 screenPoint)
+    {
+        var cam = Camera.main;
+        if (cam == null) return null;
+        var world = cam.ScreenToWorldPoint(screenPoint);
+        return WorldTouchTargets.At(world);
+    }
 
     private void PlayClip(ClipKind kind, float volume)
     {
+        var clip = kind switch { ClipKind.Click => clickSound, ClipKind.Start => ButtonPress1, _ => wrongSound };
+        if (!Alive(source))
+        {
+            if (kind == ClipKind.Wrong) return;
+            TakeSourceFromMainCamera(onlyWhenMissing: true);
+        }
+        if (Alive(source)) source!.PlayOneShot(clip, volume);
     }
 
     private void SetSourceEnabled(bool on)
     {
+        if (Alive(source)) source!.enabled = on;
     }
 
     private void TakeSourceFromMainCamera(bool onlyWhenMissing)
     {
+        if (onlyWhenMissing && Alive(source)) return;
+        var found = GameObject.Find(Camera.MainCameraName)?.GetComponent<AudioSource>();
+        if (found != null) source = found;
     }
 
-    private void ApplyVolume()
-    {
-    }
+    /// <summary>The master volume follows the sound setting.</summary>
+    private void ApplyVolume() => Sound.MasterVolume = VolumeMax <= 0f ? 0f : Math.Clamp(Volume / VolumeMax, 0f, 1f);
 
     internal static void ResetForTests()
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Grandvolt.Platform.Core;
-using Grandvolt.Platform.Rendering;
+using Grandvolt.Platform.Ui;
 
 namespace Grandvolt.Game.Match;
 
@@ -13,7 +13,7 @@ public class Revive : Behaviour
 
     /// <summary>Ticks left (designer).</summary>
     public int TimeCount = 5;
-    public TextMesh? counterText;
+    public Text? counterText;
 
     public override void OnEnable() => InvokeRepeating(Tick, FirstTick, TickEvery);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Input;
 
 namespace Grandvolt.Game.Menus;
 
@@ -61,7 +63,52 @@ public class SelectItemsScript : Behaviour
     /// <summary>Whether the one-player selection shows its back button.</summary>
     public bool backOnOnePlayer = true;
 
-    public override void Awake() => instance = this;
+    // The menu's own start and navigation targets.
+    public const string TwoPlayerStartName = "Go";
+    public const string TournamentStartName = "Level start";
+    public const string BackName = "back";
+    public const string PrivacyName = "Privacy";
+
+    public override void Awake()
+    {
+        instance = this;
+        ischeckTournament = false;
+    }
+
+    public override void Update()
+    {
+        var gm = GameManager.instance;
+        if (gm == null || !Input.GetMouseButtonDown(0)) return;
+        var target = gm.TargetUnder(Input.mousePosition);
+        if (target == null) return;
+        switch (target.name)
+        {
+            case TwoPlayerStartName:
+                // The game state's "Go" row ran first this frame (it was created first); start unless it refused.
+                if (!gm.LastGoRefused && selectionPanel is { activeInHierarchy: true }) gm._FightFun();
+                break;
+            case TournamentStartName:
+                StartTournamentLevel(gm);
+                break;
+            case BackName:
+                SceneManager.LoadScene(GameManager.MenuScene);
+                break;
+            case PrivacyName:
+                Show(privacyPanel, true);
+                break;
+        }
+    }
+
+    /// <summary>Starts the current tournament level against the computer.</summary>
+    public void StartTournamentLevel(GameManager gm)
+    {
+        if (storyModelevelnum.Length == 0) return;
+        int position = Math.Clamp(LevelLockSystem.getNums, 0, storyModelevelnum.Length - 1);
+        ischeckTournament = true;
+        LevelLockSystem.ischeckStoryMode = true;
+        LevelLockSystem.mapValue = storyModelevelnum[position];
+        gm.ForPlayer1();
+    }
 
     public void HideVersusCaption() => Show(vsText, false);
 

@@ -1,25 +1,220 @@
 using System.Numerics;
+using Grandvolt.Game.Match;
+using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
+using Grandvolt.Platform.Ui;
 
 namespace Grandvolt.Game.Scenes;
 
-/// <summary>The match scene, rebuilt for every round. Placeholder: a camera and a caption until round set-up lands.</summary>
+/// <summary>The match scene, rebuilt for every round: camera, sky, arena templates, fighters, score, panels.</summary>
 public static class MatchSceneBuilder
 {
-    private static readonly Color Background = new(0.42f, 0.22f, 0.16f);
-    private const float CaptionSize = 0.8f;
+    // Round set-up.
+    public const int FreezeCount = 60;
+    public const int SurvivalMapSelection = 0;
+    public const int RandomMapMin = 0;
+
+    // Camera.
+    public const float CameraSize = 14f;
+    public const float CameraDelay = 0f;
+    public const float TwoPlayerFocus = 15f;
+    public static readonly Vector3 CameraStart = new(0f, -1f, -10f);
+    public static readonly Color CameraBackground = new(0.12f, 0.13f, 0.18f);
+
+    // Sky gradient: a wide vertical line behind everything; its scale is set per arena.
+    public const float SkyWidth = 400f;
+    public const float SkyHalfHeight = 0.1f;
+    public static readonly Vector3 SkyScale = new(5f, 420f, 1f);
+    public const int SkyOrder = -100;
+
+    // Sun and clouds.
+    public static readonly Vector3 SunPosition = new(12f, 9f, 0f);
+    public const float SunSize = 4f;
+    public static readonly Color SunColour = new(1f, 0.86f, 0.35f);
+    public static readonly Color CloudColour = new(1f, 1f, 1f, 0.85f);
+    public static readonly Vector2[] CloudPlaces = [new(-14f, 8f), new(-3f, 11f), new(8f, 7.5f), new(18f, 10.5f)];
+
+    // Boundary walls.
+    public const float WallX = 24f, WallHeight = 60f, WallWidth = 2f;
+    public static readonly Color WallColour = new(0.15f, 0.16f, 0.2f, 0.6f);
+
+    // Screen layout (reference 1920 x 1080).
+    public static readonly Vector2 ScoreViewportLeft = new(0.44f, 0.9f), ScoreViewportRight = new(0.56f, 0.9f);
+    public const int ScoreFontSize = 60;
+    public static readonly Vector2 BarViewportLeft = new(0.22f, 0.95f), BarViewportRight = new(0.78f, 0.95f);
+    public const float BarWidth = 5f, BarHeight = 0.35f;
+    public static readonly Color BarBack = new(0.1f, 0.1f, 0.12f, 0.8f);
+    public static readonly Vector2 JoystickViewportLeft = new(0.12f, 0.2f), JoystickViewportRight = new(0.88f, 0.2f);
+    public const float JoystickBase = 2.2f, JoystickKnob = 0.9f;
+    public static readonly Color JoystickColour = new(1f, 1f, 1f, 0.18f), KnobColour = new(1f, 1f, 1f, 0.45f);
+    public const int UiOrder = 400;
+
+    /// <summary>Builds the two fighters; the ragdoll prefab replaces the stand-ins here.</summary>
+    public static Func<bool, GameObject> BuildFighter = FighterPlaceholders.Build;
 
     public static void Build(Scene scene)
     {
-        _ = new GameObject("Match");
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cam.transform.position = new Vector3(0f, 0f, -10f);
-        cam.AddComponent<Camera>().backgroundColor = Background;
-        var caption = new GameObject("Caption").AddComponent<TextMesh>();
-        caption.text = "Match";
-        caption.characterSize = CaptionSize;
-        caption.anchor = TextAnchor.MiddleCenter;
-        caption.alignment = TextAlignment.Center;
+        var gm = GameStatePrefab.Ensure();
+
+        var camGo = new GameObject(Camera.MainCameraName) { tag = Camera.MainCameraTag };
+        camGo.transform.position = CameraStart;
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = CameraSize;
+        cam.backgroundColor = CameraBackground;
+        camGo.AddComponent<AudioSource>().playOnAwake = false;
+        new GameObject("SoundEffect").AddComponent<AudioSource>().playOnAwake = false;
+
+        var setupGo = new GameObject("GameBeginManager");
+        var setup = setupGo.AddComponent<GameBeginManager>();
+        setup.count = FreezeCount;
+        setup.minMap = RandomMapMin;
+        setup.MapSelection = SurvivalMapSelection;
+        setup.SwordCharge = Sky();
+        setup.Soleil = Sun();
+        setup.NuageSystem = Clouds();
+        setup.LimiteDeLaMap = [Wall("Limite gauche", -WallX), Wall("Limite droite", WallX), Wall("Limite haut", 0f, top: true)];
+        for (int i = 0; i < setup.Templates.Length; i++) setup.Templates[i] = ArenaTemplateBuilder.Build(i);
+
+        var left = BuildFighter(false);
+        var right = BuildFighter(true);
+        setup.Player1 = left;
+        setup.Player2 = right;
+
+        var rig = camGo.AddComponent<MultiPlayerJoyStick>();
+        rig.cam = cam;
+        rig.tailleCamera = CameraSize;
+        rig.delay = CameraDelay;
+        rig.TwoPlayerFocusValue = TwoPlayerFocus;
+        rig.Joueur = left.transform;
+        rig.Joueur2 = right.transform;
+        rig.SkinChoose = gm;
+
+        setup.ScoreGauche = Score("ScoreGauche", ScoreViewportLeft, FighterPlaceholders.LeftColour);
+        setup.ScoreDroite = Score("ScoreDroite", ScoreViewportRight, FighterPlaceholders.RightColour);
+        setup.BarreGauche = BarHolder("BarreGauche", BarViewportLeft, FighterPlaceholders.LeftColour);
+        setup.BarreDroite = BarHolder("BarreDroite", BarViewportRight, FighterPlaceholders.RightColour);
+
+        var joysticks = new GameObject("Joysticks");
+        setup.joystick_ = joysticks;
+        setup.JoystickToErase = JoystickPlace("Joystick gauche", joysticks.transform, JoystickViewportLeft);
+        setup.JoystickDroiteToErase = JoystickPlace("Joystick droite", joysticks.transform, JoystickViewportRight);
+
+        var end = new GameObject("EndMessage");
+        var endText = end.AddComponent<TextMesh>();
+        endText.anchor = TextAnchor.MiddleCenter;
+        endText.alignment = TextAlignment.Center;
+        endText.fontSize = 80;
+        endText.color = Color.white;
+        endText.sortingLayerName = SortingLayer.UI;
+        end.AddComponent<ScreenPin>().viewport = new Vector2(0.5f, 0.62f);
+
+        MatchPanels.Build(setup);
+    }
+
+    private static LineRenderer Sky()
+    {
+        var go = new GameObject("Ciel");
+        go.transform.localScale = SkyScale;
+        var line = go.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.positionCount = 2;
+        line.SetPosition(0, new Vector3(0, SkyHalfHeight, 0));
+        line.SetPosition(1, new Vector3(0, -SkyHalfHeight, 0));
+        line.startWidth = line.endWidth = SkyWidth;
+        line.sortingLayerName = SortingLayer.Background;
+        line.sortingOrder = SkyOrder;
+        return line;
+    }
+
+    private static GameObject Sun()
+    {
+        var go = new GameObject("Soleil");
+        go.transform.position = SunPosition;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Circle(SunSize, SunColour);
+        r.sortingLayerName = SortingLayer.Background;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject Clouds()
+    {
+        var go = new GameObject("Nuages");
+        int n = 0;
+        foreach (var at in CloudPlaces)
+        {
+            var cloud = new GameObject($"Nuage {n++}");
+            cloud.transform.SetParent(go.transform, false);
+            cloud.transform.localPosition = new Vector3(at, 0);
+            var r = cloud.AddComponent<SpriteRenderer>();
+            r.sprite = Sprite.Composite("cloud",
+                new SpritePart(Sprite.Capsule(6f, 1.6f, CloudColour)),
+                new SpritePart(Sprite.Circle(2.2f, CloudColour), new Vector2(-1f, 0.7f)),
+                new SpritePart(Sprite.Circle(1.7f, CloudColour), new Vector2(1f, 0.6f)));
+            r.sortingLayerName = SortingLayer.Background;
+            r.sortingOrder = 1;
+        }
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject Wall(string name, float x, bool top = false)
+    {
+        var go = new GameObject(name) { layer = ArenaTemplateBuilder.GroundLayer, tag = "mur" };
+        go.transform.position = top ? new Vector3(0, WallHeight / 2f, 0) : new Vector3(x, 0, 0);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = top ? Sprite.Rectangle(WallX * 2f, WallWidth, WallColour) : Sprite.Rectangle(WallWidth, WallHeight, WallColour);
+        return go;
+    }
+
+    private static TextMesh Score(string name, Vector2 viewport, Color colour)
+    {
+        var go = new GameObject(name);
+        var t = go.AddComponent<TextMesh>();
+        t.text = "0";
+        t.fontSize = ScoreFontSize;
+        t.characterSize = 0.1f;
+        t.anchor = TextAnchor.MiddleCenter;
+        t.alignment = TextAlignment.Center;
+        t.color = colour;
+        t.sortingLayerName = SortingLayer.UI;
+        t.sortingOrder = UiOrder;
+        go.AddComponent<ScreenPin>().viewport = viewport;
+        go.SetActive(false);
+        return t;
+    }
+
+    private static GameObject BarHolder(string name, Vector2 viewport, Color colour)
+    {
+        var go = new GameObject(name);
+        var back = go.AddComponent<SpriteRenderer>();
+        back.sprite = Sprite.RoundedRectangle(BarWidth, BarHeight, BarHeight / 2f, BarBack);
+        back.sortingLayerName = SortingLayer.UI;
+        back.sortingOrder = UiOrder;
+        var fill = new GameObject(name + " fill");
+        fill.transform.SetParent(go.transform, false);
+        var f = fill.AddComponent<SpriteRenderer>();
+        f.sprite = Sprite.RoundedRectangle(BarWidth * 0.97f, BarHeight * 0.7f, BarHeight * 0.35f, colour);
+        f.sortingLayerName = SortingLayer.UI;
+        f.sortingOrder = UiOrder + 1;
+        go.AddComponent<ScreenPin>().viewport = viewport;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject JoystickPlace(string name, Transform parent, Vector2 viewport)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Composite("joystick",
+            new SpritePart(Sprite.Circle(JoystickBase, JoystickColour)),
+            new SpritePart(Sprite.Circle(JoystickKnob, KnobColour)));
+        r.sortingLayerName = SortingLayer.UI;
+        r.sortingOrder = UiOrder;
+        go.AddComponent<ScreenPin>().viewport = viewport;
+        go.SetActive(false);
+        return go;
     }
 }

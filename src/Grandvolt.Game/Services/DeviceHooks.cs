@@ -27,6 +27,22 @@ public static class DeviceHooks
         set => opener = value;
     }
 
+    /// <summary>The English name of the system's language, from the locale environment.</summary>
+    public static string SystemLanguage()
+    {
+        string? lang = Environment.GetEnvironmentVariable("LC_ALL");
+        if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LC_MESSAGES");
+        if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LANG");
+        string code = (lang ?? "").Split('_', '.', '-')[0].ToLowerInvariant();
+        return code switch
+        {
+            "fr" => "French", "de" => "German", "es" => "Spanish", "it" => "Italian", "pt" => "Portuguese",
+            "nl" => "Dutch", "ru" => "Russian", "ja" => "Japanese", "zh" => "Chinese", "ko" => "Korean",
+            "ar" => "Arabic", "tr" => "Turkish", "pl" => "Polish", "hi" => "Hindi",
+            _ => "English",
+        };
+    }
+
     public static void Quit()
     {
         var loop = GameLoop.CurrentOrNull;

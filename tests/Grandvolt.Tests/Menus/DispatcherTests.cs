@@ -248,7 +248,7 @@ public class DispatcherTests
     public void Go_with_a_locked_visible_skin_toasts_and_does_not_start()
     {
         using var loop = MatchFixtures.Loop();
-        TextMesh toastText;
+        Platform.Ui.Text toastText;
         GameObject toast;
         using (loop.DeferActivation())
         {
@@ -262,7 +262,7 @@ public class DispatcherTests
             hidden.AddComponent<SkinRouge>().Accessible = false;
             toast = new GameObject("toast");
             toast.SetActive(false);
-            toastText = new GameObject("toast text").AddComponent<TextMesh>();
+            toastText = new GameObject("toast text").AddComponent<Platform.Ui.Text>();
         }
         var gm = MatchFixtures.AddGameManager(g => { g.totaster = toast; g.txt = toastText; });
         Touch(gm, "Go");
@@ -298,8 +298,8 @@ public class DispatcherTests
     {
         using var loop = MatchFixtures.Loop();
         DeviceHooks.InternetReachable = () => false;
-        TextMesh toastText;
-        using (loop.DeferActivation()) toastText = new GameObject("toast text").AddComponent<TextMesh>();
+        Platform.Ui.Text toastText;
+        using (loop.DeferActivation()) toastText = new GameObject("toast text").AddComponent<Platform.Ui.Text>();
         var gm = MatchFixtures.AddGameManager(g => { g.txt = toastText; g.weaponR = 7; });
         Touch(gm, "online", "OnlineMode");
         loop.RunSteps(1);

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Scenes;
+
+/// <summary>
+/// Stand-ins for the two fighters until the ragdoll prefab lands: named roots on the right layers and
+/// tags, with a head and a torso drawn as simple shapes.
+/// </summary>
+public static class FighterPlaceholders
+{
+    public const int LeftBodyLayer = 8, RightBodyLayer = 11;
+    public static readonly Vector2 LeftStart = new(-7f, -3f), RightStart = new(7f, -3f);
+    public static readonly Color LeftColour = new(0.2f, 0.45f, 0.95f);
+    public static readonly Color RightColour = new(0.92f, 0.25f, 0.25f);
+    public const float HeadSize = 1.1f, TorsoWidth = 0.35f, TorsoHeight = 2.2f, LimbWidth = 0.25f, LimbLength = 1.6f;
+
+    public static GameObject Build(bool right)
+    {
+        var root = new GameObject(right ? "Perso 2" : "Perso")
+        {
+            layer = right ? RightBodyLayer : LeftBodyLayer,
+            tag = right ? "red" : "blue",
+        };
+        root.transform.position = new Vector3(right ? RightStart : LeftStart, 0);
+        var colour = right ? RightColour : LeftColour;
+        Part(root, right ? "Tete (3)" : "Tete", new Vector2(0, 1.9f), Sprite.Circle(HeadSize, colour), "tete", 0f);
+        Part(root, right ? "Corps 2" : "Corps", new Vector2(0, 0.3f), Sprite.Capsule(TorsoWidth, TorsoHeight, colour), "membre", 0f);
+        Part(root, right ? "bras 2" : "bras", new Vector2(0.45f, 0.7f), Sprite.Capsule(LimbWidth, LimbLength, colour), "membre", right ? -40f : 40f);
+        Part(root, right ? "bras 2 (3)" : "bras (3)", new Vector2(-0.45f, 0.7f), Sprite.Capsule(LimbWidth, LimbLength, colour), "membre", right ? 40f : -40f);
+        Part(root, right ? "Jambe 2" : "Jambe", new Vector2(0.3f, -1.4f), Sprite.Capsule(LimbWidth, LimbLength, colour), "membre", 15f);
+        Part(root, right ? "Jambe 2 (3)" : "Jambe (3)", new Vector2(-0.3f, -1.4f), Sprite.Capsule(LimbWidth, LimbLength, colour), "membre", -15f);
+        return root;
+    }
+
+    private static void Part(GameObject root, string name, Vector2 at, Sprite sprite, string tag, float angle)
+    {
+        var go = new GameObject(name) { layer = root.layer, tag = tag };
+        go.transform.SetParent(root.transform, false);
+        go.transform.localPosition = new Vector3(at, 0);
+        go.transform.localEulerAngles = new Vector3(0, 0, angle);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = 10;
+    }
+}

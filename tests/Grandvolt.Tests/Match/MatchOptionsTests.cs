@@ -1,0 +1,62 @@
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
+
+namespace Grandvolt.Tests.Match;
+
+public class MatchOptionsTests
+{
+    public static TheoryData<string, bool, bool, bool> Modes => new()
+    {
+        { "duel1p", true, false, false },
+        { "duel2p", false, false, false },
+        { "survival", true, true, false },
+        { "survival2p", false, true, true },
+        { "tournament", true, false, false },
+        { "online", true, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Each_mode_sets_the_fields_the_menu_would(string mode, bool onePlayer, bool survival, bool twoPlayerSurvival)
+    {
+        using var loop = MatchFixtures.Loop();
+        var gm = MatchFixtures.AddGameManager();
+        MatchOptions.Apply(new MatchOptions { Mode = mode }, gm);
+        Assert.Equal((onePlayer, survival, twoPlayerSurvival), (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival));
+        Assert.Equal(survival, gm.HealthBar);
+        Assert.Equal(mode == "online", ForOnlineMOde.ischeckOnlinemode);
+        Assert.Equal(mode == "tournament", SelectItemsScript.instance?.ischeckTournament ?? false);
+        Assert.Equal(1, loop.Preferences.GetInt(GameBeginManager.FirstRightLeftKey, 0));
+    }
+
+    [Theory]
+    [InlineData(-1, 21)]
+    [InlineData(0, 0)]
+    [InlineData(31, 31)]
+    public void Map_option_becomes_the_arena_request(int option, int expected)
+    {
+        using var loop = MatchFixtures.Loop();
+        var gm = MatchFixtures.AddGameManager();
+        MatchOptions.Apply(new MatchOptions { Map = option, AiLevel = 7, WeaponLeft = 3, WeaponRight = 30 }, gm);
+        Assert.Equal(expected, gm.map);
+        Assert.Equal((7, 3, 30), (gm.AiLevel, gm.weaponB, gm.weaponR));
+    }
+
+    [Fact]
+    public void Arena_22_from_the_command_line_has_health_bars()
+    {
+        using var loop = MatchFixtures.Loop();
+        var gm = MatchFixtures.AddGameManager();
+        MatchOptions.Apply(new MatchOptions { Mode = "duel1p", Map = 22 }, gm);
+        Assert.True(gm.HealthBar);
+    }
+
+    [Fact]
+    public void Tournament_map_option_is_the_level_whose_arena_is_built()
+    {
+        using var loop = MatchFixtures.Loop();
+        var gm = MatchFixtures.AddGameManager();
+        MatchOptions.Apply(new MatchOptions { Mode = "tournament", Map = 6 }, gm);
+        Assert.Equal(7, LevelLockSystem.mapValue);
+    }
+}
