@@ -24,14 +24,7 @@ public static class LoadingSceneBuilder
         camera.orthographicSize = CameraSize;
         camera.backgroundColor = Background;
 
-        var sky = new GameObject("Fond").AddComponent<LineRenderer>();
-        sky.positionCount = 2;
-        sky.SetPosition(0, new Vector3(0, 5.4f, 0));
-        sky.SetPosition(1, new Vector3(0, -5.4f, 0));
-        sky.startWidth = sky.endWidth = 19.2f;
-        sky.startColor = SkyTop;
-        sky.endColor = SkyBottom;
-        sky.sortingLayerName = SortingLayer.Background;
+        SkyLine.Build("Fond", 5.4f, -5.4f, 19.2f, SkyTop, SkyBottom);
 
         var bolt = new GameObject("Bolt").AddComponent<SpriteRenderer>();
         bolt.transform.position = new Vector3(0, 2.3f, 0);

@@ -114,15 +114,8 @@ public static class MatchSceneBuilder
 
     private static LineRenderer Sky()
     {
-        var go = new GameObject("Ciel");
-        go.transform.localScale = SkyScale;
-        var line = go.AddComponent<LineRenderer>();
-        line.useWorldSpace = false;
-        line.positionCount = 2;
-        line.SetPosition(0, new Vector3(0, SkyHalfHeight, 0));
-        line.SetPosition(1, new Vector3(0, -SkyHalfHeight, 0));
-        line.startWidth = line.endWidth = SkyWidth;
-        line.sortingLayerName = SortingLayer.Background;
+        var line = SkyLine.Build("Ciel", SkyHalfHeight, -SkyHalfHeight, SkyWidth, Color.white, Color.white, worldSpace: false);
+        line.transform.localScale = SkyScale;
         line.sortingOrder = SkyOrder;
         return line;
     }

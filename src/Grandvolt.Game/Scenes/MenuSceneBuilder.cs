@@ -31,6 +31,7 @@ public static class MenuSceneBuilder
     public static readonly Vector2 ModeSize = new(3.3f, 1.15f);
     public const float ModeRowY = 1.35f, ModeSpacing = 3.6f;
     public static readonly Vector2 OptionSize = new(3.4f, 0.75f);
+    public const float HeartLabelShift = 0.3f;
     public const float OptionRowA = -0.35f, OptionRowB = -1.45f, OptionRowC = -2.55f;
     public static readonly int[] TournamentLadder = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17];
     public const int ModeOrder = 20, PanelOrder = 200;
@@ -40,6 +41,9 @@ public static class MenuSceneBuilder
         var gm = GameStatePrefab.Ensure();
         var prefs = GameLoop.Current.Preferences;
         _ = gm.LeftUser;
+        // The menu has its own sound button; the in-match ones wait for the match.
+        if (EngineObject.Alive(gm.soundbtn)) gm.soundbtn!.SetActive(false);
+        if (EngineObject.Alive(gm.home)) gm.home!.SetActive(false);
 
         var camGo = new GameObject(Camera.MainCameraName) { tag = Camera.MainCameraTag };
         camGo.transform.position = new Vector3(0f, 0f, -10f);
@@ -51,14 +55,7 @@ public static class MenuSceneBuilder
         if (gm.screen != null) gm.screen.worldCamera = cam;
         if (!EngineObject.Alive(gm.source)) gm.source = camGo.GetComponent<AudioSource>();
 
-        var sky = new GameObject("Fond").AddComponent<LineRenderer>();
-        sky.positionCount = 2;
-        sky.SetPosition(0, new Vector3(0, 5.4f, 0));
-        sky.SetPosition(1, new Vector3(0, -5.4f, 0));
-        sky.startWidth = sky.endWidth = 19.2f;
-        sky.startColor = SkyTop;
-        sky.endColor = SkyBottom;
-        sky.sortingLayerName = SortingLayer.Background;
+        SkyLine.Build("Fond", 5.4f, -5.4f, 19.2f, SkyTop, SkyBottom);
 
         var menuGo = new GameObject("Menu");
         var menu = menuGo.AddComponent<SelectItemsScript>();
@@ -112,6 +109,7 @@ public static class MenuSceneBuilder
         hint.gameObject.SetActive(false);
 
         labels.healthBars = Button("Coeur1", GameObject.Untagged, options.transform, new Vector2(-7.4f, OptionRowB), OptionSize, "", 26);
+        labels.healthBars.transform.localPosition = new Vector3(HeartLabelShift, 0, 0);
         Heart("Vie On", options.transform, new Vector2(-8.75f, OptionRowB), HeartOn, gm.HealthBar);
         Heart("Vie Off", options.transform, new Vector2(-8.75f, OptionRowB), HeartOff, !gm.HealthBar);
         labels.outlineLeft = Button("Outline Bleu", GameObject.Untagged, options.transform, new Vector2(-3.7f, OptionRowB), OptionSize, "", 26);

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Input;
+using Grandvolt.Platform.Rendering;
+using Grandvolt.Tests.Match;
+
+namespace Grandvolt.Tests.Menus;
+
+/// <summary>The real scenes, driven by a scripted pointer as a player would.</summary>
+public class MenuFlowTests
+{
+    private static (GameLoop loop, ScriptedInputBackend input) Game(ulong seed = 11)
+    {
+        MatchFixtures.ResetStatics();
+        var loop = new GameLoop(seed);
+        loop.Screen.Set(1920, 1080);
+        var input = new ScriptedInputBackend();
+        loop.InputSystem.Backend = input;
+        loop.Preferences.SetInt(GameManager.PrivacyAcceptKey, 1);   // the splash stores it; these start at the menu
+        GameScenes.Register(loop.Scenes);
+        return (loop, input);
+    }
+
+    private static void Click(GameLoop loop, ScriptedInputBackend input, string objectName)
+    {
+        var target = GameObject.Find(objectName) ?? throw new InvalidOperationException($"no '{objectName}' on screen");
+        var screen = Camera.main!.WorldToScreenPoint(new Vector2(target.transform.position.X, target.transform.position.Y));
+        input.PressFinger(InputState.PointerFingerId, screen);
+        loop.RunSteps(1);
+        input.ReleaseFinger(InputState.PointerFingerId);
+        loop.RunSteps(1);
+    }
+
+    [Fact]
+    public void Splash_then_menu_then_one_player_opens_a_framed_round_and_home_returns()
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.LoadScene(GameScenes.Loading);
+        loop.RunSteps(210);
+        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+
+        Click(loop, input, "one player");
+        loop.RunSteps(2);
+        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        var gm = GameManager.instance!;
+        Assert.True(gm.OnePlayer);
+        var setup = GameBeginManager._inst!;
+        var row = ArenaTable.Row(setup.RandomMap)!;
+        Assert.NotEqual(21, setup.RandomMap);
+        Assert.Equal(row.SkyStart, setup.SwordCharge!.startColor);
+        Assert.Equal(row.SkyEnd, setup.SwordCharge.endColor);
+        Assert.True(setup.ScoreGauche!.gameObject.activeSelf);
+        Assert.Equal(("0", "0"), (setup.ScoreGauche.text, setup.ScoreDroite!.text));
+        Assert.Equal(1, setup.Templates.Count(t => t!.activeSelf));
+
+        loop.RunSteps(40);   // the home button shows 0.6 s after the start
+        Assert.True(gm.home!.activeInHierarchy);
+        Click(loop, input, "home");
+        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+        Assert.Same(gm, GameManager.instance);
+        Assert.Single(EngineObject.FindObjectsOfType<GameManager>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Privacy_notice_shows_until_accepted_and_covers_the_menu()
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.Preferences.SetInt(GameManager.PrivacyAcceptKey, 0);
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        Click(loop, input, "map+");                       // under the notice: swallowed
+        Assert.Equal(21, GameManager.instance!.map);
+        Click(loop, input, "accept");
+        Assert.Null(GameObject.Find("Privacy notice"));
+        Assert.Equal(1, loop.Preferences.GetInt(GameManager.PrivacyAcceptKey, 0));
+        Click(loop, input, "map+");
+        Assert.Equal(22, GameManager.instance.map);
+    }
+
+    [Theory]
+    [InlineData("map+", 22)]
+    [InlineData("map-", 20)]
+    public void Arena_buttons_change_the_request_and_its_label(string button, int expected)
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        Click(loop, input, button);
+        Assert.Equal(expected, GameManager.instance!.map);
+        Assert.Equal(ArenaTemplateBuilder.NameOf(expected).ToUpperInvariant(), GameObject.Find("Arena name")!.GetComponent<TextMesh>()!.text);
+    }
+
+    [Fact]
+    public void Two_players_opens_the_selection_and_its_fight_button_starts_the_match()
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        Click(loop, input, "two players");
+        Assert.NotNull(GameObject.Find("Selection panel"));
+        Assert.False(GameManager.instance!.OnePlayer);
+        Click(loop, input, "Go");
+        loop.RunSteps(1);
+        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Theory]
+    [InlineData("Fight", true)]
+    [InlineData("tournament", false)]
+    public void Survival_and_tournament_start_from_the_menu(string button, bool survival)
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        Click(loop, input, button);
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);   // past the introductory match
+        if (!survival) Click(loop, input, Grandvolt.Game.Menus.SelectItemsScript.TournamentStartName);
+        loop.RunSteps(2);
+        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(survival, GameManager.instance!.Survival);
+        Assert.Equal(!survival, Grandvolt.Game.Menus.SelectItemsScript.instance!.ischeckTournament);
+        if (!survival) Assert.Equal(0, GameBeginManager._inst!.RandomMap);   // level 1 plays arena 0
+    }
+}
