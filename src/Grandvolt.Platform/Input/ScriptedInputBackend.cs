@@ -18,7 +18,7 @@ public sealed class ScriptedInputBackend : IInputBackend
         public GamepadButton Buttons;
     }
 
-    private readonly SortedDictionary<int, Vector2> fingers = new();
+    private readonly Dictionary<int, Vector2> fingers = new();
     private readonly HashSet<Key> keys = new();
     private readonly HashSet<Key> reported = new();
     private readonly Pad[] pads = new Pad[InputState.MaxGamepads];
