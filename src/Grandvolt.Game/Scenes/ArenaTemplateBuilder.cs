@@ -49,7 +49,7 @@ public static class ArenaTemplateBuilder
     private static Color FloorColour(int template)
     {
         float h = template * 0.137f % 1f;
-        return new Color(0.25f + 0.25f * MathF.Sin(h * 6.28f), 0.3f + 0.15f * MathF.Cos(h * 6.28f), 0.32f, 1f);
+        return new Color(0.22f + 0.12f * MathF.Sin(h * 6.28f), 0.2f + 0.08f * MathF.Cos(h * 6.28f), 0.24f, 1f);
     }
 
     private static void Block(Transform parent, string name, Vector2 at, Vector2 size, Color colour, string tag, int layer)

@@ -25,7 +25,7 @@ public static class MatchSceneBuilder
     // Sky gradient: a wide vertical line behind everything; its scale is set per arena.
     public const float SkyWidth = 400f;
     public const float SkyHalfHeight = 0.1f;
-    public static readonly Vector3 SkyScale = new(5f, 420f, 1f);
+    public static readonly Vector3 SkyScale = new(5f, 260f, 1f);
     public const int SkyOrder = -100;
 
     // Sun and clouds.
@@ -36,8 +36,8 @@ public static class MatchSceneBuilder
     public static readonly Vector2[] CloudPlaces = [new(-14f, 8f), new(-3f, 11f), new(8f, 7.5f), new(18f, 10.5f)];
 
     // Boundary walls.
-    public const float WallX = 24f, WallHeight = 60f, WallWidth = 2f;
-    public static readonly Color WallColour = new(0.15f, 0.16f, 0.2f, 0.6f);
+    public const float WallX = 27f, WallHeight = 60f, WallWidth = 1f;
+    public static readonly Color WallColour = new(0.1f, 0.1f, 0.15f, 0.18f);
 
     // Screen layout (reference 1920 x 1080).
     public static readonly Vector2 ScoreViewportLeft = new(0.44f, 0.9f), ScoreViewportRight = new(0.56f, 0.9f);
@@ -114,9 +114,7 @@ public static class MatchSceneBuilder
 
     private static LineRenderer Sky()
     {
-        var line = SkyLine.Build("Ciel", SkyHalfHeight, -SkyHalfHeight, SkyWidth, Color.white, Color.white, worldSpace: false);
-        line.transform.localScale = SkyScale;
-        line.sortingOrder = SkyOrder;
+        var line = SkyLine.Build("Ciel", SkyHalfHeight, -SkyHalfHeight, SkyWidth, Color.white, Color.white, worldSpace: false, SkyScale, SkyOrder);
         return line;
     }
 

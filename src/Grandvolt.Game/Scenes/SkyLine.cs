@@ -4,22 +4,26 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Game.Scenes;
 
-/// <summary>A sky gradient: a wide vertical line from top to bottom, cut into bands so its colour shades smoothly.</summary>
+/// <summary>A sky gradient: a wide vertical line from top to bottom, painted in bands.</summary>
 public static class SkyLine
 {
-    public const int Bands = 32;
+    public const int Points = 2;
 
-    public static LineRenderer Build(string name, float top, float bottom, float width, Color topColour, Color bottomColour, bool worldSpace = true)
+    public static LineRenderer Build(string name, float top, float bottom, float width, Color topColour, Color bottomColour, bool worldSpace = true,
+        Vector3? scale = null, int order = 0)
     {
         var line = new GameObject(name).AddComponent<LineRenderer>();
+        if (scale is Vector3 sc) line.transform.localScale = sc;
         line.useWorldSpace = worldSpace;
-        line.positionCount = Bands + 1;
-        for (int i = 0; i <= Bands; i++)
-            line.SetPosition(i, new Vector3(0, top + (bottom - top) * i / Bands, 0));
+        line.positionCount = Points;
+        line.SetPosition(0, new Vector3(0, top, 0));
+        line.SetPosition(1, new Vector3(0, bottom, 0));
         line.startWidth = line.endWidth = width;
         line.startColor = topColour;
         line.endColor = bottomColour;
         line.sortingLayerName = SortingLayer.Background;
+        line.sortingOrder = order;
+        line.gameObject.AddComponent<Match.SkyGradient>().line = line;
         return line;
     }
 }
