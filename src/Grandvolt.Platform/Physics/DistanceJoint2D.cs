@@ -18,6 +18,10 @@ public sealed class DistanceJoint2D : Joint2D
     private bool distanceMeasured;
     private bool ropeOnly;
 
+    /// <summary>A distance joint holds on to the connected body's own anchor, (0, 0) unless set, rather than the
+    /// point under its anchor, which would make the distance 0.</summary>
+    public DistanceJoint2D() => autoConfigureConnectedAnchor = false;
+
     public float distance
     {
         get => distanceValue;
