@@ -12,7 +12,8 @@ namespace Grandvolt.Platform.Services;
 /// right after starting the tween decides where it starts from. A "from" tween jumps to the given value at
 /// once and runs back to the value the object had when the tween was made. Tweens run on scaled time unless
 /// <see cref="SetUpdate"/> asks for real time, and go on while their object is inactive; a tween whose
-/// object is destroyed stops silently.
+/// object is destroyed stops silently. A component that resets its object when disabled links its tweens
+/// to itself (<see cref="SetLink"/>) so no tween writes over the reset.
 /// </para>
 /// </summary>
 public sealed class Tweener
@@ -35,6 +36,7 @@ public sealed class Tweener
     private int loops = 1;
     private LoopType loopType = LoopType.None;
     private Action? onComplete;
+    private Behaviour? link;
 
     internal Tweener(TweenSystem system, Transform target, Property property, Axes axes, Vector3 value, float duration,
         bool isFrom, RotateMode rotateMode, long frame)
@@ -107,6 +109,14 @@ public sealed class Tweener
         return this;
     }
 
+    /// <summary>Ties the tween to <paramref name="owner"/>: it is killed, without completing, in the first tween pass
+    /// that finds the owner disabled, inactive or destroyed.</summary>
+    public Tweener SetLink(Behaviour owner)
+    {
+        link = owner;
+        return this;
+    }
+
     /// <summary>Called once, when the last loop ends (never for an endless tween, nor when killed without completing).</summary>
     public Tweener OnComplete(Action action)
     {
@@ -130,7 +140,7 @@ public sealed class Tweener
     internal void Advance(float scaledDt, float unscaledDt, long frame)
     {
         if (!IsActive || frame == createdFrame) return;
-        if (Target.IsDestroyed || Target.IsDestroyPending)
+        if (Target.IsDestroyed || Target.IsDestroyPending || (link != null && (link.IsDestroyed || !link.isActiveAndEnabled)))
         {
             IsActive = false;
             return;

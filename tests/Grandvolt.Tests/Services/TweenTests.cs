@@ -285,6 +285,43 @@ public class TweenTests
         Assert.Equal(1, done);
     }
 
+    private sealed class RotateOnce : Behaviour
+    {
+        public Vector3 Recorded;
+
+        public override void Start()
+        {
+            Recorded = transform.eulerAngles;
+            Tween.Rotate(transform, new Vector3(0, 0, 90), 1f).SetLink(this);
+        }
+
+        public override void OnDisable() => transform.eulerAngles = Recorded;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_linked_tween_dies_with_its_owners_disabling_so_a_reset_on_disable_holds(bool deactivateObject)
+    {
+        var (loop, t) = Make();
+        using var _ = loop;
+        t.eulerAngles = new Vector3(0, 0, 10);
+        var helper = t.gameObject.AddComponent<RotateOnce>();
+        Frames(loop, 3);
+        Assert.InRange(t.eulerAngles.Z, 20f, 80f);          // mid-way
+
+        if (deactivateObject) t.gameObject.SetActive(false);
+        else helper.enabled = false;
+        Frames(loop, 4);
+        Near(new Vector3(0, 0, 10), t.eulerAngles, 1e-3f);
+
+        if (deactivateObject) t.gameObject.SetActive(true);
+        else helper.enabled = true;
+        Frames(loop, 8);
+        Near(new Vector3(0, 0, 10), t.eulerAngles, 1e-3f);   // no new animation either
+        Assert.False(Tween.IsTweening(t));
+    }
+
     [Fact]
     public void A_tween_whose_object_is_destroyed_stops_silently()
     {
