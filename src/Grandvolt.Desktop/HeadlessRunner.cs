@@ -24,6 +24,13 @@ public static class HeadlessRunner
 
         int start = StartScene(loop, options.Scene, GameScenes.Match);
         loop.LoadScene(start);
+        // The match options go through the game state the scene just made, before its round set-up runs.
+        if (GameManager.instance is { } gm)
+            MatchOptions.Apply(new MatchOptions
+            {
+                Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel, LeftAiLevel = options.LeftAiLevel,
+                WeaponLeft = options.WeaponLeft, WeaponRight = options.WeaponRight, BothComputer = true,
+            }, gm);
         long steps = 0;
         while (steps < options.MaxSteps && rounds.Rounds.Count < options.Rounds && !loop.QuitRequested)
         {

@@ -1,0 +1,29 @@
+using Grandvolt.Desktop;
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
+
+namespace Grandvolt.Tests.Match;
+
+public class HeadlessOptionsTests
+{
+    [Theory]
+    [InlineData("survival", "5", -1)]
+    [InlineData("duel2p", "5", 5)]
+    [InlineData("tournament", "9", 9)]
+    public void Command_line_options_reach_the_round_through_the_game_state(string mode, string map, int expectedArena)
+    {
+        MatchFixtures.ResetStatics();
+        var options = CommandLineOptions.Parse(["--headless", "--mode", mode, "--map", map, "--ai-level", "6", "--seed", "3", "--max-steps", "3"], out var error)!;
+        Assert.Null(error);
+        var report = new StringWriter();
+        HeadlessRunner.Run(options, report);
+
+        var gm = GameManager.instance!;
+        Assert.Equal(6, gm.AiLevel);
+        Assert.Equal(mode == "survival", gm.Survival);
+        Assert.True(MatchOptions.Current!.BothComputer);
+        Assert.Equal(expectedArena, GameBeginManager._inst!.RandomMap);
+        Assert.Equal(mode == "tournament", SelectItemsScript.instance?.ischeckTournament ?? false);
+        Assert.Contains("\"seed\":3", report.ToString());
+    }
+}
