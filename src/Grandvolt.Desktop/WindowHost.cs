@@ -44,9 +44,10 @@ public static class WindowHost
         }
         Log.Info($"window open; text font: {window.FontDescription}");
 
-        // Input and sound backends (the input and sound developer's classes): wired once they are committed.
-        // loop.InputSystem.Backend = new RaylibInputBackend(window.WindowToGameScreen);
-        // loop.Audio.Backend = new RaylibAudioBackend();
+        // Pointer positions go through this frame's letterbox into game-screen pixels.
+        loop.InputSystem.Backend = new RaylibInputBackend(window.WindowToGameScreen);
+        // The loop's sound module closes the device when the loop is disposed.
+        loop.Audio.Backend = new RaylibAudioBackend();
 
         // The first scene is built against the real screen size.
         window.BeginFrame(loop);

@@ -56,7 +56,9 @@ public sealed record Sprite
     {
         get
         {
-            var (lo, hi) = OwnExtent();
+            // A composite's own box is empty: only its parts count.
+            bool own = size != Vector2.Zero || parts.Count == 0 || shape == SpriteShape.Polygon;
+            var (lo, hi) = own ? OwnExtent() : (new Vector2(float.MaxValue), new Vector2(float.MinValue));
             foreach (var part in parts)
             {
                 var r = part.sprite.LocalBounds;
@@ -68,6 +70,7 @@ public sealed record Sprite
                     hi = Vector2.Max(hi, p);
                 }
             }
+            if (lo.X > hi.X) return default;
             return Rect.MinMaxRect(lo.X, lo.Y, hi.X, hi.Y);
         }
     }
@@ -117,7 +120,7 @@ public sealed record Sprite
     /// <summary>A sprite that draws nothing itself and shows <paramref name="shapes"/>, in order.</summary>
     public static Sprite Composite(string name, params SpritePart[] shapes)
     {
-        var s = new Sprite { name = name, shape = SpriteShape.Rectangle, color = Color.clear, parts = shapes };
+        var s = new Sprite { name = name, shape = SpriteShape.Rectangle, size = Vector2.Zero, color = Color.clear, parts = shapes };
         var b = s.LocalBounds;
         return s with { size = b.size, pivot = new Vector2(b.width == 0f ? 0.5f : -b.xMin / b.width, b.height == 0f ? 0.5f : -b.yMin / b.height) };
     }

@@ -18,19 +18,23 @@ public sealed class Canvas : Behaviour
     private float ownScaleFactor = 1f;
     private int order;
     private RenderMode mode = RenderMode.ScreenSpaceOverlay;
+    private Camera? placingCamera;
+    private float distance = DefaultPlaneDistance;
+    private ScreenState? watchedScreen;
 
     internal override void OnAttached()
     {
         if (gameObject.GetComponent<RectTransform>() == null) gameObject.AddComponent<RectTransform>();
+        Refresh();
     }
 
-    public RenderMode renderMode { get => mode; set { mode = value; Changed(); } }
+    public RenderMode renderMode { get => mode; set { mode = value; Changed(); Refresh(); } }
 
     /// <summary>The camera a <see cref="RenderMode.ScreenSpaceCamera"/> canvas fills.</summary>
-    public Camera? worldCamera { get; set; }
+    public Camera? worldCamera { get => placingCamera; set { placingCamera = value; Changed(); Refresh(); } }
 
     /// <summary>Distance in front of the world camera at which a camera canvas sits.</summary>
-    public float planeDistance { get; set; } = DefaultPlaneDistance;
+    public float planeDistance { get => distance; set { distance = value; Refresh(); } }
 
     public int sortingOrder { get => order; set { order = value; Changed(); } }
 
@@ -47,7 +51,7 @@ public sealed class Canvas : Behaviour
             }
             return ownScaleFactor;
         }
-        set => ownScaleFactor = value > 0f && float.IsFinite(value) ? value : 1f;
+        set { ownScaleFactor = value > 0f && float.IsFinite(value) ? value : 1f; Refresh(); }
     }
 
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
@@ -145,6 +149,15 @@ public sealed class Canvas : Behaviour
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
+    /// <summary>Re-places a root canvas at once, so its objects' world positions are right before the next frame.</summary>
+    internal void Refresh()
+    {
+        if (IsDestroyed || !isRootCanvas) return;
+        ApplyRoot();
+    }
+
+    private void ScreenResized(ScreenState _) => Refresh();
+
     /// <summary>World point to screen pixels for this canvas's objects.</summary>
     public Vector2 WorldToScreen(Vector3 world)
     {
@@ -173,6 +186,9 @@ public sealed class Canvas : Behaviour
     {
         registered = true;
         UiWorld.Of(gameObject.loop).Add(this);
+        watchedScreen = gameObject.loop.Screen;
+        watchedScreen.Resized += ScreenResized;
+        Refresh();
         base.EngineEnable();
     }
 
@@ -190,6 +206,8 @@ public sealed class Canvas : Behaviour
 
     private void Unregister()
     {
+        if (watchedScreen != null) watchedScreen.Resized -= ScreenResized;
+        watchedScreen = null;
         if (!registered) return;
         registered = false;
         UiWorld.Of(gameObject.loop).Remove(this);

@@ -34,27 +34,40 @@ public sealed class CanvasScaler : Behaviour
 
     private float match;
 
-    public ScaleMode uiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
-    public ScreenMatchMode screenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
-    public Vector2 referenceResolution { get; set; } = DefaultReferenceResolution;
+    private ScaleMode scaleMode = ScaleMode.ScaleWithScreenSize;
+    private ScreenMatchMode matchMode = ScreenMatchMode.MatchWidthOrHeight;
+    private Vector2 reference = DefaultReferenceResolution;
+    private float constantFactor = 1f;
+
+    public ScaleMode uiScaleMode { get => scaleMode; set { scaleMode = value; Changed(); } }
+    public ScreenMatchMode screenMatchMode { get => matchMode; set { matchMode = value; Changed(); } }
+    public Vector2 referenceResolution { get => reference; set { reference = value; Changed(); } }
 
     /// <summary>0 matches the width, 1 the height; clamped to 0-1.</summary>
     public float matchWidthOrHeight
     {
         get => match;
-        set => match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set { match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); Changed(); }
     }
 
     /// <summary>The factor in <see cref="ScaleMode.ConstantPixelSize"/> mode.</summary>
-    public float scaleFactor { get; set; } = 1f;
+    public float scaleFactor { get => constantFactor; set { constantFactor = value; Changed(); } }
+
+    public override void OnEnable() => Changed();
+    public override void OnDisable() => Changed();
+
+    private void Changed()
+    {
+        if (!IsDestroyed && gameObject.GetComponent<Canvas>() is { } canvas) canvas.Refresh();
+    }
 
     /// <summary>Screen pixels per canvas unit on a screen of <paramref name="width"/> x <paramref name="height"/> pixels.
     /// A screen or reference without area gives 1, so layouts never divide by zero.</summary>
     public float ComputeScaleFactor(float width, float height)
     {
-        if (uiScaleMode == ScaleMode.ConstantPixelSize)
-            return scaleFactor > 0f && float.IsFinite(scaleFactor) ? scaleFactor : 1f;
-        return ScaleWithScreenSize(width, height, referenceResolution, screenMatchMode, match);
+        if (scaleMode == ScaleMode.ConstantPixelSize)
+            return constantFactor > 0f && float.IsFinite(constantFactor) ? constantFactor : 1f;
+        return ScaleWithScreenSize(width, height, reference, matchMode, match);
     }
 
     public static float ScaleWithScreenSize(float width, float height, Vector2 reference, ScreenMatchMode mode, float match)

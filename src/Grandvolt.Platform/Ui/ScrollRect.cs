@@ -45,7 +45,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content == null || !isActiveAndEnabled) return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(View, eventData.position, eventData.pressEventCamera, out pointerStartLocal)) return;
+        // From the press, not from where the drag threshold was passed: the content stays under the finger.
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(View, eventData.pressPosition, eventData.pressEventCamera, out pointerStartLocal)) return;
         contentStart = content.anchoredPosition;
         dragging = true;
     }

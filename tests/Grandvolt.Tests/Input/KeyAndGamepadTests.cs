@@ -91,7 +91,7 @@ public class KeyAndGamepadTests
     [Fact]
     public void Every_game_key_has_its_own_window_key()
     {
-        var map = Desktop.RaylibInputBackend.BuildKeyMap();
+        var map = Grandvolt.Desktop.RaylibInputBackend.BuildKeyMap();
         var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
         Assert.Equal(keys.OrderBy(k => k), map.Select(m => m.Item1).OrderBy(k => k));
         Assert.Equal(map.Length, map.Select(m => m.Item2).Distinct().Count());

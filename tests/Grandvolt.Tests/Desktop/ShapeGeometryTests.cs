@@ -1,0 +1,86 @@
+using System.Numerics;
+using Grandvolt.Desktop;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Tests.Desktop;
+
+public class ShapeGeometryTests
+{
+    private static Vector2[] Outline(Sprite s, float ppu)
+    {
+        var buffer = new Vector2[4];
+        int n = ShapeGeometry.Outline(s, ppu, ref buffer);
+        return buffer[..n];
+    }
+
+    public static TheoryData<Sprite, float> AreaCases => new()
+    {
+        { Sprite.Rectangle(4f, 2f), 8f },
+        { Sprite.Triangle(4f, 2f), 4f },
+        { Sprite.Circle(2f), MathF.PI },
+        { Sprite.RoundedRectangle(4f, 2f, 0.5f), 8f - (4f - MathF.PI) * 0.25f },
+        { Sprite.Capsule(4f, 2f), 8f - (4f - MathF.PI) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AreaCases))]
+    public void Outlines_enclose_the_shapes_area_counter_clockwise(Sprite sprite, float area)
+    {
+        var p = Outline(sprite, 100f);
+        float a = ShapeGeometry.SignedArea(p);
+        Assert.True(a > 0f, "outline runs clockwise");
+        Assert.Equal(area, a, area * 0.01f);
+        var box = sprite.LocalRect;
+        Assert.All(p, q => Assert.True(q.X >= box.xMin - 1e-4f && q.X <= box.xMax + 1e-4f && q.Y >= box.yMin - 1e-4f && q.Y <= box.yMax + 1e-4f));
+    }
+
+    [Fact]
+    public void The_pivot_moves_the_outline_and_curves_get_finer_when_larger_on_screen()
+    {
+        var s = Sprite.Circle(2f) with { pivot = new Vector2(0f, 0f) };
+        var p = Outline(s, 10f);
+        var centre = (p.Aggregate(Vector2.Min) + p.Aggregate(Vector2.Max)) / 2f;
+        Assert.Equal(1f, centre.X, 1e-4f);
+        Assert.Equal(1f, centre.Y, 1e-4f);
+        Assert.True(Outline(s, 200f).Length > p.Length);
+        Assert.Equal(4 * ShapeGeometry.MaxSegmentsPerQuarter, Outline(s, 1e6f).Length);
+    }
+
+    [Fact]
+    public void A_concave_polygon_is_covered_by_triangles_of_its_own_area()
+    {
+        // An L shape: area 3.
+        Vector2[] l = [new(0f, 0f), new(2f, 0f), new(2f, 1f), new(1f, 1f), new(1f, 2f), new(0f, 2f)];
+        Assert.False(ShapeGeometry.IsConvex(l));
+        var tris = ShapeGeometry.EarClip(l);
+        Assert.Equal(3 * (l.Length - 2), tris.Length);
+        float total = 0f;
+        for (int i = 0; i < tris.Length; i += 3)
+        {
+            float a = ShapeGeometry.SignedArea([l[tris[i]], l[tris[i + 1]], l[tris[i + 2]]]);
+            Assert.True(a > 0f);
+            total += a;
+        }
+        Assert.Equal(3f, total, 1e-4f);
+
+        // The same outline given clockwise triangulates the same way.
+        var reversed = l.Reverse().ToArray();
+        Assert.Equal(3 * (l.Length - 2), ShapeGeometry.EarClip(reversed).Length);
+    }
+
+    [Theory]
+    [InlineData(new float[] { 0, 0, 1, 0, 1, 1, 0, 1 }, true)]
+    [InlineData(new float[] { 0, 0, 2, 0, 1, 0.5f, 2, 2, 0, 2 }, false)]
+    [InlineData(new float[] { 0, 0, 1, 0, 0, 1 }, true)]
+    public void Convexity_is_told_apart(float[] xy, bool convex)
+    {
+        var p = Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1])).ToArray();
+        Assert.Equal(convex, ShapeGeometry.IsConvex(p));
+    }
+
+    [Fact]
+    public void Degenerate_polygons_give_no_triangles()
+    {
+        Assert.Empty(ShapeGeometry.EarClip([new Vector2(0f, 0f), new Vector2(1f, 1f)]));
+    }
+}
