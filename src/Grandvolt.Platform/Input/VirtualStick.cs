@@ -17,8 +17,11 @@ namespace Grandvolt.Platform.Input;
 /// <item>Otherwise do nothing, so a real finger on the same joystick is left alone.</item>
 /// </list>
 /// The joystick's own fields then carry the state into every fixed step, exactly as for a finger, so the
-/// push-and-let-go gesture sees its release. <see cref="HeldSinceFrame"/> and <see cref="HeldFrames"/>
-/// tell a tap from a hold.
+/// push-and-let-go gesture sees its release. Read it in <c>Update</c>, not <c>FixedUpdate</c>: a frame may run
+/// no fixed step or several, so a fixed step can miss or repeat the one-frame <see cref="JustPressed"/> and
+/// <see cref="JustReleased"/> (a component that must read it per step remembers whether the stick drove the
+/// joystick and releases when <see cref="Touching"/> turns false). <see cref="HeldSinceFrame"/> and
+/// <see cref="HeldFrames"/> tell a tap from a hold.
 /// </para>
 /// </summary>
 public sealed class VirtualStick
