@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Grandvolt.Game.Menus;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Game.Match;
@@ -44,6 +45,7 @@ public class GameBeginManager : Behaviour
     /// <summary>The rating panel's check, run from the second set-up on; the rating side installs it.</summary>
     public static Action? RatingCheck { get => ratingCheck; set => ratingCheck = value; }
 
+    public Rigidbody2D? rbjoueur1, rbjoueur2;
     public int count;
     public int MapSelection = GameManager.RandomArena;
     public int RandomMap;
@@ -68,9 +70,6 @@ public class GameBeginManager : Behaviour
 
     /// <summary>Whether the fighters' root bodies are held still.</summary>
     public bool FightersFrozen { get; private set; }
-
-    /// <summary>What freezes and releases the fighters' root bodies; the fighter prefab installs it.</summary>
-    public Action<bool>? FreezeFighters;
 
     public override void Awake() => _inst = this;
 
@@ -315,6 +314,8 @@ public class GameBeginManager : Behaviour
 
     private static void RemapForceFields(GameObject go)
     {
+        foreach (var field in go.GetComponents<Effector2D>())
+            if (field is AreaEffector2D or PointEffector2D) field.colliderMask = TeamMateMask(field.colliderMask);
     }
 
     private static IEnumerable<GameObject> EveryObject()
@@ -327,7 +328,9 @@ public class GameBeginManager : Behaviour
     private void SetFrozen(bool frozen)
     {
         FightersFrozen = frozen;
-        FreezeFighters?.Invoke(frozen);
+        var c = frozen ? RigidbodyConstraints2D.FreezeAll : RigidbodyConstraints2D.None;
+        if (Alive(rbjoueur1)) rbjoueur1!.constraints = c;
+        if (Alive(rbjoueur2)) rbjoueur2!.constraints = c;
     }
 
     private static void ShowScore(TextMesh? label, int value)

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Game.Scenes;
 
 /// <summary>
 /// Stand-ins for the two fighters until the ragdoll prefab lands: named roots on the right layers and
-/// tags, with a head and a torso drawn as simple shapes.
+/// tags, a root body for round set-up to freeze and release, and a stick figure drawn as simple shapes.
 /// </summary>
 public static class FighterPlaceholders
 {
@@ -24,6 +25,8 @@ public static class FighterPlaceholders
             tag = right ? "red" : "blue",
         };
         root.transform.position = new Vector3(right ? RightStart : LeftStart, 0);
+        // Kinematic: a stand-in holds its place whether round set-up freezes or releases it.
+        root.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var colour = right ? RightColour : LeftColour;
         Part(root, right ? "Tete (3)" : "Tete", new Vector2(0, 1.9f), Sprite.Circle(HeadSize, colour), "tete", 0f);
         Part(root, right ? "Corps 2" : "Corps", new Vector2(0, 0.3f), Sprite.Capsule(TorsoWidth, TorsoHeight, colour), "membre", 0f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
@@ -80,6 +81,8 @@ public static class MatchSceneBuilder
         var right = BuildFighter(true);
         setup.Player1 = left;
         setup.Player2 = right;
+        setup.rbjoueur1 = left.GetComponent<Rigidbody2D>();
+        setup.rbjoueur2 = right.GetComponent<Rigidbody2D>();
 
         var rig = camGo.AddComponent<MultiPlayerJoyStick>();
         rig.cam = cam;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Match;
@@ -48,7 +49,24 @@ public class RoundSetUpTests
             Setup.NuageSystem = Clouds; Setup.Soleil = Sun; Setup.leftriteJoyPanel = SidePanel;
             Setup.panelWatchVideo = Offers; Setup.LimiteDeLaMap = Limits;
             Setup.ScoreGauche = ScoreL; Setup.ScoreDroite = ScoreR; Setup.SwordCharge = Sky;
-            new GameObject("Perso 2");
+            var left = new GameObject("Perso");
+            var right = new GameObject("Perso 2");
+            Setup.Player1 = left;
+            Setup.Player2 = right;
+            Setup.rbjoueur1 = left.AddComponent<Rigidbody2D>();
+            Setup.rbjoueur2 = right.AddComponent<Rigidbody2D>();
+        }
+
+        public bool BodiesFrozen
+        {
+            get
+            {
+                var a = Setup.rbjoueur1!.constraints;
+                Assert.Equal(a, Setup.rbjoueur2!.constraints);
+                Assert.Equal(a == RigidbodyConstraints2D.FreezeAll, Setup.FightersFrozen);
+                Assert.True(a is RigidbodyConstraints2D.FreezeAll or RigidbodyConstraints2D.None);
+                return a == RigidbodyConstraints2D.FreezeAll;
+            }
         }
     }
 
@@ -265,7 +283,7 @@ public class RoundSetUpTests
         var (loop, _, round) = Start(g => g.map = 3, count: 5);
         using var _l = loop;
         // One counted step ran with the set-up frame.
-        Assert.True(round.Setup.FightersFrozen);
+        Assert.True(round.BodiesFrozen);
         Assert.Equal(4, round.Setup.count);
 
         GameBeginManager.isStop = true;
@@ -278,12 +296,12 @@ public class RoundSetUpTests
         Tutorial.ispanelopen = false;
 
         loop.RunSteps(2);
-        Assert.True(round.Setup.FightersFrozen);
+        Assert.True(round.BodiesFrozen);
         loop.RunSteps(1);   // 2 -> 1
-        Assert.False(round.Setup.FightersFrozen);
+        Assert.False(round.BodiesFrozen);
         loop.RunSteps(5);
         Assert.Equal(0, round.Setup.count);
-        Assert.False(round.Setup.FightersFrozen);
+        Assert.False(round.BodiesFrozen);
     }
 
     [Theory]
@@ -294,7 +312,7 @@ public class RoundSetUpTests
         var (loop, _, round) = Start(g => g.map = 3, count: count);
         using var _l = loop;
         loop.RunSteps(20);
-        Assert.True(round.Setup.FightersFrozen);
+        Assert.True(round.BodiesFrozen);
     }
 
     [Fact]
@@ -312,11 +330,11 @@ public class RoundSetUpTests
         loop.RunSteps(30);
         Assert.True(Tutorial.ispanelopen);
         Assert.Equal(1, loop.Preferences.GetInt(Tutorial.IsStartKey, 0));
-        Assert.True(round.Setup.FightersFrozen);
+        Assert.True(round.BodiesFrozen);
 
         round.Setup.resetTheJoystick();
         loop.RunSteps(2);
-        Assert.False(round.Setup.FightersFrozen);
+        Assert.False(round.BodiesFrozen);
     }
 
     [Theory]
@@ -344,6 +362,37 @@ public class RoundSetUpTests
     [InlineData(-1, -1 & ~(1 << 8) & ~(1 << 9) & ~(1 << 18))]
     public void Team_mate_masks_move_player_one_bits_to_the_enemy_bits(int mask, int expected)
         => Assert.Equal(expected, GameBeginManager.TeamMateMask(mask));
+
+    [Fact]
+    public void Two_player_survival_points_player_two_force_fields_at_the_enemies()
+    {
+        var round = new Round();
+        PointEffector2D push = null!, other = null!;
+        AreaEffector2D wind = null!;
+        using var loop = MatchFixtures.Loop(match: _ =>
+        {
+            round.Build(10, 0, 3);
+            var blast = new GameObject("blast") { layer = 12 };
+            push = blast.AddComponent<PointEffector2D>();
+            push.colliderMask = (1 << 8) | (1 << 18) | (1 << 10);
+            var gust = new GameObject("gust") { layer = 12 };
+            gust.SetActive(false);
+            wind = gust.AddComponent<AreaEffector2D>();
+            wind.colliderMask = 1 << 9;
+            var ground = new GameObject("ground field") { layer = 12 };
+            other = ground.AddComponent<PointEffector2D>();
+            other.colliderMask = 1 << 10;
+        });
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        MatchFixtures.AddGameManager(g => { g.Survival = true; g.TwoPlayerSurvival = true; g.HealthBar = true; });
+        SceneManager.LoadScene(2);
+        loop.RunSteps(2);
+        Assert.Equal((1 << 11) | (1 << 19) | (1 << 10), push.colliderMask);
+        Assert.Equal(1 << 12, wind.colliderMask);
+        Assert.Equal(1 << 10, other.colliderMask);
+        Assert.All(new Component[] { push, wind, other }, c => Assert.Equal(9, c.gameObject.layer));
+    }
 
     [Fact]
     public void Two_player_survival_moves_player_two_onto_player_one_layers_inactive_included()
