@@ -1,0 +1,48 @@
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+
+namespace Grandvolt.Game.Match;
+
+/// <summary>The body holds and collider switches that ending and reviving a round make.</summary>
+public static class RoundBodies
+{
+    public static void Freeze(GameObject? go) => Constrain(go, RigidbodyConstraints2D.FreezeAll);
+
+    public static void Freeze(Rigidbody2D? body)
+    {
+        if (EngineObject.Alive(body)) body!.constraints = RigidbodyConstraints2D.FreezeAll;
+    }
+
+    /// <summary>Every fighter part's body (inactive ones included) held still, or let go.</summary>
+    public static void AllBodyParts(bool frozen)
+    {
+        foreach (var body in EngineObject.FindObjectsOfType<Rigidbody2D>(includeInactive: true))
+            if (IsFighterPart(body.gameObject))
+                body.constraints = frozen ? RigidbodyConstraints2D.FreezeAll : RigidbodyConstraints2D.None;
+    }
+
+    /// <summary>Switches off the colliders of every knockout zone, so no second knockout can follow.</summary>
+    public static void DisableKnockoutZones()
+    {
+        foreach (var zone in EngineObject.FindObjectsOfType<endgame>(includeInactive: true))
+            foreach (var c in zone.GetComponents<Collider2D>()) c.enabled = false;
+    }
+
+    /// <summary>A fighter part carries the body-part component; looked up by name, as round set-up does with
+    /// the fighters' components, so the round end does not depend on the fighters' folder.</summary>
+    public static bool IsFighterPart(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c.GetType().Name == BodyPartComponent) return true;
+        return false;
+    }
+
+    public const string BodyPartComponent = "skinad";
+
+    private static void Constrain(GameObject? go, RigidbodyConstraints2D constraints)
+    {
+        if (!EngineObject.Alive(go)) return;
+        var body = go!.GetComponent<Rigidbody2D>();
+        if (body != null) body.constraints = constraints;
+    }
+}

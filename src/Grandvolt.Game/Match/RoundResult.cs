@@ -1,0 +1,159 @@
+using System.Globalization;
+using Grandvolt.Game.Menus;
+using Grandvolt.Game.Services;
+using Grandvolt.Platform.Audio;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+using Grandvolt.Platform.Ui;
+
+namespace Grandvolt.Game.Match;
+
+/// <summary>How a round ended: the two round-end components announce it alike but differ in side effects.</summary>
+public enum RoundEndCause { Knockout, EmptyBar }
+
+/// <summary>
+/// The round-end announcement shared by the knockout zones and the health bars: the message, the jingle,
+/// the coins, the tournament record and the between-rounds hooks, by mode and loser. Also the record of
+/// each round for the headless report.
+/// </summary>
+public static class RoundResult
+{
+    public const string LeftRoot = "Perso";
+    public const string RightRoot = "Perso 2";
+    public const string LeftHead = "Tete";
+    public const string RightHead = "Tete (3)";
+    public const string EndMessageName = "EndMessage";
+
+    public const string YouLose = "You Lose!";
+    public const string YouWin = "You Win!";
+    public const string PlayerTwoWins = "Player 2 wins!";
+    public const string PlayerOneWins = "player 1 wins!";
+
+    public const string CoinsKey = "Coins";
+    public const string LevelsKey = "Levels";
+    public const int CoinsPerWin = 100;
+
+    [ThreadStatic] private static Scene? loggedScene;
+    [ThreadStatic] private static Scene? startedScene;
+
+    /// <summary>The text shown for a round lost by the root named <paramref name="loser"/>; null for any other name.</summary>
+    public static string? MessageFor(bool onePlayer, string loser) => (onePlayer, loser) switch
+    {
+        (true, LeftRoot) => YouLose,
+        (true, RightRoot) => YouWin,
+        (false, LeftRoot) => PlayerTwoWins,
+        (false, RightRoot) => PlayerOneWins,
+        _ => null,
+    };
+
+    /// <summary>Announces the round lost by <paramref name="loser"/> on <paramref name="endMessage"/>.</summary>
+    public static void CheckWinner(GameObject? loser, GameObject? endMessage, RoundEndCause cause)
+    {
+        Haptics.Failure();
+        if (loser == null) return;
+        var gm = GameManager.instance ?? GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        if (gm == null) return;
+        string? text = MessageFor(gm.OnePlayer, loser.name);
+        if (text == null) return;
+
+        var menu = SelectItemsScript.instance;
+        bool tournament = menu != null && menu.ischeckTournament;
+        bool knockout = cause == RoundEndCause.Knockout;
+        var prefs = GameLoop.Current.Preferences;
+        SetMessage(endMessage, text);
+
+        if (gm.OnePlayer && loser.name == LeftRoot)
+        {
+            PlayJingle(endMessage, gm.youlose);
+            if (tournament) TournamentGameplay.RecordLoss();
+            else if (knockout) AdCaller.callads2();
+        }
+        else if (gm.OnePlayer)
+        {
+            PlayJingle(endMessage, gm.youwin);
+            prefs.SetInt(CoinsKey, prefs.GetInt(CoinsKey, 0) + CoinsPerWin);
+            if (tournament) TournamentGameplay.RecordWin();
+            else
+            {
+                if (knockout) AdCaller.callads2();
+                AddLevelWithAnalytics();
+            }
+        }
+        else
+        {
+            if (knockout) AdCaller.callads2();
+            else if (loser.name == RightRoot) AddLevelWithAnalytics();
+        }
+    }
+
+    /// <summary>"Levels" + 1, only while the game-analytics component is present.</summary>
+    public static void AddLevelWithAnalytics()
+    {
+        if (!AMAnalytics.IsPresent) return;
+        var prefs = GameLoop.Current.Preferences;
+        prefs.SetInt(LevelsKey, prefs.GetInt(LevelsKey, 0) + 1);
+    }
+
+    /// <summary>The screen text of the end message's child (a world text is taken where there is no screen text).</summary>
+    public static void SetMessage(GameObject? endMessage, string text)
+    {
+        if (!EngineObject.Alive(endMessage) || endMessage!.transform.childCount == 0) return;
+        var child = endMessage.transform.GetChild(0).gameObject;
+        var screenText = child.GetComponentInChildren<Text>(includeInactive: true);
+        if (screenText != null) { screenText.text = text; return; }
+        var worldText = child.GetComponentInChildren<TextMesh>(includeInactive: true);
+        if (worldText != null) worldText.text = text;
+    }
+
+    /// <summary>The message shown by the end message's child, or null.</summary>
+    public static string? MessageOf(GameObject? endMessage)
+    {
+        if (!EngineObject.Alive(endMessage) || endMessage!.transform.childCount == 0) return null;
+        var child = endMessage.transform.GetChild(0).gameObject;
+        return child.GetComponentInChildren<Text>(includeInactive: true)?.text
+            ?? child.GetComponentInChildren<TextMesh>(includeInactive: true)?.text;
+    }
+
+    public static void ShowMessageChild(GameObject? endMessage)
+    {
+        if (EngineObject.Alive(endMessage) && endMessage!.transform.childCount > 0)
+            endMessage.transform.GetChild(0).gameObject.SetActive(true);
+    }
+
+    private static void PlayJingle(GameObject? endMessage, AudioClip? clip)
+    {
+        var player = EngineObject.Alive(endMessage) ? endMessage!.GetComponent<AudioSource>() : null;
+        player?.PlayOneShot(clip);
+    }
+
+    /// <summary>Marks the start of this scene's round for the report (once per scene load).</summary>
+    public static void MarkRoundStart()
+    {
+        var scene = GameLoop.Current.Scenes.Active;
+        if (ReferenceEquals(scene, startedScene)) return;
+        startedScene = scene;
+        RoundLog.Current?.RoundStarted(Time.fixedStepCount);
+    }
+
+    /// <summary>Records the round for the report, once per scene load: the first component to end it tells how.</summary>
+    public static void Record(bool leftWon, RoundEndCause cause)
+    {
+        var log = RoundLog.Current;
+        if (log == null) return;
+        var scene = GameLoop.Current.Scenes.Active;
+        if (ReferenceEquals(scene, loggedScene)) return;
+        loggedScene = scene;
+        var gm = GameManager.instance;
+        int arena = GameBeginManager._inst?.RandomMap ?? -1;
+        log.Add(leftWon ? "left" : "right", cause == RoundEndCause.Knockout ? "knockout" : "health",
+            Time.fixedStepCount, arena, gm?.weaponB ?? 0, gm?.weaponR ?? 0);
+    }
+
+    /// <summary>Freezes the body of the scene object named <paramref name="name"/>, if it has one.</summary>
+    public static void FreezeBody(string name)
+        => RoundBodies.Freeze(GameObject.Find(name));
+
+    internal static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    internal static void ResetForTests() { loggedScene = null; startedScene = null; }
+}

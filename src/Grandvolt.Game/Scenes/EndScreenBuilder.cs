@@ -1,0 +1,103 @@
+using System.Numerics;
+using Grandvolt.Game.Match;
+using Grandvolt.Platform.Audio;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+using Grandvolt.Platform.Ui;
+
+namespace Grandvolt.Game.Scenes;
+
+/// <summary>
+/// The round-end message (a banner in the winner's colour with its text, hidden until a round ends) and
+/// the survival end screen: the score lines and the "Watch Video" and "Replay Survival" buttons.
+/// </summary>
+public static class EndScreenBuilder
+{
+    // Round-end banner.
+    public static readonly Vector2 MessageViewport = new(0.5f, 0.62f);
+    public static readonly Vector2 BannerSize = new(9f, 2f);
+    public const float BannerCorner = 0.5f;
+    public const float BannerOutline = 0.08f;
+    public const int MessageFontSize = 90;
+    public const float MessageCharacterSize = 0.1f;
+    public const int Order = 450;
+
+    // Survival end screen.
+    public static readonly Vector2 WatchViewport = new(0.38f, 0.36f), ReplayViewport = new(0.62f, 0.36f);
+    public static readonly Vector2 EndButtonSize = new(4f, 1.3f);
+    public const float EndButtonCorner = 0.35f;
+    public static readonly Color WatchColour = new(0.3f, 0.8f, 0.45f), ReplayColour = new(0.96f, 0.74f, 0.18f);
+    public static readonly Color ButtonText = new(0.1f, 0.1f, 0.12f);
+    public const int ButtonFontSize = 48;
+    public const string WatchCaption = "REVIVE (VIDEO)";
+    public const string ReplayCaption = "REPLAY";
+    public const int CanvasOrder = 500;
+    public static readonly Vector2 ScorePanelSize = new(760, 260);
+    public static readonly Vector2 ScorePanelOffset = new(0, 150);
+    public const int ScoreFontSize = 72, BestFontSize = 44;
+
+    /// <summary>The scene object "EndMessage": sprite, sound player, and a hidden child with the text.</summary>
+    public static GameObject BuildEndMessage()
+    {
+        var go = new GameObject(RoundResult.EndMessageName);
+        var banner = go.AddComponent<SpriteRenderer>();
+        banner.sprite = Sprite.RoundedRectangle(BannerSize.X, BannerSize.Y, BannerCorner, Color.white)
+            with { outlineWidth = BannerOutline, outlineColor = new Color(1f, 1f, 1f, 0.9f) };
+        banner.sortingLayerName = SortingLayer.UI;
+        banner.sortingOrder = Order;
+        banner.enabled = false;
+        go.AddComponent<AudioSource>().playOnAwake = false;
+
+        var textGo = new GameObject("Message");
+        textGo.transform.SetParent(go.transform, false);
+        var text = textGo.AddComponent<TextMesh>();
+        text.fontSize = MessageFontSize;
+        text.characterSize = MessageCharacterSize;
+        text.anchor = TextAnchor.MiddleCenter;
+        text.alignment = TextAlignment.Center;
+        text.color = Color.white;
+        text.sortingLayerName = SortingLayer.UI;
+        text.sortingOrder = Order + 1;
+        textGo.SetActive(false);
+
+        go.AddComponent<ScreenPin>().viewport = MessageViewport;
+        return go;
+    }
+
+    /// <summary>The survival end screen's buttons (world sprites that the bar's touch lookup finds) and score
+    /// lines (screen texts), all empty or hidden until a run ends. Returns the two score texts.</summary>
+    public static (Text score, Text best) BuildSurvivalEndScreen()
+    {
+        EndButton(barre.WatchVideoName, WatchViewport, WatchColour, WatchCaption);
+        EndButton(barre.ReplaySurvivalName, ReplayViewport, ReplayColour, ReplayCaption);
+
+        var canvas = UiKit.Canvas("End screen canvas", CanvasOrder);
+        var centre = new Vector2(0.5f, 0.5f);
+        var score = UiKit.Label(barre.ScoreTextName, canvas.transform, centre, ScorePanelOffset + new Vector2(0, 50), new Vector2(ScorePanelSize.X, 100), "", ScoreFontSize);
+        var best = UiKit.Label(barre.BestScoreTextName, canvas.transform, centre, ScorePanelOffset - new Vector2(0, 50), new Vector2(ScorePanelSize.X, 70), "", BestFontSize);
+        return (score, best);
+    }
+
+    private static void EndButton(string name, Vector2 viewport, Color colour, string caption)
+    {
+        var go = new GameObject(name);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.RoundedRectangle(EndButtonSize.X, EndButtonSize.Y, EndButtonCorner, colour);
+        r.sortingLayerName = SortingLayer.UI;
+        r.sortingOrder = Order;
+        go.AddComponent<TouchArea>().size = EndButtonSize;
+        var label = new GameObject(name + " label");
+        label.transform.SetParent(go.transform, false);
+        var t = label.AddComponent<TextMesh>();
+        t.text = caption;
+        t.fontSize = ButtonFontSize;
+        t.characterSize = MessageCharacterSize;
+        t.anchor = TextAnchor.MiddleCenter;
+        t.alignment = TextAlignment.Center;
+        t.color = ButtonText;
+        t.sortingLayerName = SortingLayer.UI;
+        t.sortingOrder = Order + 1;
+        go.AddComponent<ScreenPin>().viewport = viewport;
+        go.SetActive(false);
+    }
+}

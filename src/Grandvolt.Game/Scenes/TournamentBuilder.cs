@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+using Grandvolt.Platform.Ui;
+
+namespace Grandvolt.Game.Scenes;
+
+/// <summary>
+/// The tournament's two pieces: the menu's story-mode panel with one button per level of the ladder
+/// (locked levels show a padlock), and the match scene's round tally of the level being played.
+/// </summary>
+public static class TournamentBuilder
+{
+    /// <summary>The ladder: level numbers in play order. Level n is fought on arena n - 1, so every level has its own arena.</summary>
+    public static readonly int[] Ladder = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17];
+
+    // Menu panel (reference 1920 x 1080).
+    public const int PanelCanvasOrder = 700;
+    public static readonly Vector2 PanelSize = new(1500, 860);
+    public const int Columns = 6;
+    public static readonly Vector2 LevelButtonSize = new(190, 150);
+    public static readonly Vector2 LevelSpacing = new(225, 185);
+    public const float GridTop = 170f;
+    public const int LevelFontSize = 60;
+    public const int TitleFontSize = 70, SubtitleFontSize = 30;
+    public const string Title = "TOURNAMENT";
+    public const string Subtitle = "Win two rounds out of three to open the next arena";
+    public static readonly Color OpenColour = new(0.96f, 0.74f, 0.18f);
+    public static readonly Color LockedTint = new(0.35f, 0.37f, 0.45f);
+    public static readonly Color LockColour = new(0.9f, 0.92f, 0.96f);
+    public static readonly Color LockShade = new(0.1f, 0.1f, 0.14f, 0.7f);
+
+    // Round tally in the match (reference 1920 x 1080).
+    public const int TallyCanvasOrder = 550;
+    public static readonly Vector2 TallySize = new(520, 120);
+    public static readonly Vector2 TallyOffset = new(0, -190);
+    public const float MarkerSize = 56f, MarkerSpacing = 80f;
+    public static readonly Color SlotColour = new(1f, 1f, 1f, 0.18f);
+    public static readonly Color WonColour = new(1f, 0.8f, 0.15f), WonCore = new(1f, 1f, 1f);
+    public static readonly Color LostColour = new(0.8f, 0.15f, 0.2f), LostCross = new(1f, 1f, 1f);
+    public static readonly Color CaptionColour = new(0.95f, 0.95f, 0.97f);
+    public const string RoundWord = "ROUND";
+    public const int CaptionFontSize = 36;
+    public const float CaptionPip = 18f;
+
+    /// <summary>The story-mode panel (inactive); the level buttons decide their locks each time it opens.</summary>
+    public static GameObject BuildMenuPanel(int[]? ladder = null)
+    {
+        ladder ??= Ladder;
+        var canvas = UiKit.Canvas("Story mode canvas", PanelCanvasOrder);
+        var centre = new Vector2(0.5f, 0.5f);
+        var panel = UiKit.Panel("Story mode panel", canvas.transform, centre, Vector2.Zero, PanelSize);
+        UiKit.Label("Story title", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(PanelSize.X, 90), Title, TitleFontSize, color: OpenColour);
+        UiKit.Label("Story subtitle", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(PanelSize.X, 40), Subtitle, SubtitleFontSize);
+
+        int rows = (ladder.Length + Columns - 1) / Columns;
+        for (int i = 0; i < ladder.Length; i++)
+        {
+            int row = i / Columns, col = i % Columns;
+            int inRow = Math.Min(Columns, ladder.Length - row * Columns);
+            float x = (col - (inRow - 1) / 2f) * LevelSpacing.X;
+            float y = GridTop - row * LevelSpacing.Y - (rows - 1) * LevelSpacing.Y / 2f + LevelSpacing.Y;
+            LevelButton(panel.transform, ladder[i], i, new Vector2(x, y - LevelSpacing.Y));
+        }
+        canvas.gameObject.SetActive(false);
+        return canvas.gameObject;
+    }
+
+    private static void LevelButton(Transform parent, int level, int position, Vector2 offset)
+    {
+        string number = level.ToString(CultureInfo.InvariantCulture);
+        var img = UiKit.Panel("Level " + number, parent, new Vector2(0.5f, 0.5f), offset, LevelButtonSize, OpenColour, UiKit.ButtonCorner);
+        var button = img.gameObject.AddComponent<Button>();
+        button.normalColor = Color.white;
+        button.disabledColor = LockedTint;
+        UiKit.Label("Level " + number + " text", img.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, LevelButtonSize, number, LevelFontSize, color: UiKit.ButtonTextColor);
+
+        var lockGb = UiKit.Panel("Level " + number + " lock", img.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, LevelButtonSize, LockShade, UiKit.ButtonCorner);
+        lockGb.raycastTarget = false;
+        var padlock = UiKit.Rect("Padlock", lockGb.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(64, 80)).gameObject.AddComponent<Image>();
+        padlock.sprite = Padlock();
+        padlock.color = LockColour;
+        padlock.raycastTarget = false;
+
+        var levelLock = img.gameObject.AddComponent<LevelLockSystem>();
+        levelLock.lockGb = lockGb.gameObject;
+        levelLock.leveNumber = level;
+        levelLock.getNum = position;
+    }
+
+    private static Sprite Padlock() => Sprite.Composite("padlock",
+        new SpritePart(Sprite.Capsule(44f, 60f, new Color(0f, 0f, 0f, 0f)) with { outlineWidth = 9f, outlineColor = Color.white }, new Vector2(0, 18)),
+        new SpritePart(Sprite.RoundedRectangle(64f, 48f, 8f, Color.white), new Vector2(0, -14)));
+
+    /// <summary>The round tally of the match scene (shown only in tournament matches).</summary>
+    public static TournamentGameplay BuildTally()
+    {
+        var canvas = UiKit.Canvas("Tournament canvas", TallyCanvasOrder);
+        var tallyGo = new GameObject("Tournament tally");
+        tallyGo.transform.SetParent(canvas.transform, false);
+        tallyGo.AddComponent<RectTransform>();
+
+        var top = new Vector2(0.5f, 1f);
+        var panel = UiKit.Panel("Round tally", canvas.transform, top, TallyOffset, TallySize);
+        var tally = tallyGo.AddComponent<TournamentGameplay>();
+        tally.roundScr = panel.gameObject;
+
+        UiKit.Label("Round word", panel.transform, new Vector2(0f, 0.5f), new Vector2(85, 14), new Vector2(150, 50), RoundWord, CaptionFontSize, color: CaptionColour);
+        var caption = UiKit.Rect("Round caption", panel.transform, new Vector2(0f, 0.5f), new Vector2(85, -26), new Vector2(120, 30)).gameObject.AddComponent<Image>();
+        tally.roundSpr = [RoundCaption(1), RoundCaption(2), RoundCaption(3)];
+        caption.sprite = tally.roundSpr[0];
+        caption.color = CaptionColour;
+        tally.roundText = caption;
+
+        for (int i = 0; i < TournamentGameplay.RoundSlots; i++)
+        {
+            var slotOffset = new Vector2(40 + i * MarkerSpacing, 0);
+            Marker("Slot " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), SlotColour, active: true);
+            tally._yellowCir[i] = Marker("Won " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), WonColour);
+            tally._redCir[i] = Marker("Won core " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize * 0.4f), WonCore);
+            tally._greenCir2[i] = Marker("Lost " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), LostColour);
+            tally._redCir2[i] = Marker("Lost cross " + (i + 1), panel.transform, slotOffset, Cross(), LostCross);
+        }
+        panel.gameObject.SetActive(false);
+        return tally;
+    }
+
+    /// <summary>The caption of round 1, 2 or 3: that many pips.</summary>
+    private static Sprite RoundCaption(int round)
+    {
+        var parts = new SpritePart[round];
+        for (int i = 0; i < round; i++) parts[i] = new SpritePart(Sprite.Circle(CaptionPip), new Vector2((i - (round - 1) / 2f) * CaptionPip * 1.5f, 0));
+        return Sprite.Composite("round " + round.ToString(CultureInfo.InvariantCulture), parts);
+    }
+
+    private static Sprite Cross() => Sprite.Composite("cross",
+        new SpritePart(Sprite.Rectangle(MarkerSize * 0.7f, MarkerSize * 0.16f), Vector2.Zero, 45f),
+        new SpritePart(Sprite.Rectangle(MarkerSize * 0.7f, MarkerSize * 0.16f), Vector2.Zero, -45f));
+
+    private static GameObject Marker(string name, Transform parent, Vector2 offset, Sprite sprite, Color colour, bool active = false)
+    {
+        var rt = UiKit.Rect(name, parent, new Vector2(0.5f, 0.5f), offset, new Vector2(MarkerSize, MarkerSize));
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = sprite;
+        img.color = colour;
+        img.raycastTarget = false;
+        rt.gameObject.SetActive(active);
+        return rt.gameObject;
+    }
+}

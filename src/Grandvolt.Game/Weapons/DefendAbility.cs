@@ -1,0 +1,61 @@
+using System.Numerics;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+
+namespace Grandvolt.Game.Weapons;
+
+/// <summary>
+/// The shield bubble of the block ability: it grows from its base size toward <see cref="sizeMax"/>, is
+/// armed once past five sixths of it, and from then on loses one unit of size per weapon blow and stops
+/// growing for good. Every enabling starts it over.
+/// </summary>
+public class DefendAbility : Behaviour
+{
+    /// <summary>The bubble is armed once its size passes sizeMax divided by this.</summary>
+    public const float ArmedShare = 1.2f;
+    /// <summary>Size lost per weapon blow.</summary>
+    public const float BlowShrink = 1f;
+
+    public float sizeMax;
+    public float size;
+    public float growFactor;
+    private float baseSize;
+    public bool attackedShield;
+    public bool reachMaxSize;
+
+    public override void Awake() => baseSize = transform.localScale.X;
+
+    public override void OnEnable()
+    {
+        size = baseSize;
+        ApplySize();
+        attackedShield = false;
+        reachMaxSize = false;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (size < sizeMax && !attackedShield)
+        {
+            size += growFactor;
+            ApplySize();
+        }
+        if (size > sizeMax / ArmedShare) reachMaxSize = true;
+    }
+
+    public override void OnCollisionEnter2D(Collision2D contact) => Struck(contact.gameObject);
+
+    /// <summary>A contact with <paramref name="other"/>: a weapon blow shrinks an armed bubble.</summary>
+    public void Struck(GameObject other)
+    {
+        if (!other.CompareTag(HitRule.WeaponTag) || !reachMaxSize) return;
+        attackedShield = true;
+        if (size > 0f)
+        {
+            size -= BlowShrink;
+            ApplySize();
+        }
+    }
+
+    private void ApplySize() => transform.localScale = new Vector3(size, size, size);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Grandvolt.Game.Weapons;
+using Grandvolt.Platform.Core;
+using Grandvolt.Tests.Rounds;
+
+namespace Grandvolt.Tests.HitRule;
+
+public class DefendAbilityTests
+{
+    private static (GameLoop loop, DefendAbility bubble, GameObject blade, GameObject fist) Bubble(float baseSize = 1f, float sizeMax = 6f, float grow = 1f)
+    {
+        var (loop, _, _) = RoundFixtures.Loop();
+        DefendAbility bubble;
+        using (loop.DeferActivation())
+        {
+            var go = new GameObject("Bulle");
+            go.transform.localScale = new Vector3(baseSize, baseSize, 1f);
+            bubble = go.AddComponent<DefendAbility>();
+            bubble.sizeMax = sizeMax;
+            bubble.growFactor = grow;
+        }
+        return (loop, bubble, new GameObject("Lame") { tag = "arme" }, new GameObject("Main") { tag = "membre" });
+    }
+
+    [Theory]
+    // base 1, +1 a step, max 6: armed once past 5 (6 / 1.2), that is after the 5th step (size 6).
+    [InlineData(3, 4f, false)]
+    [InlineData(4, 5f, false)]
+    [InlineData(5, 6f, true)]
+    [InlineData(9, 6f, true)]
+    public void The_bubble_grows_to_its_largest_size_and_arms_past_five_sixths(int steps, float size, bool armed)
+    {
+        var (loop, bubble, _, _) = Bubble();
+        loop.RunSteps(steps);
+        Assert.Equal(size, bubble.size);
+        Assert.Equal(new Vector3(size, size, size), bubble.transform.localScale);
+        Assert.Equal(armed, bubble.reachMaxSize);
+    }
+
+    [Fact]
+    public void A_blow_before_the_bubble_is_armed_neither_shrinks_it_nor_stops_its_growth()
+    {
+        var (loop, bubble, blade, _) = Bubble();
+        loop.RunSteps(2);
+        bubble.Struck(blade);
+        Assert.Equal(3f, bubble.size);
+        Assert.False(bubble.attackedShield);
+        loop.RunSteps(1);
+        Assert.Equal(4f, bubble.size);
+    }
+
+    [Fact]
+    public void Blows_on_an_armed_bubble_shrink_it_one_unit_each_and_it_grows_no_more()
+    {
+        var (loop, bubble, blade, fist) = Bubble();
+        loop.RunSteps(5);
+        bubble.Struck(fist);
+        Assert.Equal(6f, bubble.size);
+        bubble.Struck(blade);
+        bubble.Struck(blade);
+        loop.RunSteps(3);
+        Assert.Equal(4f, bubble.size);
+        Assert.True(bubble.attackedShield);
+    }
+
+    [Fact]
+    public void Enabling_the_bubble_again_starts_it_over_from_its_base_size()
+    {
+        var (loop, bubble, blade, _) = Bubble(baseSize: 2f);
+        loop.RunSteps(5);
+        bubble.Struck(blade);
+        bubble.gameObject.SetActive(false);
+        bubble.gameObject.SetActive(true);
+        Assert.Equal(2f, bubble.size);
+        Assert.False(bubble.attackedShield || bubble.reachMaxSize);
+        loop.RunSteps(1);
+        Assert.Equal(3f, bubble.size);
+    }
+}

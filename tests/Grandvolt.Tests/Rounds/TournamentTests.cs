@@ -1,0 +1,176 @@
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Services;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Ui;
+using Grandvolt.Tests.Match;
+
+namespace Grandvolt.Tests.Rounds;
+
+public class TournamentTests
+{
+    private sealed class Level
+    {
+        public GameLoop Loop = null!;
+        public DuelScene Duel = new();
+        public TournamentGameplay Tally = null!;
+        public Func<int> Matches = null!;
+
+        public void Won() => Duel.ZoneA.Touch(DuelScene.Part(Duel.RightRoot, 11), overlap: false);
+        public void Lost() => Duel.ZoneA.Touch(DuelScene.Part(Duel.LeftRoot, 8), overlap: false);
+
+        /// <summary>Waits out the round end: the next round's scene is loaded and its tally rebuilt.</summary>
+        public void NextRound() => Loop.RunSteps(barre.ResetCountdown);
+    }
+
+    private static Level Start(int mapValue = 1, int position = 0)
+    {
+        var level = new Level();
+        (level.Loop, _, level.Matches) = RoundFixtures.Loop(s =>
+        {
+            level.Duel.Build(s);
+            level.Tally = TournamentBuilder.BuildTally();
+        });
+        level.Loop.Preferences.SetInt(barre.FirstRightLeftKey, 1);
+        var menu = new GameObject("Menu").AddComponent<SelectItemsScript>();
+        menu.storyModelevelnum = TournamentBuilder.Ladder;
+        menu.ischeckTournament = true;
+        LevelLockSystem.mapValue = mapValue;
+        LevelLockSystem.getNums = position;
+        MatchFixtures.AddGameManager(g => g.OnePlayer = true);
+        SceneManager.LoadScene(2);
+        level.Loop.RunSteps(2);
+        return level;
+    }
+
+    private static bool[] Shown(GameObject?[] markers) => markers.Select(m => m!.activeSelf).ToArray();
+
+    [Fact]
+    public void Win_loss_win_marks_rounds_one_and_three_won_and_opens_the_next_level()
+    {
+        var level = Start();
+        level.Won();
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._yellowCir));
+        level.NextRound();
+        Assert.True(level.Tally.roundScr!.activeSelf);
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._yellowCir));   // rebuilt from the counts
+        Assert.Same(level.Tally.roundSpr[1], level.Tally.roundText!.sprite);
+
+        level.Lost();
+        Assert.Equal(new[] { false, true, false }, Shown(level.Tally._greenCir2));
+        level.NextRound();
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._yellowCir));
+        Assert.Equal(new[] { false, true, false }, Shown(level.Tally._redCir2));
+        Assert.Same(level.Tally.roundSpr[2], level.Tally.roundText!.sprite);
+
+        int adsBefore = AdCaller.CallCount;
+        level.Won();
+        Assert.Equal(new[] { true, false, true }, Shown(level.Tally._yellowCir));
+        Assert.Equal(new[] { true, false, true }, Shown(level.Tally._redCir));
+        Assert.Equal((0, 0, 0, 0), (TournamentGameplay.roundsWin, TournamentGameplay.roundLose, TournamentGameplay.CountRoundsWin, TournamentGameplay.CountRoundsLose));
+        Assert.Equal((2, 1), (LevelLockSystem.mapValue, LevelLockSystem.getNums));
+        Assert.Equal(1, level.Loop.Preferences.GetInt("StorMode2", 0));
+        Assert.Equal(adsBefore + 1, AdCaller.CallCount);
+
+        level.NextRound();
+        Assert.Equal(new[] { false, false, false }, Shown(level.Tally._yellowCir));   // a clean tally for level 2
+        Assert.Equal(1, GameBeginManager.ChooseArena(LevelLockSystem.mapValue - 1, false, false, 0, level.Loop.Rng));
+    }
+
+    [Fact]
+    public void Loss_loss_starts_the_level_over_on_the_same_arena()
+    {
+        var level = Start(mapValue: 5, position: 4);
+        level.Lost();
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._greenCir2));
+        Assert.Equal(1, TournamentGameplay.CountRoundsLose);
+        level.NextRound();
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._redCir2));
+        int adsBefore = AdCaller.CallCount;
+        level.Lost();
+        Assert.Equal(new[] { true, true, false }, Shown(level.Tally._greenCir2));
+        Assert.Equal((0, 0), (TournamentGameplay.roundsWin, TournamentGameplay.roundLose));
+        Assert.Equal((5, 4), (LevelLockSystem.mapValue, LevelLockSystem.getNums));
+        Assert.Equal(0, level.Loop.Preferences.GetInt("StorMode6", 0));
+        Assert.Equal(adsBefore + 1, AdCaller.CallCount);
+    }
+
+    [Fact]
+    public void Winning_the_last_level_of_the_ladder_opens_the_first_again()
+    {
+        var level = Start(mapValue: 17, position: 16);
+        level.Won();
+        level.NextRound();
+        level.Won();
+        Assert.Equal((1, 0), (LevelLockSystem.mapValue, LevelLockSystem.getNums));
+        Assert.Equal(1, level.Loop.Preferences.GetInt("StorMode1", 0));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1, 0, new[] { true, false, false }, new[] { false, false, false }, 1)]
+    [InlineData(1, 1, 1, 2, new[] { true, false, false }, new[] { false, true, false }, 2)]
+    [InlineData(1, 1, 2, 1, new[] { false, true, false }, new[] { true, false, false }, 2)]
+    [InlineData(0, 1, 0, 1, new[] { false, false, false }, new[] { true, false, false }, 1)]
+    [InlineData(0, 0, 0, 0, new[] { false, false, false }, new[] { false, false, false }, 0)]
+    public void The_tally_is_rebuilt_from_the_counts_when_a_round_starts(int wins, int losses, int firstWin, int firstLoss,
+        bool[] won, bool[] lost, int caption)
+    {
+        var level = Start();
+        TournamentGameplay.roundsWin = wins;
+        TournamentGameplay.roundLose = losses;
+        TournamentGameplay.CountRoundsWin = firstWin;
+        TournamentGameplay.CountRoundsLose = firstLoss;
+        SceneManager.LoadScene(2);
+        level.Loop.RunSteps(1);
+        Assert.Equal(won, Shown(level.Tally._yellowCir));
+        Assert.Equal(lost, Shown(level.Tally._greenCir2));
+        Assert.Same(level.Tally.roundSpr[caption], level.Tally.roundText!.sprite);
+    }
+
+    [Fact]
+    public void Outside_a_tournament_the_tally_stays_hidden()
+    {
+        var level = Start();
+        SelectItemsScript.instance!.ischeckTournament = false;
+        SceneManager.LoadScene(2);
+        level.Loop.RunSteps(1);
+        Assert.False(level.Tally.roundScr!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    public void Only_an_open_level_can_be_started_from_its_button(int stored, bool open)
+    {
+        var (loop, _, matches) = RoundFixtures.Loop();
+        loop.Preferences.SetInt("StorMode5", stored);
+        var menu = new GameObject("Menu").AddComponent<SelectItemsScript>();
+        menu.storyModelevelnum = TournamentBuilder.Ladder;
+        MatchFixtures.AddGameManager();
+        var panel = TournamentBuilder.BuildMenuPanel();
+        panel.SetActive(true);
+        var button = panel.GetComponentsInChildren<LevelLockSystem>(includeInactive: true).Single(b => b.leveNumber == 5);
+
+        Assert.Equal(!open, button.lockGb!.activeSelf);
+        Assert.Equal(open, button.GetComponent<Button>()!.interactable);
+        button.GetComponent<Button>()!.onClick.Invoke();
+        loop.RunSteps(1);
+
+        Assert.Equal(open ? 1 : 0, matches());
+        Assert.Equal(open, menu.ischeckTournament);
+        Assert.Equal(open ? (5, 4) : (0, 0), (LevelLockSystem.mapValue, LevelLockSystem.getNums));
+        Assert.Equal(open, LevelLockSystem.ischeckStoryMode);
+    }
+
+    [Fact]
+    public void The_panel_has_one_button_per_ladder_level_each_on_its_own_arena()
+    {
+        var (_, _, _) = RoundFixtures.Loop();
+        var buttons = TournamentBuilder.BuildMenuPanel().GetComponentsInChildren<LevelLockSystem>(includeInactive: true);
+        Assert.Equal(17, buttons.Length);
+        Assert.Equal(Enumerable.Range(0, 17), buttons.Select(b => b.getNum));
+        Assert.Equal(17, buttons.Select(b => b.leveNumber - 1).Distinct().Count(a => a is >= 0 and <= 31 and not 21 and not 20));
+    }
+}
