@@ -55,6 +55,7 @@ public abstract class Collider2D : Behaviour, IPhysicsSync
         {
             if (trigger == value) return;
             trigger = value;
+            WakeTouching();
             foreach (var f in fixtures) f.IsSensor = value;
             owner?.UpdateMass();
         }
@@ -247,6 +248,7 @@ public abstract class Collider2D : Behaviour, IPhysicsSync
         if (filterDirty)
         {
             filterDirty = false;
+            WakeTouching();
             foreach (var f in fixtures) ApplyFilter(f);
         }
     }
@@ -318,6 +320,20 @@ public abstract class Collider2D : Behaviour, IPhysicsSync
         owner?.UpdateMass();
     }
 
+    /// <summary>Wakes this collider's body and every body touching its shapes: sleeping bodies do not see
+    /// shapes vanish or start letting them through.</summary>
+    private void WakeTouching()
+    {
+        if (body == null || body.World == null) return;
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var c = edge.Contact;
+            if (c.FixtureA.Tag != this && c.FixtureB.Tag != this) continue;
+            if (edge.Other.BodyType != BodyType.Static) edge.Other.Awake = true;
+        }
+    }
+
     private ColliderFrame ComputeFrame(Rigidbody2D? rb)
     {
         var t = transform;
@@ -342,7 +358,11 @@ public abstract class Collider2D : Behaviour, IPhysicsSync
     private void RemoveShapes()
     {
         if (body != null && body.World != null)
+        {
+            // What rested on these shapes must notice they are gone.
+            WakeTouching();
             foreach (var f in fixtures) body.Remove(f);
+        }
         fixtures.Clear();
         var former = owner;
         owner = null;

@@ -51,7 +51,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     private bool hasMove, hasRotate;
     private Vector2 moveTarget;
     private float rotateTarget;
-    private bool moving;
+    private bool moving, movedLinear, movedAngular;
     private AVec savedVelocity;
     private float savedAngularVelocity;
     private float savedDamping, savedAngularDamping;
@@ -101,7 +101,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         {
             if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "gravity scale must be finite");
             gravityScaleValue = value;
-            if (body != null && !moving) body.IgnoreGravity = value == 0f;
+            if (body != null && !(moving && movedLinear)) body.IgnoreGravity = value == 0f;
         }
     }
 
@@ -112,7 +112,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         set
         {
             dragValue = MathF.Max(0f, value);
-            if (body != null && !moving) body.LinearDamping = dragValue;
+            if (body != null && !(moving && movedLinear)) body.LinearDamping = dragValue;
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         set
         {
             angularDragValue = MathF.Max(0f, value);
-            if (body != null && !moving) body.AngularDamping = angularDragValue;
+            if (body != null && !(moving && movedAngular)) body.AngularDamping = angularDragValue;
         }
     }
 
@@ -193,7 +193,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         get
         {
             if (body == null) return pendingVelocity;
-            return moving ? savedVelocity.ToNumerics() : body.LinearVelocity.ToNumerics();
+            return moving && movedLinear ? savedVelocity.ToNumerics() : body.LinearVelocity.ToNumerics();
         }
         set
         {
@@ -210,7 +210,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         get
         {
             if (body == null) return pendingAngularVelocity;
-            return PhysicsMath.Deg(moving ? savedAngularVelocity : body.AngularVelocity);
+            return PhysicsMath.Deg(moving && movedAngular ? savedAngularVelocity : body.AngularVelocity);
         }
         set
         {
@@ -628,16 +628,36 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     private void StartMove(float dt, bool dynamic)
     {
         var b = body!;
-        moving = true;
+        float invDt = 1f / dt;
+        float invMass = dynamic && b.Mass > 0f ? 1f / b.Mass : 0f;
+        float invI = dynamic ? InverseInertia(b) : 0f;
         savedVelocity = b.LinearVelocity;
         savedAngularVelocity = b.AngularVelocity;
         savedDamping = b.LinearDamping;
         savedAngularDamping = b.AngularDamping;
-        float invDt = 1f / dt;
-        // The step integrates v += dt * F / m before moving, so take this step's forces back out.
-        float invMass = dynamic && b.Mass > 0f ? 1f / b.Mass : 0f;
-        Vector2 v = savedVelocity.ToNumerics();
-        if (hasMove)
+        movedLinear = hasMove;
+        movedAngular = hasRotate && !(dynamic && freezeRotation);
+        moving = true;
+
+        // The angle the body ends the step at, so the centre of mass can be aimed where the origin must land.
+        float angle = b.Rotation;
+        float angleAfter;
+        if (movedAngular)
+        {
+            float target = PhysicsMath.NearestEquivalent(rotateTarget, angle);
+            // The step integrates w += dt * T / I before turning, so take this step's torque back out.
+            b.AngularDamping = 0f;
+            b.AngularVelocity = (target - angle) * invDt - stepTorque * invI * dt;
+            angleAfter = target;
+        }
+        else
+        {
+            float w = savedAngularVelocity;
+            if (dynamic) w = (w + dt * invI * stepTorque) * Math.Clamp(1f - dt * savedAngularDamping, 0f, 1f);
+            angleAfter = angle + dt * w;
+        }
+
+        if (movedLinear)
         {
             var target = moveTarget;
             var current = b.Position.ToNumerics();
@@ -646,20 +666,12 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
                 if ((constraintsValue & RigidbodyConstraints2D.FreezePositionX) != 0) target.X = current.X;
                 if ((constraintsValue & RigidbodyConstraints2D.FreezePositionY) != 0) target.Y = current.Y;
             }
-            v = (target - current) * invDt - stepForce * (invMass * dt);
+            var centerTarget = target + PhysicsMath.Rotate(b.LocalCenter.ToNumerics(), angleAfter);
+            var v = (centerTarget - b.WorldCenter.ToNumerics()) * invDt - stepForce * (invMass * dt);
+            b.IgnoreGravity = true;
+            b.LinearDamping = 0f;
+            b.LinearVelocity = v.ToAether();
         }
-        float w = savedAngularVelocity;
-        if (hasRotate && !(dynamic && freezeRotation))
-        {
-            float invI = dynamic ? InverseInertia(b) : 0f;
-            float target = PhysicsMath.NearestEquivalent(rotateTarget, b.Rotation);
-            w = (target - b.Rotation) * invDt - stepTorque * invI * dt;
-        }
-        b.IgnoreGravity = true;
-        b.LinearDamping = 0f;
-        b.AngularDamping = 0f;
-        b.LinearVelocity = v.ToAether();
-        b.AngularVelocity = w;
         hasMove = hasRotate = false;
     }
 
@@ -678,11 +690,17 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         if (moving)
         {
             moving = false;
-            body.LinearVelocity = savedVelocity;
-            body.AngularVelocity = savedAngularVelocity;
-            body.LinearDamping = savedDamping;
-            body.AngularDamping = savedAngularDamping;
-            body.IgnoreGravity = gravityScaleValue == 0f;
+            if (movedLinear)
+            {
+                body.LinearVelocity = savedVelocity;
+                body.LinearDamping = savedDamping;
+                body.IgnoreGravity = gravityScaleValue == 0f;
+            }
+            if (movedAngular)
+            {
+                body.AngularVelocity = savedAngularVelocity;
+                body.AngularDamping = savedAngularDamping;
+            }
             poseWritePending = true;
         }
         if (!body.Enabled) return;

@@ -46,6 +46,12 @@ internal static class PhysicsFixtures
         return rb;
     }
 
+    /// <summary>Resting heights include the simulation's contact skin of about a hundredth of a unit.</summary>
+    public const float RestTolerance = 0.03f;
+
+    public static void Near(float expected, float actual, float tolerance = RestTolerance)
+        => Assert.InRange(actual, expected - tolerance, expected + tolerance);
+
     public static T Add<T>(this Rigidbody2D rb) where T : Component, new() => rb.gameObject.AddComponent<T>();
 }
 
