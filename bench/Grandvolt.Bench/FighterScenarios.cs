@@ -1,0 +1,117 @@
+using System.Numerics;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+
+namespace Grandvolt.Bench;
+
+/// <summary>A fighter left alone on flat ground for 30 s: how much of the time its torso stays upright.</summary>
+public sealed class FighterIdleScenario : IScenario
+{
+    public const int Steps = 1500;
+    public const float UprightDegrees = 25f;
+    public const float LyingDegrees = 60f;
+
+    public string Name => "fighter-idle";
+    public string Description => "share of 30 s in which a fighter left alone keeps its torso within 25 degrees of upright";
+
+    public IEnumerable<Metric> Run()
+    {
+        var s = FighterSandbox.Create();
+        int upright = 0, lying = 0;
+        float worst = 0f;
+        for (int i = 0; i < Steps; i++)
+        {
+            s.Loop.RunSteps(1);
+            float tilt = Math.Max(Math.Abs(FighterSandbox.Tilt(s.Left.Chest)), Math.Abs(FighterSandbox.Tilt(s.Left.Belly)));
+            worst = Math.Max(worst, tilt);
+            if (tilt <= UprightDegrees) upright++;
+            if (tilt >= LyingDegrees) lying++;
+        }
+        float headY = s.Left.Head.transform.position.Y;
+        s.Loop.Dispose();
+        yield return new Metric("upright_share", upright / (double)Steps, "share");
+        yield return new Metric("lying_share", lying / (double)Steps, "share");
+        yield return new Metric("worst_tilt", worst, "degrees");
+        yield return new Metric("head_height", headY, "units");
+    }
+}
+
+/// <summary>A fighter walked right by a held joystick: its speed and how often its legs trade places.</summary>
+public sealed class FighterWalkScenario : IScenario
+{
+    public const int SettleSteps = 100;
+    public const int WalkSteps = 500;
+
+    public string Name => "fighter-walk";
+    public string Description => "speed of a fighter with the joystick held right, and its leg alternations";
+
+    public IEnumerable<Metric> Run()
+    {
+        var s = FighterSandbox.Create();
+        s.Loop.RunSteps(SettleSteps);
+        s.Steer(new Vector2(JoystickMath.MaxInputLength, 0f));
+        var legs = s.Left.Legs.Select(l => l.GetComponent<Jambe>()!).ToArray();
+        float startX = s.Left.Chest.transform.position.X;
+        int switches = 0, lastState = legs[0].state, upright = 0;
+        for (int i = 0; i < WalkSteps; i++)
+        {
+            s.Loop.RunSteps(1);
+            if (legs[0].state != lastState) { switches++; lastState = legs[0].state; }
+            if (Math.Abs(FighterSandbox.Tilt(s.Left.Chest)) <= FighterIdleScenario.UprightDegrees) upright++;
+        }
+        float distance = s.Left.Chest.transform.position.X - startX;
+        float seconds = WalkSteps * s.Loop.Time.fixedDeltaTime;
+        s.Loop.Dispose();
+        yield return new Metric("speed", distance / seconds, "units/s");
+        yield return new Metric("leg_switches_per_s", switches / seconds, "1/s");
+        yield return new Metric("upright_share", upright / (double)WalkSteps, "share");
+    }
+}
+
+/// <summary>A power jump fired by an upward aim held 45 steps while grounded: how high the torso rises.</summary>
+public sealed class FighterJumpScenario : IScenario
+{
+    public const int SettleSteps = 150;
+    public const int WatchSteps = 150;
+
+    public string Name => "fighter-jump";
+    public string Description => "rise of the torso after a power jump fired by an upward aim held 45 steps";
+
+    public IEnumerable<Metric> Run()
+    {
+        var s = FighterSandbox.Create();
+        s.Loop.RunSteps(SettleSteps);
+        float baseY = Average(s, SettleSteps / 3);
+        var pd = s.Left.Direction;
+        // Wait for a landing so the gesture counts from a fresh ground contact.
+        for (int i = 0; i < 200 && pd.ColTime < 95; i++) s.Loop.RunSteps(1);
+        s.Steer(new Vector2(0f, JoystickMath.MaxInputLength));
+        int held = 0;
+        bool fired = false;
+        for (; held < 120 && !fired; held++)
+        {
+            int before = pd.AbilityControl;
+            s.Loop.RunSteps(1);
+            fired = before == PlayerDirection.GestureSteps - 1 && pd.AbilityControl == 0;
+        }
+        s.Steer(Vector2.Zero);
+        float top = float.MinValue;
+        for (int i = 0; i < WatchSteps; i++)
+        {
+            s.Loop.RunSteps(1);
+            top = Math.Max(top, s.Left.Chest.transform.position.Y);
+        }
+        s.Loop.Dispose();
+        yield return new Metric("rise", top - baseY, "units");
+        yield return new Metric("fired_after_steps", fired ? held : -1, "steps");
+    }
+
+    private static float Average(FighterSandbox s, int steps)
+    {
+        float sum = 0f;
+        for (int i = 0; i < steps; i++) { s.Loop.RunSteps(1); sum += s.Left.Chest.transform.position.Y; }
+        return sum / steps;
+    }
+}

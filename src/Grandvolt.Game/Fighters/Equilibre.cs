@@ -1,0 +1,41 @@
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+
+namespace Grandvolt.Game.Fighters;
+
+/// <summary>
+/// Keeps a torso piece upright: each step it turns the piece by the correction worked out on the step
+/// before, which grows with the tilt and always points back to upright. A weapon hit stuns it; the stun
+/// decays and balance returns once it drops below 1.
+/// </summary>
+public class Equilibre : Behaviour
+{
+    public const float Gain = -5000f;
+    public const float StunDecay = 1.1f;
+    public const float InitialSpeed = 50f;
+
+    public Rigidbody2D? rb2D;
+    public float revSpeed = InitialSpeed;
+    public float stun;
+    public float rot;
+
+    public override void Start() => rb2D = GetComponent<Rigidbody2D>();
+
+    public override void FixedUpdate()
+    {
+        if (rb2D == null) return;
+        if (stun < 1f) rb2D.MoveRotation(rb2D.rotation + revSpeed * Time.deltaTime);
+        else stun = DecayStun(stun);
+        rot = TiltComponent(rb2D.rotation);
+        revSpeed = CorrectionSpeed(rot);
+    }
+
+    /// <summary>The z component of the rotation quaternion, sin(a / 2), taken on the short way round so
+    /// that a piece that has spun over is brought back by the nearer side.</summary>
+    public static float TiltComponent(float angleDegrees)
+        => MathF.Sin(EulerMath.Wrap180(angleDegrees) * EulerMath.Deg2Rad / 2f);
+
+    public static float CorrectionSpeed(float z) => z * Gain;
+
+    public static float DecayStun(float stun) => (stun - 1f) / StunDecay;
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Grandvolt.Game.Match;
+
+namespace Grandvolt.Game.Fighters;
+
+/// <summary>
+/// Which joystick serves which fighter, read the same way by the fighter's aim and by every weapon.
+/// The right fighter reads the right joystick unless the computer drives it; the left fighter reads the
+/// left joystick with two humans, and in one-player mode the joystick of the chosen hand.
+/// </summary>
+public static class JoystickConvention
+{
+    /// <summary>The raw input a computer-driven weapon sees: a quarter of the computer's aim, the joystick range.</summary>
+    public const float ComputerScale = 0.25f;
+
+    /// <summary>The joystick a human fighter reads, or null when none is set.</summary>
+    public static VirtualJoystick? JoystickFor(PlayerDirection pd)
+    {
+        if (pd.PlayerOneOrTwo) return pd.rightJoystick;
+        var gm = pd.SkinChoose ?? GameManager.instance;
+        if (gm == null || !gm.OnePlayer) return pd.leftJoystick;
+        return gm.LeftUser ? pd.leftJoystick : pd.rightJoystick;
+    }
+
+    /// <summary>The fighter direction's own raw input (a human fighter).</summary>
+    public static Vector2 Read(PlayerDirection pd)
+    {
+        var j = JoystickFor(pd);
+        return j == null ? Vector2.Zero : new Vector2(j.inputVector.X, j.inputVector.Y);
+    }
+
+    /// <summary>A weapon's raw input and touching flag. A computer-driven right fighter leaves
+    /// <paramref name="touching"/> as it was.</summary>
+    public static Vector2 ReadForWeapon(PlayerDirection pd, ref bool touching)
+    {
+        if (pd.PlayerOneOrTwo && pd.AI) return pd.direction * ComputerScale;
+        var j = JoystickFor(pd);
+        if (j == null) { touching = false; return Vector2.Zero; }
+        touching = j.IsTouching;
+        return new Vector2(j.inputVector.X, j.inputVector.Y);
+    }
+}

@@ -1,0 +1,350 @@
+using System.Numerics;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+using static Grandvolt.Game.Scenes.FighterGeometry;
+
+namespace Grandvolt.Game.Scenes;
+
+/// <summary>
+/// The fighter prefab, built in code: a ragdoll of twelve bodies joined by hinges under a plain root
+/// ("Perso" on the left, "Perso 2" on the right), dressed from the outfit catalogue, with its balance,
+/// legs, feet, aim and looks wired. One builder serves both sides and the survival enemies.
+/// </summary>
+public static class FighterBuilder
+{
+    // --- tuning: masses (mass units), gravity, joints (degrees), motion ------------------------------------
+    public const float HeadMass = 1.0f;
+    public const float ChestMass = 3.0f;
+    public const float BellyMass = 4.0f;
+    public const float UpperArmMass = 0.5f;
+    public const float HandMass = 0.5f;
+    public const float TipMass = 0.8f;
+    public const float LegMass = 1.0f;
+    public const float FootMass = 0.6f;
+    public const float BodyGravityScale = 1.6f;
+    public const float BodyLinearDrag = 0.6f;
+    public const float BodyAngularDrag = 2f;
+    public const float FootFriction = 0.9f;
+    public const float BodyFriction = 0.3f;
+
+    public const float NeckLimit = 30f;
+    public const float WaistLimit = 20f;
+    public const float ElbowLimit = 150f;
+    public const float HipLimit = 48f;
+    /// <summary>The legs are built this far apart, the stance they settle in when the fighter is not steered.</summary>
+    public const float StanceAngle = 46f;
+
+    public const float ArmSpeed = 9f;
+    public const float EnemyArmSpeed = 5f;
+    public const float LegSwingSpeed = 260f;
+    public const float FootLift = 1.5f;
+    public const float HeadFacing = 1f;
+
+    public const int LeftBodyLayer = 8;
+    public const int RightBodyLayer = 11;
+    public const string HeadTag = "tete";
+    public const string WeakPointTag = "pointfaible";
+    public const string LimbTag = "membre";
+
+    // --- art: sorting orders, joint markers ---------------------------------------------------------------
+    public const int WingsOrder = 0;
+    public const int BackArmOrder = 2;
+    public const int BackLegOrder = 5;
+    public const int FrontLegOrder = 8;
+    public const int BellyOrder = 14;
+    public const int ChestOrder = 17;
+    public const int HeadOrder = 20;
+    public const int AccessoryOrder = 23;
+    public const int FrontArmOrder = 26;
+    public const int IndicatorOrder = 32;
+    public const float JointMarkerSize = 0.22f;
+    public const float IndicatorHeightAbove = 1.25f;
+    public const int AccessoryCount = 31;
+
+    /// <summary>Builds one duel fighter at <paramref name="position"/> (the point between its soles).
+    /// The left fighter (<paramref name="rightSide"/> false) is player one on layer 8; the right one is
+    /// player two or the computer on layer 11 and faces left.</summary>
+    public static FighterRig Build(bool rightSide, Vector2 position)
+        => Build(rightSide ? FighterNames.Right : FighterNames.Left, position, enemy: false);
+
+    /// <summary>Builds a survival enemy: black, on layer 11, always computer-driven, with the enemy's head
+    /// and knockout wiring. <paramref name="index"/> only names it.</summary>
+    public static FighterRig BuildEnemy(Vector2 position, int index)
+        => Build(FighterNames.Enemy(index), position, enemy: true);
+
+    private static FighterRig Build(FighterNames n, Vector2 position, bool enemy)
+    {
+        FighterRig rig;
+        using (GameLoop.Current.DeferActivation()) rig = Assemble(n, position, enemy);
+        StandPose(rig, n.RightSide ? -1f : 1f);
+        return rig;
+    }
+
+    private static FighterRig Assemble(FighterNames n, Vector2 position, bool enemy)
+    {
+        bool right = n.RightSide;
+        float face = right ? -1f : 1f;
+        int layer = right ? RightBodyLayer : LeftBodyLayer;
+        var skin = OutfitCatalog.Shared;
+
+        var root = new GameObject(n.Root) { layer = layer };
+        root.transform.position = new Vector3(position, 0f);
+
+        var bodies = new List<Rigidbody2D>();
+        var parts = new List<skinad>();
+        GameObject Part(string name, int spriteIndex, Vector2 at, float mass, int order, string tag, Action<GameObject> collider)
+        {
+            var go = new GameObject(name) { layer = layer, tag = tag };
+            go.transform.SetParent(root.transform, false);
+            go.transform.localPosition = new Vector3(at, 0f);
+            var rb = go.AddComponent<Rigidbody2D>();
+            rb.mass = mass;
+            rb.gravityScale = BodyGravityScale;
+            rb.drag = BodyLinearDrag;
+            rb.angularDrag = BodyAngularDrag;
+            bodies.Add(rb);
+            collider(go);
+            if (spriteIndex < 0) return go;
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = skin.BodyPart(0, spriteIndex);
+            sr.sortingOrder = order;
+            var outline = new GameObject(name + " outline") { layer = layer };
+            outline.transform.SetParent(go.transform, false);
+            var osr = outline.AddComponent<SpriteRenderer>();
+            osr.sprite = skin.Outline(0, spriteIndex);
+            osr.sortingOrder = order + 1;
+            var look = go.AddComponent<ChangeBodyPart>();
+            look.playerSkinsUpdated = skin;
+            look.spriteInt = spriteIndex;
+            look.SceneName = ChangeBodyPart.DuelScene;
+            look.PlayerName = right ? ChangeBodyPart.RightFighter : ChangeBodyPart.LeftFighter;
+            var s = go.AddComponent<skinad>();
+            s.Player1 = right;
+            s.AiPart = enemy;
+            parts.Add(s);
+            return go;
+        }
+
+        void Capsule(GameObject go, Vector2 size, bool horizontal, float friction = BodyFriction)
+        {
+            var c = go.AddComponent<CapsuleCollider2D>();
+            c.size = size;
+            c.direction = horizontal ? CapsuleDirection2D.Horizontal : CapsuleDirection2D.Vertical;
+            c.sharedMaterial = new PhysicsMaterial2D { friction = friction };
+        }
+
+        void Circle(GameObject go, float diameter)
+        {
+            var c = go.AddComponent<CircleCollider2D>();
+            c.radius = diameter / 2f;
+            c.sharedMaterial = new PhysicsMaterial2D { friction = BodyFriction };
+        }
+
+        float armX = 0f;
+        float elbowY = ShoulderY - UpperArmLength + ArmWidth / 2f;
+        float wristY = elbowY - HandLength + ArmWidth;
+
+        var belly = Part(n.Belly, BellyPart, new(0f, BellyY), BellyMass, BellyOrder, WeakPointTag, g => Capsule(g, new(TorsoWidth, BellyHeight), false));
+        var chest = Part(n.Chest, ChestPart, new(0f, ChestY), ChestMass, ChestOrder, WeakPointTag, g => Capsule(g, new(TorsoWidth, ChestHeight), false));
+        var head = Part(n.Head, HeadPart, new(0f, HeadY), HeadMass, HeadOrder, HeadTag, g => Circle(g, HeadDiameter));
+        var backArm = Part(n.BackArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, BackArmOrder, LimbTag, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
+        var backHand = Part(n.BackHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, BackArmOrder, LimbTag, g => Capsule(g, new(ArmWidth, HandLength), false));
+        var arm = Part(n.WeaponArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, FrontArmOrder, LimbTag, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
+        var hand = Part(n.WeaponHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, FrontArmOrder + 3, LimbTag, g => Capsule(g, new(ArmWidth, HandLength), false));
+        var tip = Part(n.Tip, -1, new(armX, wristY), TipMass, 0, GameObject.Untagged, g => Circle(g, TipDiameter));
+        var legs = new GameObject[2];
+        var feet = new GameObject[2];
+        for (int i = 0; i < 2; i++)
+        {
+            int order = i == 0 ? FrontLegOrder : BackLegOrder;
+            legs[i] = Part(n.Legs[i], LegPart, new(0f, LegY), LegMass, order, LimbTag, g => Capsule(g, new(LegWidth, LegLength), false));
+            feet[i] = Part(n.Feet[i], FootPart, new(FootForward * face, FootY), FootMass, order, LimbTag, g => Capsule(g, new(FootLength, FootHeight), true, FootFriction));
+        }
+
+        // Joints: each child body hinges on its parent at the shared point.
+        Hinge(chest, belly, new(0f, WaistY), WaistLimit, root);
+        var neck = Hinge(head, chest, new(0f, NeckY), NeckLimit, root);
+        Hinge(backArm, chest, new(armX, ShoulderY), null, root);
+        Hinge(backHand, backArm, new(armX, elbowY), ElbowLimit, root);
+        Hinge(arm, chest, new(armX, ShoulderY), null, root);
+        Hinge(hand, arm, new(armX, elbowY), ElbowLimit, root);
+        Hinge(tip, hand, new(armX, wristY), null, root);
+        for (int i = 0; i < 2; i++)
+        {
+            Hinge(legs[i], belly, new(0f, HipsY), HipLimit, root);
+            Hinge(feet[i], legs[i], new(0f, AnkleY), Jambe.FootIdle, root);
+        }
+        Marker(neck.gameObject, new(0f, NeckY), layer, root, HeadOrder + 2);
+        Marker(chest, new(armX, ShoulderY), layer, root, FrontArmOrder + 2);
+        Marker(hand, new(armX, elbowY), layer, root, FrontArmOrder + 5);
+        Marker(backHand, new(armX, elbowY), layer, root, BackArmOrder + 2);
+        for (int i = 0; i < 2; i++) Marker(feet[i], new(0f, AnkleY), layer, root, (i == 0 ? FrontLegOrder : BackLegOrder) + 2);
+        Marker(belly, new(0f, HipsY), layer, root, BellyOrder + 2);
+
+        // Aim, powers and the balance of the two torso pieces.
+        var pd = tip.AddComponent<PlayerDirection>();
+        pd.rb = tip.GetComponent<Rigidbody2D>();
+        pd.RelativeCorpsPoint = chest.GetComponent<Rigidbody2D>();
+        pd.PlayerOneOrTwo = right;
+        pd.speed = enemy ? EnemyArmSpeed : ArmSpeed;
+        pd.IsHuman = !enemy;
+        pd.AiMaster = enemy;
+        var belly2 = belly.AddComponent<Equilibre>();
+        var chest2 = chest.AddComponent<Equilibre>();
+
+        var jambes = new Jambe[2];
+        var pieds = new Pied[2];
+        for (int i = 0; i < 2; i++)
+        {
+            jambes[i] = legs[i].AddComponent<Jambe>();
+            jambes[i].rb = legs[i].GetComponent<Rigidbody2D>();
+            jambes[i].DirectionBras = tip;
+            jambes[i].revSpeed = LegSwingSpeed;
+            jambes[i].pied = feet[i];
+            jambes[i].state = i == 0 ? Jambe.SwingForward : Jambe.SwingBack;
+            pieds[i] = feet[i].AddComponent<Pied>();
+            pieds[i].rg = belly.GetComponent<Rigidbody2D>();
+            pieds[i].puissanceJump = FootLift;
+            pieds[i].DirectionJoueur = pd;
+        }
+        jambes[0].jambe2 = legs[1];
+        jambes[1].jambe2 = legs[0];
+
+        var facing = head.AddComponent<SkinOrientation>();
+        facing.dir = pd;
+        facing.orientation = HeadFacing;
+
+        var indicator = new GameObject(n.Indicator) { layer = layer };
+        indicator.transform.SetParent(head.transform, false);
+        indicator.transform.localPosition = new Vector3(0f, IndicatorHeightAbove, 0f);
+        var bar = indicator.AddComponent<SpriteRenderer>();
+        bar.sprite = Sprite.RoundedRectangle(1f, 1f, 0.3f, Color.white);
+        bar.sortingOrder = IndicatorOrder;
+        bar.color = Color.clear;
+        indicator.transform.localScale = Vector3.Zero;
+        pd.AbilityBarre = bar;
+
+        var shield = FighterShieldBuilder.Build(n.Shield, layer);
+        shield.transform.SetParent(root.transform, false);
+        pd.Shield = shield;
+
+        var wings = WingsCatalog.BuildHolder(right ? WingsCatalog.RightHolder : WingsCatalog.LeftHolder, chest, face, WingsOrder);
+        var accessories = AccessoryCatalog.Attach(head, right, AccessoryOrder);
+
+        if (enemy) EnemyWiring(root, head, tip, pd, belly2, chest2, pieds, jambes, parts);
+
+        return new FighterRig
+        {
+            Root = root, Head = head, Chest = chest, Belly = belly,
+            WeaponArm = arm, WeaponHand = hand, BackArm = backArm, BackHand = backHand, Tip = tip,
+            Legs = legs, Feet = feet, Wings = wings, Shield = shield, Direction = pd,
+            Bodies = bodies, Accessories = accessories,
+        };
+    }
+
+    /// <summary>Opens the legs into the stance they settle in and lowers the body onto them, so a fighter starts
+    /// standing on its soles. The hinges were measured with the legs straight, so the stance reads as the
+    /// legs' angles within their limits.</summary>
+    private static void StandPose(FighterRig rig, float face)
+    {
+        float legToAnkle = HipsY - AnkleY;
+        float drop = legToAnkle * (1f - MathF.Cos(StanceAngle * EulerMath.Deg2Rad));
+        var legs = new HashSet<GameObject>(rig.Legs.Concat(rig.Feet));
+        foreach (var rb in rig.Bodies)
+            if (!legs.Contains(rb.gameObject)) Place(rb, rb.position - new Vector2(0f, drop), rb.rotation);
+        var root = rig.Root.transform.position;
+        var hip = new Vector2(root.X, root.Y + HipsY - drop);
+        for (int i = 0; i < 2; i++)
+        {
+            // The first leg swings forward first: it opens the other way round.
+            float angle = i == 0 ? StanceAngle : -StanceAngle;
+            var turn = Matrix3x2.CreateRotation(angle * EulerMath.Deg2Rad);
+            var leg = rig.Legs[i].GetComponent<Rigidbody2D>()!;
+            Place(leg, hip + Vector2.Transform(new Vector2(0f, LegY - HipsY), turn), angle);
+            var ankle = hip + Vector2.Transform(new Vector2(0f, AnkleY - HipsY), turn);
+            var foot = rig.Feet[i].GetComponent<Rigidbody2D>()!;
+            Place(foot, ankle + new Vector2(FootForward * face, FootY - AnkleY), 0f);
+        }
+    }
+
+    private static void Place(Rigidbody2D rb, Vector2 at, float angle)
+    {
+        rb.transform.SetPositionAndRotation(new Vector3(at, rb.transform.position.Z), EulerMath.FromZ(angle));
+        rb.position = at;
+        rb.rotation = angle;
+    }
+
+    private static void EnemyWiring(GameObject root, GameObject head, GameObject tip, PlayerDirection pd, Equilibre belly, Equilibre chest,
+        Pied[] feet, Jambe[] legs, List<skinad> parts)
+    {
+        foreach (var p in parts)
+        {
+            p.FollowPlayer1 = pd;
+            p.AIParent = root;
+            p.AIAllBody = root;
+            p.BoutAi = tip;
+            p.corpsCode1 = belly;
+            p.corpsCode2 = chest;
+            p.PiedCode1 = feet[0];
+            p.PiedCode2 = feet[1];
+            p.JambeCode1 = legs[0];
+            p.JambeCode2 = legs[1];
+        }
+        var hp = head.AddComponent<Ai_HP>();
+        hp.MouvementAi = pd;
+        var (normal, dead) = EnemyEyes(head);
+        hp.yeuxNormal = normal;
+        hp.yeuxMort = dead;
+    }
+
+    private static (GameObject Normal, GameObject Dead) EnemyEyes(GameObject head)
+    {
+        var normal = new GameObject("yeux") { layer = head.layer };
+        normal.transform.SetParent(head.transform, false);
+        var n = normal.AddComponent<SpriteRenderer>();
+        n.sprite = Sprite.Composite("enemy eyes",
+            new SpritePart(Sprite.Circle(0.24f, new Color(1f, 0.15f, 0.1f)), new Vector2(0.12f, 0.12f)),
+            new SpritePart(Sprite.Circle(0.24f, new Color(1f, 0.15f, 0.1f)), new Vector2(0.42f, 0.12f)));
+        n.sortingOrder = HeadOrder + 2;
+        var dead = new GameObject("yeux morts") { layer = head.layer };
+        dead.transform.SetParent(head.transform, false);
+        var d = dead.AddComponent<SpriteRenderer>();
+        var cross = Sprite.Rectangle(0.26f, 0.06f, Color.white);
+        d.sprite = Sprite.Composite("enemy dead eyes",
+            new SpritePart(cross, new Vector2(0.12f, 0.12f), 45f), new SpritePart(cross, new Vector2(0.12f, 0.12f), -45f),
+            new SpritePart(cross, new Vector2(0.42f, 0.12f), 45f), new SpritePart(cross, new Vector2(0.42f, 0.12f), -45f));
+        d.sortingOrder = HeadOrder + 2;
+        dead.SetActive(false);
+        return (normal, dead);
+    }
+
+    private static HingeJoint2D Hinge(GameObject child, GameObject parent, Vector2 at, float? limit, GameObject root)
+    {
+        var j = child.AddComponent<HingeJoint2D>();
+        j.connectedBody = parent.GetComponent<Rigidbody2D>();
+        var c = child.transform.localPosition;
+        var p = parent.transform.localPosition;
+        j.anchor = at - new Vector2(c.X, c.Y);
+        j.connectedAnchor = at - new Vector2(p.X, p.Y);
+        if (limit is float l)
+        {
+            j.useLimits = true;
+            j.limits = new JointAngleLimits2D(-l, l);
+        }
+        return j;
+    }
+
+    private static void Marker(GameObject on, Vector2 at, int layer, GameObject root, int order)
+    {
+        var m = new GameObject(on.name + " articulation") { layer = layer };
+        m.transform.SetParent(on.transform, false);
+        var p = on.transform.localPosition;
+        m.transform.localPosition = new Vector3(at.X - p.X, at.Y - p.Y, 0f);
+        var sr = m.AddComponent<SpriteRenderer>();
+        sr.sprite = Sprite.Circle(JointMarkerSize, new Color(0.1f, 0.1f, 0.12f));
+        sr.sortingOrder = order;
+        m.AddComponent<Articulation>();
+    }
+}

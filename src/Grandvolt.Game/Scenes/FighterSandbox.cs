@@ -1,0 +1,86 @@
+using System.Numerics;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Scenes;
+
+/// <summary>
+/// A flat stretch of ground with fighters on it and nothing else, for tuning the ragdoll, its benchmarks
+/// and its tests. The joysticks are plain components whose input the caller sets.
+/// </summary>
+public sealed class FighterSandbox
+{
+    public const float GroundTop = 0f;
+    public const float GroundWidth = 200f;
+    public const float GroundHeight = 2f;
+    public const int GroundLayer = 10;
+    public const string GroundTag = "sol";
+    public const float StartX = 3f;
+
+    public required GameLoop Loop { get; init; }
+    public required LeftJoystick LeftStick { get; init; }
+    public required RightJoystick RightStick { get; init; }
+    public required FighterRig Left { get; init; }
+    public FighterRig? Right { get; init; }
+    public required GameObject Ground { get; init; }
+
+    /// <summary>A loaded scene with the ground, the left fighter and optionally the right one facing it.</summary>
+    public static FighterSandbox Create(ulong seed = 1, bool withRight = false)
+    {
+        var loop = new GameLoop(seed);
+        ApplyLayerMatrix(loop.Physics.Settings);
+        loop.Scenes.Register(0, "Fighter sandbox", _ => { });
+        loop.LoadScene(0);
+        GameObject ground;
+        LeftJoystick left;
+        RightJoystick right;
+        using (loop.DeferActivation())
+        {
+            ground = new GameObject("Sol") { layer = GroundLayer, tag = GroundTag };
+            ground.transform.position = new Vector3(0f, GroundTop - GroundHeight / 2f, 0f);
+            var box = ground.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(GroundWidth, GroundHeight);
+            var sr = ground.AddComponent<SpriteRenderer>();
+            sr.sprite = Sprite.Rectangle(GroundWidth, GroundHeight, new Color(0.3f, 0.32f, 0.36f));
+            left = new GameObject("Left Joystick").AddComponent<LeftJoystick>();
+            right = new GameObject("Right Joystick").AddComponent<RightJoystick>();
+        }
+        var l = FighterBuilder.Build(false, new Vector2(-StartX, GroundTop));
+        Wire(l, left, right);
+        FighterRig? r = null;
+        if (withRight)
+        {
+            r = FighterBuilder.Build(true, new Vector2(StartX, GroundTop));
+            Wire(r, left, right);
+        }
+        return new FighterSandbox { Loop = loop, LeftStick = left, RightStick = right, Left = l, Right = r, Ground = ground };
+    }
+
+    /// <summary>The collision rules a fighter needs: its own parts never collide with each other.</summary>
+    public static void ApplyLayerMatrix(PhysicsSettings settings)
+    {
+        settings.IgnoreLayerCollision(FighterBuilder.LeftBodyLayer, FighterBuilder.LeftBodyLayer);
+        settings.IgnoreLayerCollision(FighterBuilder.RightBodyLayer, FighterBuilder.RightBodyLayer);
+        settings.IgnoreLayerCollision(skinad.GhostLayer, FighterBuilder.LeftBodyLayer);
+        settings.IgnoreLayerCollision(skinad.GhostLayer, FighterBuilder.RightBodyLayer);
+        settings.IgnoreLayerCollision(skinad.GhostLayer, skinad.GhostLayer);
+    }
+
+    private static void Wire(FighterRig rig, LeftJoystick left, RightJoystick right)
+    {
+        rig.Direction.leftJoystick = left;
+        rig.Direction.rightJoystick = right;
+    }
+
+    /// <summary>Holds the left fighter's joystick at <paramref name="input"/> (zero lets go).</summary>
+    public void Steer(Vector2 input)
+    {
+        LeftStick.inputVector = JoystickMath.LimitLength(new Vector3(input, 0f));
+        LeftStick.IsTouching = input != Vector2.Zero;
+    }
+
+    /// <summary>Tilt of a body from upright, in degrees, -180 to 180.</summary>
+    public static float Tilt(GameObject part) => EulerMath.Wrap180(part.GetComponent<Rigidbody2D>()!.rotation);
+}

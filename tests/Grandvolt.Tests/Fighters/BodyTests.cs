@@ -1,0 +1,240 @@
+using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Match;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Tests.Fighters;
+
+public class BalanceTests
+{
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, -3535.53f)]      // a torso lying on its side is turned back hard
+    [InlineData(-90f, 3535.53f)]
+    [InlineData(10f, -435.78f)]
+    [InlineData(350f, 435.78f)]       // the same tilt the other way round: turned back the short way
+    [InlineData(370f, -435.78f)]
+    [InlineData(180f, -5000f)]
+    public void Correction_grows_with_the_tilt_and_points_back_to_upright(float angle, float expected)
+        => Assert.Equal(expected, Equilibre.CorrectionSpeed(Equilibre.TiltComponent(angle)), 1);
+
+    [Theory]
+    // Each step takes one off before dividing, so a hit's stun is gone well before ln(s) / ln(1.1) steps.
+    [InlineData(130f, 27)]    // a weapon hit at relative speed 10
+    [InlineData(100f, 25)]
+    [InlineData(1f, 1)]
+    [InlineData(0.5f, 0)]
+    public void Stun_decays_below_one_step_by_step(float stun, int steps)
+    {
+        int n = 0;
+        while (stun >= 1f) { stun = Equilibre.DecayStun(stun); n++; }
+        Assert.Equal(steps, n);
+    }
+}
+
+public class LegTests
+{
+    /// <summary>A leg whose hinge angle the test sets.</summary>
+    private sealed class TestLeg : Jambe
+    {
+        public float Angle;
+        public override float CurrentAngle => Angle;
+    }
+
+    private static (GameLoop, TestLeg, TestLeg, PlayerDirection) Pair(int stateA, int stateB)
+    {
+        var loop = FighterFixtures.Loop();
+        TestLeg a = null!, b = null!;
+        PlayerDirection pd = null!;
+        using (loop.DeferActivation())
+        {
+            var tip = new GameObject("bout");
+            pd = tip.AddComponent<PlayerDirection>();
+            pd.enabled = false;
+            var ga = new GameObject("jambe");
+            var gb = new GameObject("jambe 2");
+            a = ga.AddComponent<TestLeg>();
+            b = gb.AddComponent<TestLeg>();
+            a.jambe2 = gb; b.jambe2 = ga;
+            a.DirectionBras = tip; b.DirectionBras = tip;
+            a.state = stateA; b.state = stateB;
+        }
+        return (loop, a, b, pd);
+    }
+
+    [Theory]
+    [InlineData(Jambe.SwingForward, Jambe.SwingForward)]
+    [InlineData(Jambe.SwingBack, Jambe.SwingBack)]
+    public void Legs_in_the_same_state_are_put_in_opposite_states_from_their_third_step(int state, int other)
+    {
+        var (loop, a, b, _) = Pair(state, other);
+        using var _ = loop;
+        loop.RunSteps(2);
+        Assert.Equal(a.state, b.state);
+        loop.RunSteps(1);
+        Assert.NotEqual(a.state, b.state);
+        loop.RunSteps(20);
+        Assert.NotEqual(a.state, b.state);
+        Assert.Equal(-a.direction, b.direction);
+    }
+
+    [Fact]
+    public void A_steered_leg_reverses_at_the_end_of_its_stride()
+    {
+        var (loop, a, b, pd) = Pair(Jambe.SwingForward, Jambe.SwingBack);
+        using var _ = loop;
+        pd.direction = new System.Numerics.Vector2(1f, 0f);
+        a.Angle = -30f; b.Angle = 50f;
+        loop.RunSteps(1);
+        Assert.Equal(Jambe.SwingForward, a.state);     // not yet past the back end
+        a.Angle = -41f;
+        loop.RunSteps(1);
+        Assert.Equal(Jambe.SwingBack, a.state);
+        Assert.Equal(0, a.time);
+
+        pd.direction = System.Numerics.Vector2.Zero;   // unsteered: no reversal at the ends
+        a.state = Jambe.SwingForward; b.state = Jambe.SwingBack;
+        loop.RunSteps(1);
+        Assert.Equal(Jambe.SwingForward, a.state);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, Jambe.SwingBack, 0f, 90f)]
+    [InlineData(0f, 0.2f, Jambe.SwingBack, 0f, 90f)]     // a weapon that walks the fighter
+    [InlineData(-0.5f, 0f, Jambe.SwingForward, -90f, 0f)]
+    [InlineData(0.05f, 0f, Jambe.SwingForward, -90f, 0f)] // small rightward input is not enough to turn the foot
+    [InlineData(-0.0001f, 0f, Jambe.SwingBack, -90f, 0f)]
+    [InlineData(0f, 0f, Jambe.SwingBack, -40f, 0f)]       // no input at all: the feet settle by the leg's state
+    [InlineData(0f, 0f, Jambe.SwingForward, 0f, 40f)]
+    public void Foot_limits_follow_the_aim(float aimX, float weaponX, int state, float min, float max)
+        => Assert.Equal((min, max), Jambe.FootLimits(aimX, weaponX, state));
+}
+
+[Collection(FighterStatics.Name)]
+public class FootTests
+{
+    [Theory]
+    [InlineData("sol", 2f, 7.5f)]
+    [InlineData("rebond", 2f, 25f)]    // a bouncy surface lifts hard whatever the foot's own lift
+    [InlineData("rebond", 10f, 25f)]
+    public void Ground_contact_lifts_and_opens_the_aim_window(string tag, float lift, float expected)
+    {
+        using var loop = FighterFixtures.Loop();
+        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
+        var foot = FighterFixtures.Add<Pied>("pied", f => { f.puissanceJump = lift; f.DirectionJoueur = pd; });
+        var ground = new GameObject("ground") { tag = tag };
+        foot.Touch(ground);
+        Assert.Equal(expected, foot.jump.Y);
+        Assert.True(foot.haut);
+        Assert.Equal(100, pd.ColTime);
+        pd.ColTime = 3;
+        foot.Leave(ground);
+        Assert.False(foot.haut);
+        Assert.Equal(100, pd.ColTime);
+    }
+
+    [Fact]
+    public void Other_contacts_neither_lift_nor_feed_the_timer_and_a_lift_lasts_101_steps()
+    {
+        using var loop = FighterFixtures.Loop();
+        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
+        var foot = FighterFixtures.Add<Pied>("pied", f => f.DirectionJoueur = pd);
+        foot.Touch(new GameObject("wall") { tag = "mur" });
+        Assert.False(foot.haut);
+        Assert.Equal(0, pd.ColTime);
+
+        foot.Touch(new GameObject("ground") { tag = "sol" });
+        loop.RunSteps(100);
+        Assert.True(foot.haut);
+        loop.RunSteps(1);
+        Assert.False(foot.haut);
+    }
+}
+
+[Collection(FighterStatics.Name)]
+public class BodyPartTests
+{
+    private static (GameLoop, skinad, Equilibre, Equilibre) Fighter(Action<GameManager>? state = null)
+    {
+        var loop = FighterFixtures.Loop();
+        FighterFixtures.GameState(loop, state);
+        var chest = FighterFixtures.Add<Equilibre>("Corps", e => e.enabled = false);
+        var belly = FighterFixtures.Add<Equilibre>("Corps 2", e => e.enabled = false);
+        var part = FighterFixtures.Add<skinad>("bras", p => p.gameObject.layer = 8);
+        loop.RunSteps(1);
+        return (loop, part, chest, belly);
+    }
+
+    [Fact]
+    public void Repeated_contact_with_the_other_fighter_makes_the_part_pass_through_until_it_cools()
+    {
+        var (loop, part, _, _) = Fighter();
+        using var _ = loop;
+        Assert.Equal(-1, part.invincib);                  // at rest
+        var enemy = new GameObject("other") { layer = 11 };
+        for (int i = 0; i < 3; i++) part.Contact(enemy, 1f);
+        Assert.Equal(8, part.gameObject.layer);
+        part.Contact(enemy, 1f);
+        Assert.Equal(79, part.invincib);
+        Assert.Equal(20, part.gameObject.layer);
+        loop.RunSteps(78);
+        Assert.Equal(20, part.gameObject.layer);
+        loop.RunSteps(1);                                 // 1 -> 0: home again
+        Assert.Equal(8, part.gameObject.layer);
+        loop.RunSteps(1);
+        part.Contact(new GameObject("ground") { layer = 10 }, 1f);   // the arena gives no heat
+        Assert.Equal(-1, part.invincib);
+    }
+
+    [Fact]
+    public void In_two_player_survival_a_cooled_part_returns_to_player_one_s_layer()
+    {
+        var (loop, part, _, _) = Fighter(g => g.TwoPlayerSurvival = true);
+        using var _ = loop;
+        part.layer = 11;
+        part.invincib = 1;
+        loop.RunSteps(1);
+        Assert.Equal(8, part.gameObject.layer);
+    }
+
+    [Theory]
+    [InlineData(10f, 130f)]
+    [InlineData(0f, 100f)]
+    public void Weapon_contact_stuns_both_torso_pieces(float speed, float stun)
+    {
+        var (loop, part, chest, belly) = Fighter();
+        using var _ = loop;
+        part.Contact(new GameObject("blade") { tag = "arme", layer = 12 }, speed);
+        Assert.Equal(stun, chest.stun, 3);
+        Assert.Equal(stun, belly.stun, 3);
+        part.Contact(new GameObject("stick") { tag = "membre", layer = 12 }, speed);
+        Assert.Equal(stun, chest.stun, 3);
+    }
+
+    [Fact]
+    public void Reused_enemy_gets_faster_up_to_the_cap()
+    {
+        float speed = 5f;
+        var seen = new List<float>();
+        for (int reuse = 0; reuse < 7; reuse++) { speed = Ai_HP.NextSpeed(speed); seen.Add(speed); }
+        Assert.Equal(new[] { 5.5f, 6f, 6.5f, 7f, 7.5f, 7.5f, 7.5f }, seen);
+        Assert.Equal(7.7f, Ai_HP.NextSpeed(7.2f), 3);   // slightly above the cap, then no more
+        Assert.Equal(7.7f, Ai_HP.NextSpeed(7.7f), 3);
+    }
+
+    [Fact]
+    public void Enemy_head_reused_from_the_pool_speeds_up_and_dies_to_one_weapon_touch()
+    {
+        using var loop = FighterFixtures.Loop();
+        var pd = FighterFixtures.Add<PlayerDirection>("bout e", p => { p.enabled = false; p.speed = 5f; });
+        var head = FighterFixtures.Add<Ai_HP>("Tete e", h => h.MouvementAi = pd);
+        Assert.Equal(5.5f, pd.speed);
+        Assert.True(pd.enabled);
+        head.Touch(new GameObject("blade") { tag = "arme" });
+        Assert.True(head.HasTouch);
+        Assert.False(pd.enabled);
+        head.gameObject.SetActive(false);
+        head.gameObject.SetActive(true);
+        Assert.False(head.HasTouch);
+        Assert.Equal(6f, pd.speed);
+    }
+}

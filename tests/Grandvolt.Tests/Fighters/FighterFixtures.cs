@@ -1,0 +1,52 @@
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Tests.Fighters;
+
+/// <summary>Tests that touch the game's per-thread statics run one at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class FighterStatics
+{
+    public const string Name = "Fighter statics";
+}
+
+internal static class FighterFixtures
+{
+    /// <summary>A loop with an empty scene named <paramref name="scene"/> and the game's statics cleared.</summary>
+    public static GameLoop Loop(string scene = "Match", ulong seed = 7)
+    {
+        GameManager.ResetForTests();
+        GameBeginManager.ResetForTests();
+        SelectItemsScript.ResetForTests();
+        ForOnlineMOde.ResetForTests();
+        var loop = new GameLoop(seed);
+        loop.Scenes.Register(0, scene, _ => { });
+        loop.LoadScene(0);
+        return loop;
+    }
+
+    /// <summary>A game state object in the scene.</summary>
+    public static GameManager GameState(GameLoop loop, Action<GameManager>? set = null)
+    {
+        GameManager gm;
+        using (loop.DeferActivation())
+        {
+            var go = new GameObject(GameManager.ObjectName);
+            gm = go.AddComponent<GameManager>();
+            set?.Invoke(gm);
+        }
+        return gm;
+    }
+
+    public static T Add<T>(string name, Action<T>? set = null) where T : Behaviour, new()
+    {
+        T c;
+        using (GameLoop.Current.DeferActivation())
+        {
+            c = new GameObject(name).AddComponent<T>();
+            set?.Invoke(c);
+        }
+        return c;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Menus;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Tests.Fighters;
+
+[Collection(FighterStatics.Name)]
+public class OutfitTests
+{
+    [Theory]
+    // online  cpu    vs     opponent  second  iron  expected
+    [InlineData(false, false, false, 0, 0, 0, 20)]    // the key is never written: the rival outfit
+    [InlineData(true, false, false, 7, 0, 0, 20)]
+    [InlineData(true, false, false, 7, 0, 1, 7)]      // online opponent's outfit once "Iron" is set
+    [InlineData(false, true, false, 9, 0, 1, 9)]
+    [InlineData(false, false, true, 9, 4, 1, 4)]      // the second player's choice
+    [InlineData(true, false, true, 9, 4, 1, 4)]       // versus wins over the online draw
+    [InlineData(false, false, false, 9, 4, 1, 12)]    // nothing applies: the outfit stays
+    public void Right_fighter_outfit_rules(bool online, bool cpu, bool vs, int opponent, int second, int iron, int expected)
+    {
+        using var loop = FighterFixtures.Loop();
+        ForOnlineMOde.ischeckOnlinemode = online;
+        ForOnlineMOde.randNUmer = opponent;
+        SelectItemsScript.IsCpu = cpu;
+        SelectItemsScript.isPlayerVs = vs;
+        SelectItemsScript.selectSkinNum2 = second;
+        Assert.Equal(expected, ChangeBodyPart.RightOutfitFor(12, iron));
+    }
+
+    private static PlaySkin TestSkin()
+    {
+        var skin = new PlaySkin
+        {
+            playerOutfits = new PlayerOutfits[25],
+            playerOutfitsOutline = new PlayerOutfits[25],
+            positons = new Vector3[25],
+            _facePosGameplay = new Vector3[25],
+        };
+        for (int i = 0; i < 25; i++)
+        {
+            skin.playerOutfits[i] = new PlayerOutfits { _playerBodyparts = [Sprite.Circle(1f) with { name = $"head {i}" }, Sprite.Circle(1f) with { name = $"chest {i}" }] };
+            skin.playerOutfitsOutline[i] = new PlayerOutfits { _playerBodyparts = [Sprite.Circle(1f) with { name = $"head outline {i}" }, Sprite.Circle(1f) with { name = $"chest outline {i}" }] };
+            skin.positons[i] = new Vector3(0f, 100f + i, 0f);
+            skin._facePosGameplay[i] = new Vector3(0f, i, 0f);
+        }
+        return skin;
+    }
+
+    private static ChangeBodyPart Part(PlaySkin skin, int index, string player, string scene)
+    {
+        ChangeBodyPart part;
+        using (GameLoop.Current.DeferActivation())
+        {
+            var go = new GameObject("part");
+            go.AddComponent<SpriteRenderer>();
+            var outline = new GameObject("outline");
+            outline.transform.SetParent(go.transform, false);
+            outline.AddComponent<SpriteRenderer>();
+            part = go.AddComponent<ChangeBodyPart>();
+            part.playerSkinsUpdated = skin;
+            part.spriteInt = index;
+            part.PlayerName = player;
+            part.SceneName = scene;
+        }
+        return part;
+    }
+
+    private static string? SpriteName(ChangeBodyPart p) => p.GetComponent<SpriteRenderer>()!.sprite?.name;
+    private static string? OutlineName(ChangeBodyPart p) => p.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite?.name;
+
+    [Fact]
+    public void Duel_heads_sit_by_their_own_outfit_and_wear_it()
+    {
+        using var loop = FighterFixtures.Loop();
+        SelectItemsScript._selectSkinNum = 3;
+        var skin = TestSkin();
+        var left = Part(skin, 0, ChangeBodyPart.LeftFighter, ChangeBodyPart.DuelScene);
+        var right = Part(skin, 0, ChangeBodyPart.RightFighter, ChangeBodyPart.DuelScene);
+        Assert.Equal("head 3", SpriteName(left));
+        Assert.Equal("head outline 3", OutlineName(left));
+        Assert.Equal(new Vector3(0f, 3f, 0f), left.transform.localPosition);
+        Assert.Equal("head 20", SpriteName(right));
+        Assert.Equal(new Vector3(0f, 20f, 0f), right.transform.localPosition);   // not the left fighter's entry
+    }
+
+    [Fact]
+    public void Outside_the_duel_heads_take_the_menu_positions_and_other_parts_do_not_move()
+    {
+        using var loop = FighterFixtures.Loop();
+        SelectItemsScript._selectSkinNum = 2;
+        var skin = TestSkin();
+        var head = Part(skin, 0, ChangeBodyPart.LeftFighter, "");
+        var chest = Part(skin, 1, ChangeBodyPart.LeftFighter, ChangeBodyPart.DuelScene);
+        Assert.Equal(new Vector3(0f, 102f, 0f), head.transform.localPosition);
+        Assert.Equal("chest 2", SpriteName(chest));
+        Assert.Equal(Vector3.Zero, chest.transform.localPosition);
+    }
+
+    [Fact]
+    public void A_part_of_neither_fighter_keeps_its_sprite_but_a_head_still_gets_its_place()
+    {
+        using var loop = FighterFixtures.Loop();
+        SelectItemsScript._selectSkinNum = 5;
+        var head = Part(TestSkin(), 0, "Preview", ChangeBodyPart.DuelScene);
+        Assert.Null(SpriteName(head));
+        Assert.Equal(new Vector3(0f, 5f, 0f), head.transform.localPosition);
+    }
+
+    [Fact]
+    public void Entering_the_menu_clears_the_versus_computer_and_online_flags()
+    {
+        using var loop = FighterFixtures.Loop(scene: ChangeBodyPart.MenuScene);
+        SelectItemsScript.isPlayerVs = true;
+        SelectItemsScript.IsCpu = true;
+        ForOnlineMOde.ischeckOnlinemode = true;
+        var p = Part(TestSkin(), 1, ChangeBodyPart.RightFighter, "");
+        Assert.False(SelectItemsScript.isPlayerVs || SelectItemsScript.IsCpu || ForOnlineMOde.ischeckOnlinemode);
+        Assert.Equal(20, p.forplayer2);
+    }
+
+    [Fact]
+    public void Catalogue_holds_at_least_thirty_distinct_outfits_with_outlines_and_head_places()
+    {
+        var skin = OutfitCatalog.Build();
+        Assert.True(skin.Count >= 30);
+        Assert.Equal(skin.Count, skin.playerOutfitsOutline.Length);
+        Assert.Equal(skin.Count, skin._facePosGameplay.Length);
+        Assert.Equal(skin.Count, skin.positons.Length);
+        foreach (var o in skin.playerOutfits.Concat(skin.playerOutfitsOutline))
+            Assert.Equal(FighterGeometry.PartCount, o._playerBodyparts.Length);
+        // Distinct looks: no two outfits share every colour, pattern and accessory choice.
+        Assert.Equal(OutfitCatalog.Styles.Count, OutfitCatalog.Styles.Select(s => s with { Name = "" }).Distinct().Count());
+        Assert.True(OutfitCatalog.RightFighterOutfit < skin.Count && OutfitCatalog.IntroOutfit < skin.Count);
+    }
+
+    [Fact]
+    public void Catalogues_of_wings_and_accessories_are_full()
+    {
+        Assert.True(WingsCatalog.Styles.Count >= 10);
+        Assert.Null(AccessoryCatalog.Art(0));
+        var arts = Enumerable.Range(1, AccessoryCatalog.Count - 1).Select(AccessoryCatalog.Art).ToList();
+        Assert.True(arts.Count >= 30);
+        Assert.All(arts, a => Assert.NotEmpty(a!.parts));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]          // an empty mask unlocks nothing
+    [InlineData(1, 0, true)]
+    [InlineData(1, 13, false)]
+    [InlineData(8380417, 13, true)]    // a best survival score above 5 unlocks bits 13 to 22
+    [InlineData(8380417, 22, true)]
+    [InlineData(8380417, 12, false)]
+    [InlineData(8380417, 23, false)]
+    public void Legacy_skin_is_accessible_exactly_when_its_bit_is_set(int mask, int unlock, bool accessible)
+        => Assert.Equal(accessible, SkinManager.IsAccessible(mask, unlock));
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(8380417, 4194304)]
+    [InlineData(6, 4)]
+    public void Highest_power_of_two_not_above_the_mask(int mask, int expected) => Assert.Equal(expected, SkinManager.HighestPowerOfTwo(mask));
+}
