@@ -14,6 +14,8 @@ namespace Grandvolt.Platform.Physics;
 /// first time the joint is made and whenever it is connected to another body; re-enabling keeps it, so a
 /// re-enabled joint pulls its bodies back together. Disabling removes the joint from the simulation.
 /// A joint whose own or connected body is destroyed stays inactive until it is connected again.
+/// Enabling, disabling and reconnecting take effect at the start of the next physics step, after every
+/// setting made in the meantime.
 /// </summary>
 public abstract class Joint2D : Behaviour, IPhysicsSync
 {
@@ -133,27 +135,27 @@ public abstract class Joint2D : Behaviour, IPhysicsSync
 
     internal override void EngineEnable()
     {
-        world?.RequestSync(this);
+        world?.QueueSync(this);
         base.EngineEnable();
     }
 
     internal override void EngineDisable()
     {
-        world?.RequestSync(this);
+        world?.QueueSync(this);
         base.EngineDisable();
     }
 
     internal override void EngineDestroy()
     {
         removed = true;
-        world?.RequestSync(this);
+        world?.QueueSync(this);
         base.EngineDestroy();
     }
 
     internal void RequestRebuild()
     {
         rebuild = true;
-        world?.RequestSync(this);
+        world?.QueueSync(this);
     }
 
     void IPhysicsSync.Sync()

@@ -137,6 +137,15 @@ public sealed class PhysicsWorld : IEngineModule
         target.Sync();
     }
 
+    /// <summary>Applies a component's wanted state at the start of the next step, so that every setting made in
+    /// the meantime (anchors, limits, the connected body) is in place when it is applied.</summary>
+    internal void QueueSync(IPhysicsSync target)
+    {
+        if (target.SyncQueued) return;
+        target.SyncQueued = true;
+        pending.Add(target);
+    }
+
     private void FlushPending()
     {
         if (gravityPending) GravityChanged();
