@@ -122,6 +122,48 @@ internal static class ShapeGeometry
         return true;
     }
 
+    /// <summary>
+    /// Cuts the convex polygon <paramref name="subject"/> (its first <paramref name="subjectCount"/> points) to the
+    /// convex, counter-clockwise <paramref name="clip"/> outline; the result goes to <paramref name="output"/>
+    /// (grown as needed) and its point count is returned (below 3: nothing is left).
+    /// </summary>
+    public static int ClipConvex(Vector2[] subject, int subjectCount, ReadOnlySpan<Vector2> clip, ref Vector2[] output, ref Vector2[] scratch)
+    {
+        Ensure(ref output, subjectCount + clip.Length);
+        Ensure(ref scratch, subjectCount + clip.Length);
+        Array.Copy(subject, output, subjectCount);
+        int n = subjectCount;
+        for (int e = 0; e < clip.Length && n > 0; e++)
+        {
+            var a = clip[e];
+            var b = clip[(e + 1) % clip.Length];
+            (output, scratch) = (scratch, output);
+            int m = 0;
+            for (int i = 0; i < n; i++)
+            {
+                var p = scratch[i];
+                var q = scratch[(i + 1) % n];
+                float sp = Cross(a, b, p), sq = Cross(a, b, q);
+                if (sp >= 0f) output[m++] = p;
+                if ((sp >= 0f) != (sq >= 0f))
+                {
+                    float t = sp / (sp - sq);
+                    output[m++] = p + (q - p) * t;
+                }
+            }
+            n = m;
+        }
+        return n;
+    }
+
+    /// <summary>True when <paramref name="p"/> is inside or on the convex, counter-clockwise outline.</summary>
+    public static bool InsideConvex(ReadOnlySpan<Vector2> outline, Vector2 p)
+    {
+        for (int i = 0; i < outline.Length; i++)
+            if (Cross(outline[i], outline[(i + 1) % outline.Length], p) < 0f) return false;
+        return true;
+    }
+
     /// <summary>Triangles (index triples) covering a simple polygon, by ear clipping; cached per point list.</summary>
     public static int[] Triangulate(IReadOnlyList<Vector2> points)
         => Triangulations.GetValue(points, static p => EarClip(p));

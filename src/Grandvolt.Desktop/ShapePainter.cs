@@ -18,6 +18,10 @@ internal sealed class ShapePainter
     private Vector2[] local = new Vector2[64];
     private Vector2[] mapped = new Vector2[64];
     private readonly Vector2[] quad = new Vector2[4];
+    private readonly Vector2[] cell = new Vector2[4];
+    private Vector2[] shapeOutline = new Vector2[64];
+    private Vector2[] clipped = new Vector2[16];
+    private Vector2[] clipScratch = new Vector2[16];
 
     /// <summary>Draws <paramref name="sprite"/> and its parts, tinted.</summary>
     public void Sprite(Sprite sprite, in Matrix3x2 toTarget, Color tint, Vector2 patternOffset, Vector2 patternScale, int depth = 0)
@@ -92,11 +96,20 @@ internal sealed class ShapePainter
         }
     }
 
-    /// <summary>Tiles over the sprite's box, shifted by the material offset (in tiles), each cell cut to the box.</summary>
+    /// <summary>Tiles over the sprite's box, shifted by the material offset (in tiles), each cell cut to the shape
+    /// (to the box for polygons that are not convex).</summary>
     private void Pattern(Sprite s, in Matrix3x2 toTarget, Color color, Vector2 offset, Vector2 scale)
     {
         if (color.a <= 0f) return;
         var box = s.LocalRect;
+        int outlineCount = 0;
+        if (s.shape != SpriteShape.Rectangle && (s.shape != SpriteShape.Polygon || ShapeGeometry.IsConvex(s.points)))
+        {
+            outlineCount = ShapeGeometry.Outline(s, Scale(toTarget), ref shapeOutline);
+            if (outlineCount < 3) return;
+            if (ShapeGeometry.SignedArea(shapeOutline.AsSpan(0, outlineCount)) < 0f) Array.Reverse(shapeOutline, 0, outlineCount);
+        }
+        var outline = shapeOutline.AsSpan(0, outlineCount);
         var tile = new Vector2(s.patternTile / (scale.X > 0f ? scale.X : 1f), s.patternTile / (scale.Y > 0f ? scale.Y : 1f));
         // The pattern moves against a growing offset, as a texture does when its sampling point moves forward.
         var origin = new Vector2(box.xMin - Frac(offset.X) * tile.X, box.yMin - Frac(offset.Y) * tile.Y);
@@ -112,7 +125,7 @@ internal sealed class ShapePainter
             for (int j = 0; j < rows; j++)
             {
                 int col = firstColumn + i, row = firstRow + j;
-                Rect cell = s.pattern == SpritePattern.Stripes
+                Rect cellRect = s.pattern == SpritePattern.Stripes
                     ? new Rect(origin.X + i * tile.X, box.yMin, tile.X, box.height)
                     : new Rect(origin.X + i * tile.X, origin.Y + j * tile.Y, tile.X, tile.Y);
                 switch (s.pattern)
@@ -125,16 +138,27 @@ internal sealed class ShapePainter
                         break;
                     case SpritePattern.Dots:
                     {
-                        var centre = cell.center;
+                        var centre = cellRect.center;
                         float radius = Math.Min(tile.X, tile.Y) / 4f;
                         if (!box.Contains(centre - new Vector2(radius)) || !box.Contains(centre + new Vector2(radius))) continue;
+                        if (outlineCount > 0 && !(ShapeGeometry.InsideConvex(outline, centre + new Vector2(radius, 0f)) && ShapeGeometry.InsideConvex(outline, centre - new Vector2(radius, 0f))
+                            && ShapeGeometry.InsideConvex(outline, centre + new Vector2(0f, radius)) && ShapeGeometry.InsideConvex(outline, centre - new Vector2(0f, radius)))) continue;
                         Raylib.DrawCircleV(Vector2.Transform(centre, toTarget), radius * Scale(toTarget), c);
                         continue;
                     }
                 }
-                var cut = Rect.Intersect(cell, box);
+                var cut = Rect.Intersect(cellRect, box);
                 if (cut.width <= 0f || cut.height <= 0f) continue;
-                Quad(cut, toTarget, c);
+                if (outlineCount == 0) { Quad(cut, toTarget, c); continue; }
+                cell[0] = new Vector2(cut.xMin, cut.yMin);
+                cell[1] = new Vector2(cut.xMax, cut.yMin);
+                cell[2] = new Vector2(cut.xMax, cut.yMax);
+                cell[3] = new Vector2(cut.xMin, cut.yMax);
+                int n = ShapeGeometry.ClipConvex(cell, 4, outline, ref clipped, ref clipScratch);
+                if (n < 3) continue;
+                if (mapped.Length < n) Array.Resize(ref mapped, Math.Max(n, mapped.Length * 2));
+                for (int k = 0; k < n; k++) mapped[k] = Vector2.Transform(clipped[k], toTarget);
+                Raylib.DrawTriangleFan(mapped, n, c);
             }
         }
     }

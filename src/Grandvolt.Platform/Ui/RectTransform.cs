@@ -25,11 +25,13 @@ public sealed class RectTransform : Component
     private Vector2 anchored;
     private Vector2 written;
 
+    // A new rectangle starts with its pivot on its anchors (anchored position zero), wherever the object was.
     internal override void OnAttached()
     {
         var lp = transform.localPosition;
         written = new Vector2(lp.X, lp.Y);
-        anchored = written - AnchorReference();
+        anchored = Vector2.Zero;
+        Write();
     }
 
     /// <summary>The parent's rectangle transform, if the parent has one.</summary>

@@ -78,6 +78,23 @@ public class ShapeGeometryTests
         Assert.Equal(convex, ShapeGeometry.IsConvex(p));
     }
 
+    [Theory]
+    // a unit cell at (x, y) cut by the circle of diameter 2 centred on the origin: the area left
+    [InlineData(-0.5f, -0.5f, 1f)]       // wholly inside
+    [InlineData(3f, 3f, 0f)]             // wholly outside
+    [InlineData(0f, 0f, 0.7854f)]        // the quarter of the disc in the first quadrant
+    public void Pattern_cells_are_cut_to_a_convex_shape(float x, float y, float area)
+    {
+        var circle = Outline(Sprite.Circle(2f), 1000f);
+        Vector2[] cell = [new(x, y), new(x + 1f, y), new(x + 1f, y + 1f), new(x, y + 1f)];
+        var output = new Vector2[4];
+        var scratch = new Vector2[4];
+        int n = ShapeGeometry.ClipConvex(cell, 4, circle, ref output, ref scratch);
+        float left = n >= 3 ? ShapeGeometry.SignedArea(output.AsSpan(0, n)) : 0f;
+        Assert.Equal(area, left, 2e-3f);
+        Assert.Equal(area > 0f, n >= 3);
+    }
+
     [Fact]
     public void Degenerate_polygons_give_no_triangles()
     {
