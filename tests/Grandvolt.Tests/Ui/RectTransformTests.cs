@@ -215,6 +215,27 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_new_element_sits_on_its_anchors_whether_parented_before_or_after()
+    {
+        var (loop, canvas) = ScaledCanvas(1920, 1080);
+        using (loop)
+        {
+            var early = new GameObject("early");
+            early.transform.SetParent(canvas.transform, false);
+            early.transform.localPosition = new Vector3(123f, 45f, 0f);
+            var a = early.AddComponent<Image>().rectTransform; // added after parenting and a stray move
+            var late = new GameObject("late").AddComponent<Image>().rectTransform;
+            late.transform.SetParent(canvas.transform, false);
+            foreach (var rt in new[] { a, late })
+            {
+                rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.One;
+                Assert.Equal(Vector2.Zero, rt.anchoredPosition);
+                Assert.Equal(new Vector2(1920f, 1080f), Screen(rt)[2]);
+            }
+        }
+    }
+
+    [Fact]
     public void Filled_images_draw_the_filled_share_from_their_origin()
     {
         var (loop, canvas) = ScaledCanvas(1920, 1080);
