@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
@@ -17,7 +18,8 @@ public static class EndScreenBuilder
     public static readonly Vector2 MessageViewport = new(0.5f, 0.62f);
     public static readonly Vector2 BannerSize = new(9f, 2f);
     public const float BannerCorner = 0.5f;
-    public const float BannerOutline = 0.08f;
+    public const float BannerBorder = 0.18f;
+    public static readonly Color PlateColour = new(0.07f, 0.08f, 0.11f, 0.94f);
     public const int MessageFontSize = 90;
     public const float MessageCharacterSize = 0.1f;
     public const int Order = 450;
@@ -35,21 +37,59 @@ public static class EndScreenBuilder
     public static readonly Vector2 ScorePanelSize = new(760, 260);
     public static readonly Vector2 ScorePanelOffset = new(0, 150);
     public const int ScoreFontSize = 72, BestFontSize = 44;
+    /// <summary>The plate behind the score lines, placed from the replay button (world units at the reference view).</summary>
+    public static readonly Vector2 ScorePlateOffset = new(-2.3f, 2.75f);
+    public static readonly Vector2 ScorePlateSize = new(8.5f, 3f);
 
-    /// <summary>The scene object "EndMessage": sprite, sound player, and a hidden child with the text.</summary>
+    /// <summary>Everything of the round end in the match scene: the two health bars (the survival bar in a
+    /// survival run), the end message, the survival end screen and the tournament tally.</summary>
+    public static void Wire(GameBeginManager setup, GameManager gm)
+    {
+        setup.BarreGauche = HealthBarBuilder.Build("BarreGauche", HealthBarBuilder.LeftViewport, playerOne: false);
+        setup.BarreDroite = HealthBarBuilder.Build("BarreDroite", HealthBarBuilder.RightViewport, playerOne: true);
+        BuildEndMessage();
+        var (score, best) = BuildSurvivalEndScreen();
+        TournamentBuilder.BuildTally();
+        var left = HealthBarBuilder.BarOf(setup.BarreGauche)!;
+        var right = HealthBarBuilder.BarOf(setup.BarreDroite)!;
+        left.scoreText = right.scoreText = score;
+        left.bestScoreText = right.bestScoreText = best;
+        if (gm.Survival)
+        {
+            // Round set-up shows no bars on the survival course: the run's bar is on from the start.
+            HealthBarBuilder.MakeSurvivalBar(left, EngineObject.FindObjectOfType<SurvivorMapGeneration>(includeInactive: true));
+            setup.BarreGauche.SetActive(true);
+            if (gm.TwoPlayerSurvival)
+            {
+                HealthBarBuilder.MakeSurvivalBar(right, left.survivalSystem, withScore: false);
+                left.AutreJoueurVie = right;
+                right.AutreJoueurVie = left;
+                setup.BarreDroite.SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>The scene object "EndMessage": a banner sprite (tinted in the winner's colour when a bar ends the
+    /// round), a sound player, and a hidden child with a dark plate and the text, so the text reads on any tint.</summary>
     public static GameObject BuildEndMessage()
     {
         var go = new GameObject(RoundResult.EndMessageName);
         var banner = go.AddComponent<SpriteRenderer>();
-        banner.sprite = Sprite.RoundedRectangle(BannerSize.X, BannerSize.Y, BannerCorner, Color.white)
-            with { outlineWidth = BannerOutline, outlineColor = new Color(1f, 1f, 1f, 0.9f) };
+        banner.sprite = Sprite.RoundedRectangle(BannerSize.X, BannerSize.Y, BannerCorner, Color.white);
         banner.sortingLayerName = SortingLayer.UI;
         banner.sortingOrder = Order;
         banner.enabled = false;
         go.AddComponent<AudioSource>().playOnAwake = false;
 
-        var textGo = new GameObject("Message");
-        textGo.transform.SetParent(go.transform, false);
+        var plateGo = new GameObject("Message");
+        plateGo.transform.SetParent(go.transform, false);
+        var plate = plateGo.AddComponent<SpriteRenderer>();
+        plate.sprite = Sprite.RoundedRectangle(BannerSize.X - 2 * BannerBorder, BannerSize.Y - 2 * BannerBorder, BannerCorner - BannerBorder, PlateColour);
+        plate.sortingLayerName = SortingLayer.UI;
+        plate.sortingOrder = Order + 1;
+
+        var textGo = new GameObject("Message text");
+        textGo.transform.SetParent(plateGo.transform, false);
         var text = textGo.AddComponent<TextMesh>();
         text.fontSize = MessageFontSize;
         text.characterSize = MessageCharacterSize;
@@ -57,8 +97,8 @@ public static class EndScreenBuilder
         text.alignment = TextAlignment.Center;
         text.color = Color.white;
         text.sortingLayerName = SortingLayer.UI;
-        text.sortingOrder = Order + 1;
-        textGo.SetActive(false);
+        text.sortingOrder = Order + 2;
+        plateGo.SetActive(false);
 
         go.AddComponent<ScreenPin>().viewport = MessageViewport;
         return go;
@@ -69,7 +109,15 @@ public static class EndScreenBuilder
     public static (Text score, Text best) BuildSurvivalEndScreen()
     {
         EndButton(barre.WatchVideoName, WatchViewport, WatchColour, WatchCaption);
-        EndButton(barre.ReplaySurvivalName, ReplayViewport, ReplayColour, ReplayCaption);
+        var replay = EndButton(barre.ReplaySurvivalName, ReplayViewport, ReplayColour, ReplayCaption);
+        // The dark plate behind the score lines shows and hides with the replay button.
+        var plate = new GameObject("Survival end plate");
+        plate.transform.SetParent(replay.transform, false);
+        plate.transform.localPosition = new Vector3(ScorePlateOffset, 0f);
+        var plateSprite = plate.AddComponent<SpriteRenderer>();
+        plateSprite.sprite = Sprite.RoundedRectangle(ScorePlateSize.X, ScorePlateSize.Y, BannerCorner, PlateColour);
+        plateSprite.sortingLayerName = SortingLayer.UI;
+        plateSprite.sortingOrder = Order - 1;
 
         var canvas = UiKit.Canvas("End screen canvas", CanvasOrder);
         var centre = new Vector2(0.5f, 0.5f);
@@ -78,7 +126,7 @@ public static class EndScreenBuilder
         return (score, best);
     }
 
-    private static void EndButton(string name, Vector2 viewport, Color colour, string caption)
+    private static GameObject EndButton(string name, Vector2 viewport, Color colour, string caption)
     {
         var go = new GameObject(name);
         var r = go.AddComponent<SpriteRenderer>();
@@ -99,5 +147,6 @@ public static class EndScreenBuilder
         t.sortingOrder = Order + 1;
         go.AddComponent<ScreenPin>().viewport = viewport;
         go.SetActive(false);
+        return go;
     }
 }

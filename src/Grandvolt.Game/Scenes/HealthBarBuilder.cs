@@ -8,17 +8,18 @@ namespace Grandvolt.Game.Scenes;
 
 /// <summary>
 /// The two health bars of the match: a dark frame pinned to the top of the view, the bar itself (one unit
-/// wide inside a frame scaled to the bar's length, so it shrinks toward its left end), a red flash behind
+/// wide inside a frame scaled to the bar's length, so it shrinks toward its left end), a pale flash behind
 /// it and a bright rim around it that show for a moment after every hit.
 /// </summary>
 public static class HealthBarBuilder
 {
-    public const float Length = 5f;
+    public static readonly Vector2 LeftViewport = new(0.29f, 0.94f), RightViewport = new(0.71f, 0.94f);
+    public const float Length = 4f;
     public const float Height = 0.3f;
     public const float Padding = 0.08f;
     public const float RimWidth = 0.05f;
     public static readonly Color Frame = new(0.06f, 0.06f, 0.08f, 0.85f);
-    public static readonly Color Flash = new(0.95f, 0.2f, 0.2f, 1f);
+    public static readonly Color Flash = new(1f, 0.93f, 0.75f, 1f);
     public static readonly Color Rim = new(0.55f, 1f, 0.55f, 1f);
     public static readonly Color LeftFill = new(0.25f, 0.55f, 1f);
     public static readonly Color RightFill = new(1f, 0.3f, 0.3f);
@@ -79,10 +80,11 @@ public static class HealthBarBuilder
     public static barre? BarOf(GameObject? holder) => holder?.GetComponentInChildren<barre>(includeInactive: true);
 
     /// <summary>Turns a holder's bar into the survival bar: it carries the run's score and best score.</summary>
-    public static void MakeSurvivalBar(barre bar, SurvivorMapGeneration? generator)
+    public static void MakeSurvivalBar(barre bar, SurvivorMapGeneration? generator, bool withScore = true)
     {
         bar.SurvivalModeOff = false;
         bar.survivalSystem = generator;
+        if (!withScore) return;
         bar.score = ScreenText("Survival score", ScoreViewport, ScoreFontSize, ScoreColour);
         bar.highScore = ScreenText("Survival best score", BestViewport, BestFontSize, Color.white);
     }

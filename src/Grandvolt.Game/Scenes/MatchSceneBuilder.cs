@@ -95,22 +95,12 @@ public static class MatchSceneBuilder
 
         setup.ScoreGauche = Score("ScoreGauche", ScoreViewportLeft, FighterPlaceholders.LeftColour);
         setup.ScoreDroite = Score("ScoreDroite", ScoreViewportRight, FighterPlaceholders.RightColour);
-        setup.BarreGauche = BarHolder("BarreGauche", BarViewportLeft, FighterPlaceholders.LeftColour);
-        setup.BarreDroite = BarHolder("BarreDroite", BarViewportRight, FighterPlaceholders.RightColour);
+        EndScreenBuilder.Wire(setup, gm);
 
         var joysticks = new GameObject("Joysticks");
         setup.joystick_ = joysticks;
         setup.JoystickToErase = JoystickPlace("Joystick gauche", joysticks.transform, JoystickViewportLeft);
         setup.JoystickDroiteToErase = JoystickPlace("Joystick droite", joysticks.transform, JoystickViewportRight);
-
-        var end = new GameObject("EndMessage");
-        var endText = end.AddComponent<TextMesh>();
-        endText.anchor = TextAnchor.MiddleCenter;
-        endText.alignment = TextAlignment.Center;
-        endText.fontSize = 80;
-        endText.color = Color.white;
-        endText.sortingLayerName = SortingLayer.UI;
-        end.AddComponent<ScreenPin>().viewport = new Vector2(0.5f, 0.62f);
 
         MatchPanels.Build(setup);
     }
@@ -177,24 +167,6 @@ public static class MatchSceneBuilder
         go.AddComponent<ScreenPin>().viewport = viewport;
         go.SetActive(false);
         return t;
-    }
-
-    private static GameObject BarHolder(string name, Vector2 viewport, Color colour)
-    {
-        var go = new GameObject(name);
-        var back = go.AddComponent<SpriteRenderer>();
-        back.sprite = Sprite.RoundedRectangle(BarWidth, BarHeight, BarHeight / 2f, BarBack);
-        back.sortingLayerName = SortingLayer.UI;
-        back.sortingOrder = UiOrder;
-        var fill = new GameObject(name + " fill");
-        fill.transform.SetParent(go.transform, false);
-        var f = fill.AddComponent<SpriteRenderer>();
-        f.sprite = Sprite.RoundedRectangle(BarWidth * 0.97f, BarHeight * 0.7f, BarHeight * 0.35f, colour);
-        f.sortingLayerName = SortingLayer.UI;
-        f.sortingOrder = UiOrder + 1;
-        go.AddComponent<ScreenPin>().viewport = viewport;
-        go.SetActive(false);
-        return go;
     }
 
     private static GameObject JoystickPlace(string name, Transform parent, Vector2 viewport)

@@ -23,7 +23,9 @@ public static class TournamentBuilder
     public const int Columns = 6;
     public static readonly Vector2 LevelButtonSize = new(190, 150);
     public static readonly Vector2 LevelSpacing = new(225, 185);
-    public const float GridTop = 170f;
+    public const float GridCentre = -70f;
+    public static readonly Color PanelColour = new(0.08f, 0.09f, 0.13f, 1f);
+    public static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
     public const int LevelFontSize = 60;
     public const int TitleFontSize = 70, SubtitleFontSize = 30;
     public const string Title = "TOURNAMENT";
@@ -52,7 +54,9 @@ public static class TournamentBuilder
         ladder ??= Ladder;
         var canvas = UiKit.Canvas("Story mode canvas", PanelCanvasOrder);
         var centre = new Vector2(0.5f, 0.5f);
-        var panel = UiKit.Panel("Story mode panel", canvas.transform, centre, Vector2.Zero, PanelSize);
+        var dim = UiKit.Fill("Story mode backdrop", canvas.transform).gameObject.AddComponent<Image>();
+        dim.color = Backdrop;
+        var panel = UiKit.Panel("Story mode panel", canvas.transform, centre, Vector2.Zero, PanelSize, PanelColour);
         UiKit.Label("Story title", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(PanelSize.X, 90), Title, TitleFontSize, color: OpenColour);
         UiKit.Label("Story subtitle", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(PanelSize.X, 40), Subtitle, SubtitleFontSize);
 
@@ -62,8 +66,8 @@ public static class TournamentBuilder
             int row = i / Columns, col = i % Columns;
             int inRow = Math.Min(Columns, ladder.Length - row * Columns);
             float x = (col - (inRow - 1) / 2f) * LevelSpacing.X;
-            float y = GridTop - row * LevelSpacing.Y - (rows - 1) * LevelSpacing.Y / 2f + LevelSpacing.Y;
-            LevelButton(panel.transform, ladder[i], i, new Vector2(x, y - LevelSpacing.Y));
+            float y = GridCentre + ((rows - 1) / 2f - row) * LevelSpacing.Y;
+            LevelButton(panel.transform, ladder[i], i, new Vector2(x, y));
         }
         canvas.gameObject.SetActive(false);
         return canvas.gameObject;
