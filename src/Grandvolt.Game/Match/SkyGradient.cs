@@ -10,7 +10,7 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public class SkyGradient : Behaviour
 {
-    public const int Bands = 48;
+    public const int Bands = 96;
 
     public LineRenderer? line;
 

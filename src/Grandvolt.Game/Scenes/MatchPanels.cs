@@ -19,7 +19,7 @@ public static class MatchPanels
     public static readonly Vector2 ButtonSize = new(320, 100);
     public static readonly Color OfferAccent = new(0.3f, 0.8f, 0.45f);
     public static readonly Color BarColour = new(0.08f, 0.09f, 0.13f, 0.85f);
-    public const float TopBarHeight = 110f;
+    public const float TopBarHeight = 110f, BarWidth = 620f, BarAnchorLeft = 0.21f;
 
     public const string TutorialTitle = "How to fight";
     public static readonly string[] TutorialColumns =
@@ -108,15 +108,13 @@ public static class MatchPanels
 
     private static void TopBar(Transform root)
     {
-        var bar = new GameObject("Top bar");
-        bar.transform.SetParent(root, false);
-        bar.AddComponent<RectTransform>();
+        var bar = UiKit.Fill("Top bar", root).gameObject;
         var script = bar.AddComponent<ScriptForBar>();
         script.PlayerName = OnlineRoster.Build();
 
-        var left = UiKit.Panel("Bar left", bar.transform, new Vector2(0.25f, 1f), new Vector2(0, -TopBarHeight / 2), new Vector2(700, TopBarHeight), BarColour, 0f);
+        var left = UiKit.Panel("Bar left", bar.transform, new Vector2(BarAnchorLeft, 1f), new Vector2(0, -TopBarHeight / 2), new Vector2(BarWidth, TopBarHeight), BarColour, 0f);
         UiKit.Label("You", left.transform, Centre, new Vector2(60, 0), new Vector2(500, 80), "You", 40, TextAnchor.MiddleLeft);
-        var right = UiKit.Panel("Bar right", bar.transform, new Vector2(0.75f, 1f), new Vector2(0, -TopBarHeight / 2), new Vector2(700, TopBarHeight), BarColour, 0f);
+        var right = UiKit.Panel("Bar right", bar.transform, new Vector2(1f - BarAnchorLeft, 1f), new Vector2(0, -TopBarHeight / 2), new Vector2(BarWidth, TopBarHeight), BarColour, 0f);
         var flag = UiKit.Rect("Flag", right.transform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(OnlineRoster.FlagWidth, OnlineRoster.FlagHeight)).gameObject.AddComponent<Image>();
         var portrait = UiKit.Rect("Portrait", right.transform, new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(OnlineRoster.PortraitSize, OnlineRoster.PortraitSize)).gameObject.AddComponent<Image>();
         var name = UiKit.Label("Opponent", right.transform, Centre, new Vector2(110, 0), new Vector2(400, 80), "", 40, TextAnchor.MiddleLeft);

@@ -21,7 +21,7 @@ public static class MenuSceneBuilder
     public static readonly Color ModeText = new(0.1f, 0.1f, 0.12f);
     public static readonly Color OptionColour = new(0.2f, 0.22f, 0.3f);
     public static readonly Color OptionText = new(0.93f, 0.94f, 0.97f);
-    public static readonly Color PanelColour = new(0.1f, 0.11f, 0.16f, 0.97f);
+    public static readonly Color PanelColour = new(0.1f, 0.11f, 0.16f);
     public static readonly Color HeartOn = new(0.95f, 0.25f, 0.3f), HeartOff = new(0.4f, 0.4f, 0.45f);
     public static readonly Color Dim = new(0.62f, 0.64f, 0.7f);
     /// <summary>Text size: a font size of 100 is one world unit tall.</summary>
@@ -120,7 +120,7 @@ public static class MenuSceneBuilder
         Button("sound", "son", options.transform, new Vector2(-3.7f, OptionRowC), OptionSize, "SOUND ON / OFF", 26);
         Button("MoreGame", GameObject.Untagged, options.transform, new Vector2(0f, OptionRowC), OptionSize, "MORE", 26);
         Button("QuitButton", GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowC), OptionSize, "QUIT", 26);
-        var privacy = Button("Privacy", GameObject.Untagged, main.transform, new Vector2(8.2f, -4.8f), new Vector2(2.2f, 0.6f), "privacy", 24).gameObject;
+        var privacy = Owner(Button("Privacy", GameObject.Untagged, main.transform, new Vector2(8.2f, -4.8f), new Vector2(2.2f, 0.6f), "privacy", 24));
         gm.PrivacyButton = privacy;
         Text("Controls hint", main.transform, new Vector2(0, -4.3f), "click a button  -  W A S D / arrows / gamepads steer the fighters", 24, Dim);
 
@@ -154,18 +154,18 @@ public static class MenuSceneBuilder
 
     private static GameObject TwoPlayerPanel(out GameObject picture, out GameObject start, out GameObject back, out GameObject vs)
     {
-        var panel = Panel("Selection panel", null, new Vector2(0, -0.4f), new Vector2(15f, 8.2f), PanelOrder);
+        var panel = Panel("Selection panel", null, new Vector2(0, -0.4f), new Vector2(18.6f, 8.2f), PanelOrder);
         Text("Selection title", panel.transform, new Vector2(0, 3.3f), "TWO PLAYERS", 70, TitleColour, PanelOrder + 1);
         picture = new GameObject("Character selection");
         picture.transform.SetParent(panel.transform, false);
         Preview("Blue fighter", picture.transform, new Vector2(-4f, 0.3f), FighterPlaceholders.LeftColour, PanelOrder + 1, 1.6f);
         Preview("Red fighter", picture.transform, new Vector2(4f, 0.3f), FighterPlaceholders.RightColour, PanelOrder + 1, 1.6f);
-        Text("Blue keys", picture.transform, new Vector2(-4f, -1.9f), "PLAYER 1: W A S D", 32, OptionText, PanelOrder + 1);
-        Text("Red keys", picture.transform, new Vector2(4f, -1.9f), "PLAYER 2: ARROWS", 32, OptionText, PanelOrder + 1);
+        Text("Blue keys", picture.transform, new Vector2(-4f, -2.6f), "PLAYER 1: W A S D", 32, OptionText, PanelOrder + 1);
+        Text("Red keys", picture.transform, new Vector2(4f, -2.6f), "PLAYER 2: ARROWS", 32, OptionText, PanelOrder + 1);
         vs = Text("Versus", panel.transform, new Vector2(0, 0.4f), "VS", 110, TitleColour, PanelOrder + 1).gameObject;
         vs.SetActive(false);
-        start = Button(SelectItemsScript.TwoPlayerStartName, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2).gameObject;
-        back = Button(SelectItemsScript.BackName, GameObject.Untagged, panel.transform, new Vector2(-6.2f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2).gameObject;
+        start = Owner(Button(SelectItemsScript.TwoPlayerStartName, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2));
+        back = Owner(Button(SelectItemsScript.BackName, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2));
         back.SetActive(false);
         panel.SetActive(false);
         return panel;
@@ -173,11 +173,11 @@ public static class MenuSceneBuilder
 
     private static GameObject StoryPanel()
     {
-        var panel = Panel("Story panel", null, new Vector2(0, -0.4f), new Vector2(15f, 8.2f), PanelOrder);
+        var panel = Panel("Story panel", null, new Vector2(0, -0.4f), new Vector2(18.6f, 8.2f), PanelOrder);
         Text("Story title", panel.transform, new Vector2(0, 3.3f), "TOURNAMENT", 70, TitleColour, PanelOrder + 1);
         Text("Story text", panel.transform, new Vector2(0, 1.4f), "17 arenas, best of three rounds each, against the computer.", 34, OptionText, PanelOrder + 1);
         Button(SelectItemsScript.TournamentStartName, GameObject.Untagged, panel.transform, new Vector2(0, -0.8f), new Vector2(4.6f, 1.1f), "START LEVEL", 44, ModeColour, ModeText, PanelOrder + 2);
-        Button(SelectItemsScript.BackName, GameObject.Untagged, panel.transform, new Vector2(-6.2f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2);
+        Button(SelectItemsScript.BackName, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2);
         panel.SetActive(false);
         return panel;
     }
@@ -237,6 +237,9 @@ public static class MenuSceneBuilder
         go.AddComponent<TouchArea>().size = size;
         return Text(name + " label", go.transform, Vector2.Zero, label, fontSize, textColour ?? OptionText, order + 1);
     }
+
+    /// <summary>The button object a label belongs to.</summary>
+    private static GameObject Owner(TextMesh label) => label.transform.parent!.gameObject;
 
     private static void Heart(string name, Transform parent, Vector2 at, Color colour, bool active)
     {
