@@ -28,6 +28,8 @@ public class BlockerController : Behaviour
     }
 
 
+    public override void OnCollisionEnter2D(Collision2D collision) => Hit(collision.gameObject);
+
     /// <summary>A contact with <paramref name="other"/> began.</summary>
     public void Hit(GameObject other)
     {

@@ -39,6 +39,8 @@ public class TrapController : Behaviour
     }
 
 
+    public override void OnCollisionEnter2D(Collision2D collision) => Touch(collision.gameObject);
+
     /// <summary>A contact with <paramref name="other"/> began.</summary>
     public void Touch(GameObject other)
     {

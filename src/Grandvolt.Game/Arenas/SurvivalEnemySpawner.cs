@@ -1,0 +1,39 @@
+using System.Numerics;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Game.Arenas;
+
+/// <summary>
+/// Brings the survival enemies in: a pool of enemy bodies made once when it starts, and on a fixed
+/// period the first idle one is dropped ahead of or behind the leading human. Knocked-out enemies
+/// switch themselves off and come back through here.
+/// </summary>
+public class SurvivalEnemySpawner : Behaviour
+{
+    public const string LeaderName = "Corps";
+
+    public Prefab? enemy;
+    public int pooledAmount = 4;
+    public float firstDelay = 3f;
+    public float every = 4f;
+    /// <summary>Horizontal offset from the leader, drawn from this range (both ends included).</summary>
+    public float MinOffset = -14f, MaxOffset = 18f;
+    /// <summary>How far above the leader an enemy appears.</summary>
+    public float dropHeight = 10f;
+    public List<GameObject> enemies = new();
+
+    public override void Start()
+    {
+        enemies = SpawnPool.Make(enemy, pooledAmount, transform);
+        InvokeRepeating(Spawn, firstDelay, every);
+    }
+
+    public void Spawn()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        var leader = GameObject.Find(LeaderName);
+        var at = leader != null ? leader.transform.position : transform.position;
+        float x = at.X + GameLoop.Current.Rng.Range(MinOffset, MaxOffset);
+        SpawnPool.PlaceFirstIdle(enemies, new Vector3(x, at.Y + dropHeight, 0f), Quaternion.Identity);
+    }
+}

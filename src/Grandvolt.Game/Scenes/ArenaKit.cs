@@ -1,0 +1,322 @@
+using System.Numerics;
+using Grandvolt.Game.Arenas;
+using Grandvolt.Platform.Audio;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Scenes;
+
+/// <summary>What lies below an arena's edges: it decides the knockout zones' look.</summary>
+public enum Hazard { Lava, Water, Acid, Void, Spikes }
+
+/// <summary>The colours of one arena: ground, its lit top edge, an accent for pieces, and the hazard below.</summary>
+public sealed record ArenaPalette(Color Ground, Color Edge, Color Accent, Hazard Hazard, Color Far, Color Near, BackdropKind Backdrop);
+
+/// <summary>
+/// The pieces arena templates are made of, each built with its collider, sprite and components in place.
+/// Sizes are world units; every piece is a child of the template root.
+/// </summary>
+public static partial class ArenaKit
+{
+    public const int GroundLayer = 10;
+    public const string GroundTag = "sol";
+    public const string BounceTag = "rebond";
+    public const string WallTag = "mur";
+    public const string KnockoutName = "Zone KO";
+
+    // Draw order inside the Default layer: pieces behind fighters (10), hazards in front of the ground.
+    public const int GroundOrder = 0, PieceOrder = 2, HazardOrder = 4, EffectOrder = 20;
+    public const float EdgeThickness = 0.35f;
+    public const float GroundCorner = 0.35f;
+    public const float GroundPatternTile = 1.2f;
+
+    // Pieces.
+    public const float BounceBounciness = 0.9f;
+    public static readonly Color BounceIdle = new(0f, 0.55f, 0f, 1f);
+    public const float ShrinkingBlockSize = chutebloc.TouchedSize;
+    public const float TrapWidth = 2.2f, TrapHeight = 0.45f;
+    public const float BlastDiameter = 6f;
+    public const int BlastSteps = 18;
+    public const float BlastPush = 900f;
+    public static readonly Color TrapArmed = new(1f, 0.15f, 0.1f);
+    public static readonly Color BlastColour = new(1f, 0.6f, 0.15f, 0.75f);
+    public static readonly Color ElectricColour = new(0.55f, 0.85f, 1f, 0.85f);
+    public static readonly Color ElectricPattern = new(1f, 1f, 0.45f, 0.95f);
+    public const float ElectricScroll = 1.5f;
+    public static readonly Color BarrierColour = new(0.78f, 0.8f, 0.86f);
+    public static readonly Color CrateColour = new(0.72f, 0.5f, 0.28f), CrateLines = new(0.5f, 0.33f, 0.16f);
+    public static readonly Color MeteorColour = new(0.45f, 0.3f, 0.25f), MeteorGlow = new(1f, 0.45f, 0.1f, 0.8f);
+    public const float CrateSize = 2.2f, MeteorDiameter = 1.8f, CrateMass = 2f, MeteorMass = 6f;
+    public const int CrateLifeSteps = 600;
+
+    // Knockout zones.
+    public static readonly Color LavaColour = new(0.95f, 0.32f, 0.08f), LavaPattern = new(1f, 0.72f, 0.1f);
+    public static readonly Color WaterColour = new(0.12f, 0.38f, 0.78f, 0.92f), WaterPattern = new(0.45f, 0.7f, 1f, 0.9f);
+    public static readonly Color AcidColour = new(0.35f, 0.85f, 0.2f, 0.92f), AcidPattern = new(0.75f, 1f, 0.4f);
+    public static readonly Color VoidColour = new(0.05f, 0.04f, 0.08f, 0.95f), VoidPattern = new(0.35f, 0.2f, 0.5f);
+    public static readonly Color SpikeColour = new(0.82f, 0.84f, 0.9f), SpikeBase = new(0.25f, 0.25f, 0.3f);
+    public const float HazardScroll = 0.15f;
+    public const float SurfaceLine = 0.35f;
+    public const float SpikeWidth = 1.1f;
+
+    // --- ground and walls ------------------------------------------------------------------------------
+
+    public static GameObject Ground(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p)
+    {
+        var go = Piece(root, name, centre, GroundTag);
+        go.AddComponent<BoxCollider2D>().size = size;
+        Paint(go, GroundSprite(size, p.Ground, p.Edge), GroundOrder);
+        return go;
+    }
+
+    public static GameObject Wall(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p)
+    {
+        var go = Piece(root, name, centre, WallTag);
+        go.AddComponent<BoxCollider2D>().size = size;
+        Paint(go, Sprite.RoundedRectangle(size.X, size.Y, GroundCorner, Shade(p.Ground, 0.8f)) with
+        {
+            outlineWidth = 0.12f, outlineColor = Shade(p.Edge, 0.7f), pattern = SpritePattern.Checker,
+            patternColor = Shade(p.Ground, 0.9f), patternTile = GroundPatternTile,
+        }, GroundOrder);
+        return go;
+    }
+
+    /// <summary>A bar of ground that moves on its own cycle (pause, first move, second move).</summary>
+    public static GameObject MovingPlatform(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p,
+        Vector2 move1, int steps1, Vector2 move2, int steps2, int pause)
+    {
+        var go = Ground(root, name, centre, size, p);
+        Kinematic(go);
+        var m = go.AddComponent<MovibleObject>();
+        m.Moove1 = move1; m.time1Max = steps1;
+        m.Moove2 = move2; m.time2Max = steps2;
+        m.timePauseMax = pause;
+        Paint(go, GroundSprite(size, p.Accent, p.Edge) with { pattern = SpritePattern.Stripes, patternColor = Shade(p.Accent, 0.85f) }, GroundOrder);
+        return go;
+    }
+
+    public static GameObject ShrinkingBlock(Transform root, string name, Vector2 centre, ArenaPalette p)
+    {
+        var go = Piece(root, name, centre, GroundTag);
+        go.transform.localScale = new Vector3(ShrinkingBlockSize, ShrinkingBlockSize, ShrinkingBlockSize);
+        go.AddComponent<BoxCollider2D>().size = Vector2.One;
+        Kinematic(go);
+        go.AddComponent<chutebloc>();
+        Paint(go, Sprite.RoundedRectangle(1f, 1f, 0.08f, p.Accent) with
+        {
+            outlineWidth = 0.05f, outlineColor = p.Edge, pattern = SpritePattern.Checker, patternColor = Shade(p.Accent, 0.88f), patternTile = 0.25f,
+        }, GroundOrder);
+        return go;
+    }
+
+    public static GameObject Bounce(Transform root, string name, Vector2 centre, Vector2 size)
+    {
+        var go = Piece(root, name, centre, BounceTag);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.bounciness = BounceBounciness;
+        var look = Paint(go, Sprite.RoundedRectangle(size.X, size.Y, Math.Min(size.X, size.Y) / 2f, Color.white) with
+        {
+            outlineWidth = 0.12f, outlineColor = new Color(0.1f, 0.35f, 0.1f), pattern = SpritePattern.Dots,
+            patternColor = new Color(0.8f, 1f, 0.8f), patternTile = 0.6f,
+        }, PieceOrder);
+        var flash = go.AddComponent<blockrepul>();
+        flash.colorIntensity = 0f;
+        look.color = BounceIdle;
+        return go;
+    }
+
+    public static GameObject Barrier(Transform root, string name, Vector2 centre, Vector2 size)
+    {
+        var go = Piece(root, name, centre, WallTag);
+        go.AddComponent<BoxCollider2D>().size = size;
+        var r = Paint(go, Sprite.RoundedRectangle(size.X, size.Y, 0.2f, BarrierColour) with
+        {
+            outlineWidth = 0.12f, outlineColor = new Color(0.3f, 0.32f, 0.38f), pattern = SpritePattern.Checker,
+            patternColor = new Color(0.66f, 0.68f, 0.74f), patternTile = 0.7f,
+        }, PieceOrder);
+        var b = go.AddComponent<BlockerController>();
+        b.AppBlock = r;
+        b.Block = true;
+        b.CoupArme1 = ClipLibrary.Shared.Get(ClipLibrary.Metal1);
+        b.CoupArme2 = ClipLibrary.Shared.Get(ClipLibrary.Metal2);
+        b.CoupArme3 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
+        return go;
+    }
+
+    /// <summary>A mine plate: stepped on or struck, it arms and blows up three steps later.</summary>
+    public static GameObject Trap(Transform root, string name, Vector2 centre)
+    {
+        var blast = Blast(root, name + " explosion");
+        var go = Piece(root, name, centre, GameObject.Untagged);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(TrapWidth, TrapHeight);
+        var look = new GameObject("piege") { layer = GroundLayer };
+        look.transform.SetParent(go.transform, false);
+        Paint(look, Sprite.Composite("mine",
+            new SpritePart(Sprite.RoundedRectangle(TrapWidth, TrapHeight, TrapHeight / 2f, new Color(0.3f, 0.3f, 0.32f))),
+            new SpritePart(Sprite.Circle(0.7f, new Color(0.95f, 0.3f, 0.2f)), new Vector2(0f, 0.22f)),
+            new SpritePart(Sprite.Circle(0.3f, new Color(1f, 0.85f, 0.8f)), new Vector2(0f, 0.26f))), PieceOrder);
+        var t = go.AddComponent<TrapController>();
+        t.piege = look;
+        t.ColorGrenade = TrapArmed;
+        t.Explose = blast;
+        t.PowerAbility = ClipLibrary.Shared.Get(ClipLibrary.Power);
+        return go;
+    }
+
+    /// <summary>A short flash of fire that switches itself off; the explosives' damage attaches here.</summary>
+    public static GameObject Blast(Transform root, string name)
+    {
+        var go = Piece(root, name, Vector2.Zero, GameObject.Untagged);
+        Paint(go, Sprite.Composite("blast",
+            new SpritePart(Sprite.Circle(BlastDiameter, BlastColour)),
+            new SpritePart(Sprite.Circle(BlastDiameter * 0.6f, new Color(1f, 0.9f, 0.4f, 0.85f)))), EffectOrder);
+        var area = go.AddComponent<CircleCollider2D>();
+        area.radius = BlastDiameter / 2f;
+        area.isTrigger = true;
+        area.usedByEffector = true;
+        go.AddComponent<PointEffector2D>().forceMagnitude = BlastPush;
+        go.AddComponent<DestroyerManager>().timeToDesactive = BlastSteps;
+        go.SetActive(false);
+        return go;
+    }
+
+    // --- knockout zones --------------------------------------------------------------------------------
+
+    /// <summary>A knockout zone: an overlap area drawn as the arena's hazard.</summary>
+    public static GameObject Knockout(Transform root, Vector2 centre, Vector2 size, Hazard hazard, bool bomb = false)
+    {
+        var go = Piece(root, KnockoutName, centre, GameObject.Untagged);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.isTrigger = true;
+        go.AddComponent<KnockoutZone>().Bomb = bomb;
+        AttachKnockout?.Invoke(go, bomb);
+        Paint(go, HazardSprite(size, hazard), HazardOrder);
+        if (hazard is Hazard.Lava or Hazard.Water or Hazard.Acid or Hazard.Void)
+            go.AddComponent<ParalexEffect>().Speed = HazardScroll;
+        return go;
+    }
+
+    /// <summary>Attaches the knockout behaviour to a zone; the match installs it (the zone keeps its marker either way).</summary>
+    public static Action<GameObject, bool>? AttachKnockout { get; set; }
+
+    private static Sprite HazardSprite(Vector2 size, Hazard hazard) => hazard switch
+    {
+        Hazard.Lava => Pool(size, LavaColour, LavaPattern, SpritePattern.Dots, 1.2f),
+        Hazard.Water => Pool(size, WaterColour, WaterPattern, SpritePattern.Stripes, 3f),
+        Hazard.Acid => Pool(size, AcidColour, AcidPattern, SpritePattern.Dots, 0.9f),
+        Hazard.Void => Pool(size, VoidColour, VoidPattern, SpritePattern.Dots, 1.6f),
+        _ => Spikes(size),
+    };
+
+    /// <summary>A pool of something deadly: a body with a faint moving pattern and a bright surface line.</summary>
+    private static Sprite Pool(Vector2 size, Color fill, Color surface, SpritePattern pattern, float tile)
+        => Sprite.Composite("pool",
+            new SpritePart(Sprite.Rectangle(size.X, size.Y, fill) with { pattern = pattern, patternColor = Color.Lerp(fill, surface, 0.35f), patternTile = tile }),
+            new SpritePart(Sprite.Rectangle(size.X, SurfaceLine, surface), new Vector2(0f, size.Y / 2f - SurfaceLine / 2f)));
+
+    private static Sprite Spikes(Vector2 size)
+    {
+        int n = Math.Max(1, (int)(size.X / SpikeWidth));
+        float w = size.X / n;
+        var parts = new List<SpritePart> { new(Sprite.Rectangle(size.X, size.Y * 0.35f, SpikeBase), new Vector2(0f, -size.Y * 0.325f)) };
+        for (int i = 0; i < n; i++)
+            parts.Add(new SpritePart(Sprite.Triangle(w, size.Y * 0.75f, SpikeColour) with { pivot = new Vector2(0.5f, 0f) },
+                new Vector2(-size.X / 2f + w * (i + 0.5f), -size.Y * 0.15f)));
+        return Sprite.Composite("spikes", parts.ToArray());
+    }
+
+    // --- spawners --------------------------------------------------------------------------------------
+
+    /// <summary>Crates that drop from above now and then, stand as ground for a while, then vanish.</summary>
+    public static Createrrain CrateSpawner(Transform root, float minX, float maxX, float minY, float maxY, float first, float every, int pool)
+    {
+        var go = Piece(root, "Createrrain", Vector2.Zero, GameObject.Untagged);
+        var s = go.AddComponent<Createrrain>();
+        s.bloc = new Prefab("bloc", crate =>
+        {
+            crate.tag = GroundTag;
+            crate.layer = GroundLayer;
+            crate.AddComponent<BoxCollider2D>().size = new Vector2(CrateSize, CrateSize);
+            var rb = crate.AddComponent<Rigidbody2D>();
+            rb.mass = CrateMass;
+            crate.AddComponent<DestroyerManager>().timeToDesactive = CrateLifeSteps;
+            Paint(crate, Sprite.RoundedRectangle(CrateSize, CrateSize, 0.15f, CrateColour) with
+            {
+                outlineWidth = 0.12f, outlineColor = CrateLines, pattern = SpritePattern.Stripes, patternColor = CrateLines, patternTile = 0.55f,
+            }, PieceOrder);
+        });
+        s.pooledAmount = pool;
+        s.TimeDepartBloc = first;
+        s.fireTime = every;
+        s.MinPosition = minX; s.MaxPosition = maxX;
+        s.hauteurObjectmin = minY; s.hauteurObjectmax = maxY;
+        return s;
+    }
+
+    /// <summary>Meteors that fall from height 40 beside <paramref name="x"/> and break up on their first contact.</summary>
+    public static MeteoreApparition MeteorSpawner(Transform root, float x, float spread, float every, int pool)
+    {
+        var go = Piece(root, "MeteoreApparition", new Vector2(x, 0f), GameObject.Untagged);
+        var s = go.AddComponent<MeteoreApparition>();
+        s.bloc = new Prefab("meteore", m =>
+        {
+            m.layer = GroundLayer;
+            m.AddComponent<CircleCollider2D>().radius = MeteorDiameter / 2f;
+            var rb = m.AddComponent<Rigidbody2D>();
+            rb.mass = MeteorMass;
+            m.AddComponent<DestroyOnHit>();
+            Paint(m, Sprite.Composite("meteor",
+                new SpritePart(Sprite.Circle(MeteorDiameter * 1.35f, MeteorGlow)),
+                new SpritePart(Sprite.Circle(MeteorDiameter, MeteorColour) with { pattern = SpritePattern.Dots, patternColor = Shade(MeteorColour, 0.7f), patternTile = 0.5f })), PieceOrder);
+        });
+        s.pooledAmount = pool;
+        s.fireTime = every;
+        s.MinPosition = -spread; s.MaxPosition = spread;
+        s.Enable = true;
+        return s;
+    }
+
+    // --- helpers ---------------------------------------------------------------------------------------
+
+    public static GameObject Piece(Transform root, string name, Vector2 centre, string tag)
+    {
+        var go = new GameObject(name) { tag = tag, layer = GroundLayer };
+        go.transform.SetParent(root, false);
+        go.transform.localPosition = new Vector3(centre, 0f);
+        return go;
+    }
+
+    public static SpriteRenderer Paint(GameObject go, Sprite sprite, int order, string? layer = null)
+    {
+        var r = go.GetComponent<SpriteRenderer>() ?? go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = order;
+        if (layer != null) r.sortingLayerName = layer;
+        return r;
+    }
+
+    public static Rigidbody2D Kinematic(GameObject go)
+    {
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        return rb;
+    }
+
+    /// <summary>A darker or lighter shade of <paramref name="c"/>, alpha kept.</summary>
+    public static Color Shade(Color c, float k) => new(Math.Clamp(c.r * k, 0f, 1f), Math.Clamp(c.g * k, 0f, 1f), Math.Clamp(c.b * k, 0f, 1f), c.a);
+
+    public static Sprite GroundSprite(Vector2 size, Color fill, Color edge)
+    {
+        float edgeH = Math.Min(EdgeThickness, size.Y * 0.4f);
+        return Sprite.Composite("ground",
+            new SpritePart(Sprite.RoundedRectangle(size.X, size.Y, Math.Min(GroundCorner, size.Y / 2f), fill) with
+            {
+                pattern = SpritePattern.Checker, patternColor = Shade(fill, 0.93f), patternTile = GroundPatternTile,
+                outlineWidth = 0.08f, outlineColor = Shade(edge, 0.6f),
+            }),
+            new SpritePart(Sprite.RoundedRectangle(size.X, edgeH, edgeH / 2f, edge), new Vector2(0f, size.Y / 2f - edgeH / 2f)));
+    }
+}

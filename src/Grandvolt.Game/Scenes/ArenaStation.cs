@@ -1,0 +1,89 @@
+using System.Numerics;
+using Grandvolt.Game.Arenas;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Scenes;
+
+/// <summary>
+/// The train station: a platform, a fast train that sweeps the track along it, a second train in the
+/// cutting below, and two alarm lamps on a gantry that turn red while a train is close.
+/// </summary>
+public static class ArenaStation
+{
+    public const float PlatformLeft = -18f, PlatformRight = 18f;
+    public const float TrainLength = 34f, TrainHeight = 3.6f;
+    public const float TrainStartX = -260f;
+    public const float TrainSpeed = 60f;
+    /// <summary>Steps to cross from one end of the line to the other at <see cref="TrainSpeed"/>.</summary>
+    public const int CrossingSteps = 433;
+    public const int UpperPause = 600, LowerPause = 350;
+    public const float UpperTrackRise = 2.1f, LowerTrackDrop = 6.5f;
+    public static readonly Vector2 GantryAt = new(-13f, 4.5f);
+    public const float LampDiameter = 1.6f, LampGap = 2.1f;
+    public static readonly Color TrainColour = new(0.82f, 0.2f, 0.22f), TrainStripe = new(0.95f, 0.9f, 0.8f);
+    public static readonly Color LowerTrainColour = new(0.25f, 0.4f, 0.7f);
+    public static readonly Color WindowColour = new(0.75f, 0.9f, 1f), GantryColour = new(0.18f, 0.18f, 0.22f);
+    public static readonly Color SafetyLine = new(0.98f, 0.82f, 0.15f);
+
+    public static void Build(Transform root, ArenaPalette p, float floorTop)
+    {
+        var quay = ArenaKit.Ground(root, "Quai", new Vector2(0f, floorTop - 1.5f), new Vector2(PlatformRight - PlatformLeft, 3f), p);
+        var line = ArenaKit.Piece(quay.transform, "Ligne jaune", new Vector2(0f, 1.35f), GameObject.Untagged);
+        ArenaKit.Paint(line, Sprite.Rectangle(PlatformRight - PlatformLeft, 0.18f, SafetyLine) with
+        {
+            pattern = SpritePattern.Stripes, patternColor = GantryColour, patternTile = 0.8f,
+        }, ArenaKit.PieceOrder);
+
+        var upper = Train(root, "Train 1", new Vector2(TrainStartX, floorTop + UpperTrackRise), TrainColour, UpperPause);
+        var lower = Train(root, "Train 2", new Vector2(TrainStartX, floorTop - LowerTrackDrop), LowerTrainColour, LowerPause);
+        Rail(root, "Rail haut", floorTop + UpperTrackRise - TrainHeight / 2f - 0.15f);
+        Rail(root, "Rail bas", floorTop - LowerTrackDrop - TrainHeight / 2f - 0.15f);
+
+        var gantry = ArenaKit.Piece(root, "Portique", GantryAt, GameObject.Untagged);
+        ArenaKit.Paint(gantry, Sprite.Composite("gantry",
+            new SpritePart(Sprite.Rectangle(0.4f, GantryAt.Y - floorTop, GantryColour) with { pivot = new Vector2(0.5f, 1f) }, new Vector2(-1.1f, 0f)),
+            new SpritePart(Sprite.Rectangle(0.4f, GantryAt.Y - floorTop, GantryColour) with { pivot = new Vector2(0.5f, 1f) }, new Vector2(1.1f, 0f)),
+            new SpritePart(Sprite.RoundedRectangle(3f, 4.6f, 0.5f, GantryColour), new Vector2(0f, 0f))), ArenaKit.PieceOrder);
+        var high = Lamp(gantry.transform, "AlarmeHaut", new Vector2(0f, LampGap / 2f));
+        var low = Lamp(gantry.transform, "AlarmeBas", new Vector2(0f, -LampGap / 2f));
+
+        var manager = gantry.AddComponent<GareManager>();
+        manager.Train1 = upper;
+        manager.Train2 = lower;
+        manager.AlarmeHaut = high;
+        manager.AlarmeBas = low;
+    }
+
+    private static GameObject Train(Transform root, string name, Vector2 at, Color colour, int pause)
+    {
+        var go = ArenaKit.Piece(root, name, at, ArenaKit.WallTag);
+        go.AddComponent<Grandvolt.Platform.Physics.BoxCollider2D>().size = new Vector2(TrainLength, TrainHeight);
+        ArenaKit.Kinematic(go);
+        var m = go.AddComponent<MovibleObject>();
+        m.Moove1 = new Vector2(TrainSpeed, 0f); m.time1Max = CrossingSteps;
+        m.Moove2 = new Vector2(-TrainSpeed, 0f); m.time2Max = CrossingSteps;
+        m.timePauseMax = pause;
+        ArenaKit.Paint(go, Sprite.Composite("train",
+            new SpritePart(Sprite.RoundedRectangle(TrainLength, TrainHeight, 1.2f, colour) with { outlineWidth = 0.12f, outlineColor = ArenaKit.Shade(colour, 0.5f) }),
+            new SpritePart(Sprite.Rectangle(TrainLength - 2f, 0.9f, WindowColour) with { pattern = SpritePattern.Stripes, patternColor = ArenaKit.Shade(colour, 0.6f), patternTile = 1.6f }, new Vector2(0f, 0.6f)),
+            new SpritePart(Sprite.Rectangle(TrainLength - 1f, 0.3f, TrainStripe), new Vector2(0f, -0.6f))), ArenaKit.PieceOrder + 1);
+        return go;
+    }
+
+    private static void Rail(Transform root, string name, float y)
+    {
+        var go = ArenaKit.Piece(root, name, new Vector2(0f, y), GameObject.Untagged);
+        ArenaKit.Paint(go, Sprite.Rectangle(140f, 0.3f, GantryColour) with { pattern = SpritePattern.Stripes, patternColor = new Color(0.4f, 0.3f, 0.2f), patternTile = 1f }, ArenaKit.PieceOrder);
+    }
+
+    private static GameObject Lamp(Transform gantry, string name, Vector2 at)
+    {
+        var go = ArenaKit.Piece(gantry, name, at, GameObject.Untagged);
+        var r = ArenaKit.Paint(go, Sprite.Circle(LampDiameter, Color.white), ArenaKit.PieceOrder + 2);
+        r.color = GareManager.Clear;
+        var bulb = ArenaKit.Piece(go.transform, name + " verre", Vector2.Zero, GameObject.Untagged);
+        ArenaKit.Paint(bulb, Sprite.Circle(LampDiameter * 0.55f, new Color(1f, 1f, 1f, 0.25f)), ArenaKit.PieceOrder + 3);
+        return go;
+    }
+}

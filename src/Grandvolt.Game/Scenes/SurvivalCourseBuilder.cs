@@ -1,0 +1,148 @@
+using System.Numerics;
+using Grandvolt.Game.Arenas;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Scenes;
+
+/// <summary>
+/// The survival course template: a start floor, the generator with its five pieces (stairs up, level,
+/// stairs down, thruster, floating platform), a knockout zone under the whole course and the enemy spawner.
+/// </summary>
+public static class SurvivalCourseBuilder
+{
+    public const float StartLeft = -26f;
+    public const float PieceWidth = SurvivorMapGeneration.PieceWidth;
+    /// <summary>The course's foot sits level with the arenas' floors; pieces are placed 1.5 above it.</summary>
+    public const float BaseTop = ArenaLayouts.FloorTop;
+    public const float PieceY = SurvivorMapGeneration.GroundHeight;
+    public const int StairSteps = 6;
+    public const float PieceDepth = 5f;
+    public const float PlatformWidth = 12f, PlatformThickness = 1.2f;
+    public const float KnockoutY = -24f, KnockoutLeft = -40f, KnockoutRight = 320f, KnockoutHeight = 4f;
+
+    // Thrusters: a vent that settles on what it lands on and a column of wind above it lifting fighters.
+    public const float VentWidth = 2.4f, VentHeight = 0.8f;
+    public const float JetWidth = 3.2f, JetHeight = 17f;
+    public const float JetForce = 38f;
+    public const float JetScroll = 1.2f;
+    public const int FighterAndWeaponLayers = (1 << 8) | (1 << 9) | (1 << 11) | (1 << 12);
+
+    // Enemies.
+    public const int EnemyPool = 4;
+    public const float EnemyFirst = 3f, EnemyEvery = 4f;
+
+    public static readonly ArenaPalette Palette = new(
+        new Color(0.36f, 0.36f, 0.42f), new Color(0.85f, 0.85f, 0.9f), new Color(0.95f, 0.6f, 0.2f), Hazard.Void,
+        new Color(0.45f, 0.45f, 0.5f, 0.5f), new Color(0.32f, 0.32f, 0.38f, 0.75f), BackdropKind.City);
+    public static readonly Color JetColour = new(0.6f, 0.9f, 1f, 0.25f), JetStripes = new(1f, 1f, 1f, 0.35f);
+    public static readonly Color VentColour = new(0.95f, 0.55f, 0.15f);
+
+    /// <summary>Builds one survival enemy at a place and index; the fighter prefab installs it.</summary>
+    public static Func<Vector2, int, GameObject>? EnemyFactory { get; set; }
+
+    /// <summary>Builds the course's content under <paramref name="root"/>.</summary>
+    public static void Build(GameObject root)
+    {
+        var t = root.transform;
+        var p = Palette;
+        BackgroundArt.Build(t, BackgroundNumber, p);
+        ArenaKit.Ground(t, "Depart", new Vector2((StartLeft + SurvivorMapGeneration.StartX - PieceWidth / 2f) / 2f, BaseTop - 1.5f),
+            new Vector2(SurvivorMapGeneration.StartX - PieceWidth / 2f - StartLeft, 3f), p);
+        ArenaKit.Knockout(t, new Vector2((KnockoutLeft + KnockoutRight) / 2f, KnockoutY), new Vector2(KnockoutRight - KnockoutLeft, KnockoutHeight), p.Hazard);
+
+        var gen = ArenaKit.Piece(t, "SurvivorMapGeneration", Vector2.Zero, GameObject.Untagged).AddComponent<SurvivorMapGeneration>();
+        gen.EscalierMonte = new Prefab("EscalierMonte", go => Stairs(go, up: true));
+        gen.EscalierDescend = new Prefab("EscalierDescend", go => Stairs(go, up: false));
+        gen.EscalierStable = new Prefab("EscalierStable", Level);
+        gen.Propulseur = new Prefab("Propulseur", Thruster);
+        gen.Plateform = new Prefab("Plateform", Platform);
+
+        if (EnemyFactory is { } factory)
+        {
+            var spawner = ArenaKit.Piece(t, "Ennemis", new Vector2(0f, 0f), GameObject.Untagged).AddComponent<SurvivalEnemySpawner>();
+            int index = 0;
+            spawner.enemy = new Prefab("Ennemi", holder =>
+            {
+                var body = factory(Vector2.Zero, index++);
+                body.transform.SetParent(holder.transform, false);
+            });
+            spawner.pooledAmount = EnemyPool;
+            spawner.firstDelay = EnemyFirst;
+            spawner.every = EnemyEvery;
+        }
+    }
+
+    /// <summary>The background number the course shows.</summary>
+    public const int BackgroundNumber = 21;
+
+    // A piece's origin is where the generator puts it: the middle of its width, 1.5 above the course's foot.
+    private static float Foot => BaseTop - PieceY;
+
+    private static void Stairs(GameObject go, bool up)
+    {
+        Tag(go);
+        float stepW = PieceWidth / StairSteps;
+        float rise = -Foot / StairSteps;
+        for (int i = 0; i < StairSteps; i++)
+        {
+            int k = up ? i + 1 : StairSteps - i;
+            float top = Foot + rise * k;
+            float bottom = Foot - PieceDepth;
+            ArenaKit.Ground(go.transform, $"Marche {i}", new Vector2(-PieceWidth / 2f + stepW * (i + 0.5f), (top + bottom) / 2f),
+                new Vector2(stepW + 0.02f, top - bottom), Palette);
+        }
+    }
+
+    private static void Level(GameObject go)
+    {
+        Tag(go);
+        float bottom = Foot - PieceDepth;
+        ArenaKit.Ground(go.transform, "Palier", new Vector2(0f, bottom / 2f), new Vector2(PieceWidth, -bottom), Palette);
+    }
+
+    private static void Platform(GameObject go)
+    {
+        Tag(go);
+        ArenaKit.Ground(go.transform, "Plateforme", new Vector2(0f, -PlatformThickness / 2f), new Vector2(PlatformWidth, PlatformThickness), Palette);
+    }
+
+    /// <summary>A vent that falls onto what is below it (or climbs out if dropped inside) and blows fighters upward.</summary>
+    private static void Thruster(GameObject go)
+    {
+        go.layer = ArenaKit.GroundLayer;
+        go.AddComponent<BoxCollider2D>().size = new Vector2(VentWidth, VentHeight);
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
+        rb.mass = 20f;
+        go.AddComponent<PropulseurPosition>();
+        ArenaKit.Paint(go, Sprite.RoundedRectangle(VentWidth, VentHeight, 0.2f, VentColour) with
+        {
+            pattern = SpritePattern.Stripes, patternColor = ArenaKit.Shade(VentColour, 0.7f), patternTile = 0.3f,
+        }, ArenaKit.PieceOrder);
+
+        var jet = ArenaKit.Piece(go.transform, "Souffle", new Vector2(0f, VentHeight / 2f + JetHeight / 2f), GameObject.Untagged);
+        jet.layer = 0;
+        var area = jet.AddComponent<BoxCollider2D>();
+        area.size = new Vector2(JetWidth, JetHeight);
+        area.isTrigger = true;
+        area.usedByEffector = true;
+        var wind = jet.AddComponent<AreaEffector2D>();
+        wind.forceAngle = 90f;
+        wind.useGlobalAngle = true;
+        wind.forceMagnitude = JetForce;
+        wind.colliderMask = FighterAndWeaponLayers;
+        var look = ArenaKit.Piece(jet.transform, "Souffle visuel", Vector2.Zero, GameObject.Untagged);
+        look.layer = 0;
+        look.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        ArenaKit.Paint(look, Sprite.Rectangle(JetHeight, JetWidth, JetColour) with { pattern = SpritePattern.Stripes, patternColor = JetStripes, patternTile = 1.4f }, ArenaKit.PieceOrder - 1);
+        look.AddComponent<ParalexEffect>().Speed = JetScroll;
+    }
+
+    private static void Tag(GameObject go)
+    {
+        go.tag = ArenaKit.GroundTag;
+        go.layer = ArenaKit.GroundLayer;
+    }
+}
