@@ -1,3 +1,4 @@
+using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -16,9 +17,8 @@ public static class RoundBodies
     /// <summary>Every fighter part's body (inactive ones included) held still, or let go.</summary>
     public static void AllBodyParts(bool frozen)
     {
-        foreach (var body in EngineObject.FindObjectsOfType<Rigidbody2D>(includeInactive: true))
-            if (IsFighterPart(body.gameObject))
-                body.constraints = frozen ? RigidbodyConstraints2D.FreezeAll : RigidbodyConstraints2D.None;
+        foreach (var part in EngineObject.FindObjectsOfType<skinad>(includeInactive: true))
+            Constrain(part.gameObject, frozen ? RigidbodyConstraints2D.FreezeAll : RigidbodyConstraints2D.None);
     }
 
     /// <summary>Switches off the colliders of every knockout zone, so no second knockout can follow.</summary>
@@ -27,17 +27,6 @@ public static class RoundBodies
         foreach (var zone in EngineObject.FindObjectsOfType<endgame>(includeInactive: true))
             foreach (var c in zone.GetComponents<Collider2D>()) c.enabled = false;
     }
-
-    /// <summary>A fighter part carries the body-part component; looked up by name, as round set-up does with
-    /// the fighters' components, so the round end does not depend on the fighters' folder.</summary>
-    public static bool IsFighterPart(GameObject go)
-    {
-        foreach (var c in go.Components)
-            if (c.GetType().Name == BodyPartComponent) return true;
-        return false;
-    }
-
-    public const string BodyPartComponent = "skinad";
 
     private static void Constrain(GameObject? go, RigidbodyConstraints2D constraints)
     {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Services;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Ui;
 using Grandvolt.Tests.Match;
 
@@ -27,6 +29,7 @@ public class SurvivalEndTests
         public Text Score = null!, Best = null!;
         public GameObject Watch = null!, Replay = null!, Clutter = null!;
         public HeldVideo Video = null!;
+        public Rigidbody2D Limb = null!;
         public Func<int> Matches = null!;
     }
 
@@ -52,6 +55,9 @@ public class SurvivalEndTests
             run.Replay = GameObject.FindIncludingInactive(barre.ReplaySurvivalName)!;
             run.Clutter = new GameObject("Debris") { tag = barre.ClutterTag };
             run.Video = new GameObject("Ads").AddComponent<HeldVideo>();
+            var limb = DuelScene.Part(duel.LeftRoot, 8, "Jambe");
+            run.Limb = limb.AddComponent<Rigidbody2D>();
+            limb.AddComponent<skinad>();
         });
         run.Loop.Preferences.SetInt(barre.FirstRightLeftKey, 1);
         run.Loop.Preferences.SetFloat(barre.HighScoreKey, storedBest);
@@ -121,8 +127,10 @@ public class SurvivalEndTests
         run.Loop.RunSteps(3);
         Assert.True(run.Bar.STOP);   // no reward yet: the run stays ended
 
+        Assert.Equal(RigidbodyConstraints2D.FreezeAll, run.Limb.constraints);
         run.Video.Pending!();
         run.Loop.RunSteps(1);
+        Assert.Equal(RigidbodyConstraints2D.None, run.Limb.constraints);
         Assert.Equal((1f, false), (run.Bar.Hp, run.Bar.STOP));
         Assert.False(run.Watch.activeSelf || run.Replay.activeSelf);
         Assert.Equal("", run.Score.text);
