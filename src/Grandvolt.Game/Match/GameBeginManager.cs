@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Menus;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -222,9 +223,8 @@ public class GameBeginManager : Behaviour
         foreach (var part in changeBodyScript)
         {
             if (!Alive(part)) continue;
-            foreach (var b in part.GetComponents<Behaviour>())
+            foreach (var b in part.GetComponents<ChangeBodyPart>())
             {
-                if (b.GetType().Name != "ChangeBodyPart") continue;
                 b.enabled = false;
                 b.enabled = true;
             }
@@ -343,8 +343,7 @@ public class GameBeginManager : Behaviour
     private static void ApplyOutline(GameObject? fighter, bool outline, Color skinColor)
     {
         if (!Alive(fighter)) return;
-        var joints = fighter!.GetComponentsInChildren<Behaviour>(includeInactive: true)
-            .Where(b => b.GetType().Name == "Articulation").ToArray();
+        var joints = fighter!.GetComponentsInChildren<Articulation>(includeInactive: true);
         if (outline)
         {
             if (!IsOpaqueBlack(skinColor)) return;

@@ -55,6 +55,21 @@ public class RoundSetUpTests
             Setup.Player2 = right;
             Setup.rbjoueur1 = left.AddComponent<Rigidbody2D>();
             Setup.rbjoueur2 = right.AddComponent<Rigidbody2D>();
+            JointL = Joint(left);
+            JointR = Joint(right);
+        }
+
+        public SpriteRenderer JointL = null!, JointR = null!;
+        public static readonly Color JointColour = new(0.3f, 0.3f, 0.3f);
+
+        private static SpriteRenderer Joint(GameObject fighter)
+        {
+            var go = new GameObject("joint");
+            go.transform.SetParent(fighter.transform);
+            go.AddComponent<Grandvolt.Game.Fighters.Articulation>();
+            var r = go.AddComponent<SpriteRenderer>();
+            r.color = JointColour;
+            return r;
         }
 
         public bool BodiesFrozen
@@ -174,6 +189,31 @@ public class RoundSetUpTests
         using var _l = loop;
         Assert.Equal(new Vector3(0, ArenaTable.RaisedBoundaryLift, 0), round.Limits[2].transform.position);
         Assert.Equal(Vector3.Zero, round.Limits[1].transform.position);
+    }
+
+    [Theory]
+    [InlineData(true, 0f, 0f, 0f, "white")]
+    [InlineData(true, 0.2f, 0f, 0f, "kept")]
+    [InlineData(false, 0f, 0f, 0f, "removed")]
+    public void Outline_option_whitens_joints_on_black_skins_and_removes_them_when_off(bool outline, float r, float g, float b, string expected)
+    {
+        var (loop, _, round) = Start(gm =>
+        {
+            gm.map = 3;
+            gm.Outline1 = outline;
+            gm.skinColor = new Color(r, g, b);
+            gm.Outline2 = true;
+            gm.skinColor2 = new Color(0.5f, 0.5f, 0.5f);
+        });
+        using var _l = loop;
+        switch (expected)
+        {
+            case "white": Assert.Equal(Color.white, round.JointL.color); break;
+            case "kept": Assert.Equal(Round.JointColour, round.JointL.color); break;
+            default: Assert.True(round.JointL.gameObject.IsDestroyed); break;
+        }
+        Assert.Equal(Round.JointColour, round.JointR.color);   // grey skin: outline kept as drawn
+        Assert.False(round.JointR.gameObject.IsDestroyed);
     }
 
     [Fact]
