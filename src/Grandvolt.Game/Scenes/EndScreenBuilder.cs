@@ -41,10 +41,11 @@ public static class EndScreenBuilder
     public static readonly Vector2 ScorePlateOffset = new(-2.3f, 2.75f);
     public static readonly Vector2 ScorePlateSize = new(8.5f, 3f);
 
-    /// <summary>Everything of the round end in the match scene: the two health bars (the survival bar in a
-    /// survival run), the end message, the survival end screen and the tournament tally.</summary>
+    /// <summary>Everything of the round end in the match scene: the knockout zones, the two health bars (the survival bar
+    /// in a survival run), the end message, the survival end screen and the tournament tally.</summary>
     public static void Wire(GameBeginManager setup, GameManager gm)
     {
+        AttachKnockoutZones();
         setup.BarreGauche = HealthBarBuilder.Build("BarreGauche", HealthBarBuilder.LeftViewport, playerOne: false);
         setup.BarreDroite = HealthBarBuilder.Build("BarreDroite", HealthBarBuilder.RightViewport, playerOne: true);
         BuildEndMessage();
@@ -67,6 +68,14 @@ public static class EndScreenBuilder
                 setup.BarreDroite.SetActive(true);
             }
         }
+    }
+
+    /// <summary>Every knockout zone of the arena templates built so far (inactive ones included) gets its
+    /// knockout component, with the designer's ghost-layer choice.</summary>
+    public static void AttachKnockoutZones()
+    {
+        foreach (var zone in EngineObject.FindObjectsOfType<KnockoutZone>(includeInactive: true))
+            if (zone.GetComponent<endgame>() == null) zone.gameObject.AddComponent<endgame>().Bomb = zone.Bomb;
     }
 
     /// <summary>The scene object "EndMessage": a banner sprite (tinted in the winner's colour when a bar ends the

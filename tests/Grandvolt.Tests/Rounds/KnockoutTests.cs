@@ -140,4 +140,21 @@ public class KnockoutTests
         Assert.Equal((1, 1), (menus(), matches()));
         Assert.Equal(1, loop.Preferences.GetInt(barre.FirstRightLeft2Key, 0));
     }
+
+    [Fact]
+    public void The_arenas_knockout_markers_get_their_zone_once_even_inside_inactive_templates()
+    {
+        var (_, _, _) = RoundFixtures.Loop();
+        var template = new GameObject("Map7");
+        template.SetActive(false);
+        var marked = new GameObject("Zone KO");
+        marked.transform.SetParent(template.transform, false);
+        marked.AddComponent<Grandvolt.Game.Arenas.KnockoutZone>().Bomb = true;
+
+        Grandvolt.Game.Scenes.EndScreenBuilder.AttachKnockoutZones();
+        Grandvolt.Game.Scenes.EndScreenBuilder.AttachKnockoutZones();
+
+        var zone = Assert.Single(marked.GetComponents<endgame>());
+        Assert.True(zone.Bomb);
+    }
 }
