@@ -115,7 +115,7 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int n)
     {
         if (n <= 0) return;
-        var rng = gameObject.loop.Rng;
+        var rng = gameObject.loop.Render.EffectsRng;
         int room = Math.Max(0, maxParticles - count);
         n = Math.Min(n, room);
         if (count + n > particles.Length) Array.Resize(ref particles, Math.Max(count + n, particles.Length * 2));

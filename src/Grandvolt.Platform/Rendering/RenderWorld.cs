@@ -18,7 +18,18 @@ public sealed class RenderWorld : IEngineModule
     private bool renderersSorted = true;
     private bool camerasSorted = true;
 
-    internal RenderWorld(GameLoop loop) { this.loop = loop; }
+    // Effects draw from their own generator: frame-rate dependent draws must not shift the sequence
+    // that game logic replays from the seed.
+    private const ulong EffectsSeedSalt = 0x5EEDEFFEC7UL;
+
+    internal RenderWorld(GameLoop loop)
+    {
+        this.loop = loop;
+        EffectsRng = new Rng(loop.Rng.Seed ^ EffectsSeedSalt);
+    }
+
+    /// <summary>The generator of visual effects (particles), apart from the game's own.</summary>
+    public Rng EffectsRng { get; }
 
     private static readonly Comparison<Renderer> DrawOrder = static (a, b) =>
     {

@@ -36,6 +36,20 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Emitting_draws_nothing_from_the_games_random_sequence()
+    {
+        using var quiet = Fixtures.LoopWithScene(seed: 11);
+        int[] expected = Enumerable.Range(0, 5).Select(_ => quiet.Rng.Range(0, 1000)).ToArray();
+
+        using var loop = Fixtures.LoopWithScene(seed: 11);
+        var ps = Quiet(loop);
+        ps.startSpeed = new MinMaxFloat(1f, 3f);
+        ps.Emit(50);
+        loop.RunSteps(3);
+        Assert.Equal(expected, Enumerable.Range(0, 5).Select(_ => loop.Rng.Range(0, 1000)).ToArray());
+    }
+
+    [Fact]
     public void Particles_die_at_the_end_of_their_lifetime_on_scaled_time()
     {
         using var loop = Fixtures.LoopWithScene();
