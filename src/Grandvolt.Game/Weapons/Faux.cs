@@ -1,0 +1,73 @@
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Weapons;
+
+/// <summary>The scythe. Its super ability turns its fighter into a ghost that passes through the
+/// opponent, and casts a ring around the scythe that shrinks onto it.</summary>
+public class Faux : SwungWeapon
+{
+    public const int Recharge = 370;
+    public const float RingRadius = 15f;
+    public const float RingShrink = 0.16f;
+    /// <summary>The ring shrinks and follows while the recharge is above this: 100 steps.</summary>
+    public const int RingUntil = 270;
+    /// <summary>The ghost form ends when the recharge reaches this: 50 steps.</summary>
+    public const int GhostUntil = 320;
+    public const float GhostAlpha = 0.35f;
+    public const int GhostLayer = 20;
+    public const int LeftBodyLayer = 8, RightBodyLayer = 11;
+    public const string WeaponTag = "arme";
+
+    public GameObject? ObjectEnvoi;
+    public GameObject? PlayerParent;
+
+    private readonly List<SpriteRenderer> ghosts = new();
+
+    protected override void SuperAbility()
+    {
+        Play(PowerAbility);
+        Cooldown = Recharge;
+        if (Alive(ObjectEnvoi))
+        {
+            PlaceHere(ObjectEnvoi!);
+            ObjectEnvoi!.SetActive(true);
+            var ring = ObjectEnvoi.GetComponent<CircleCollider2D>();
+            if (ring != null) ring.radius = RingRadius;
+        }
+        Tint(symboleUlt, Color.black);
+        ghosts.Clear();
+        if (!Alive(PlayerParent)) return;
+        foreach (var sr in PlayerParent!.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (sr.gameObject.CompareTag(WeaponTag)) continue;
+            ghosts.Add(sr);
+            sr.color = WithAlpha(sr.color, GhostAlpha);
+            sr.gameObject.layer = GhostLayer;
+        }
+    }
+
+    protected override void AfterStep(float dt)
+    {
+        if (Cooldown > RingUntil && Alive(ObjectEnvoi))
+        {
+            var ring = ObjectEnvoi!.GetComponent<CircleCollider2D>();
+            if (ring != null) ring.radius -= RingShrink;
+            MoveHere(ObjectEnvoi);
+        }
+        if (Cooldown == GhostUntil)
+        {
+            int layer = !PlayerOneOrTwo || (SkinChoose?.TwoPlayerSurvival ?? false) ? LeftBodyLayer : RightBodyLayer;
+            foreach (var sr in ghosts)
+            {
+                if (!Alive(sr)) continue;
+                sr.color = WithAlpha(sr.color, 1f);
+                sr.gameObject.layer = layer;
+            }
+            ghosts.Clear();
+        }
+    }
+
+    private static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Weapons;
+
+/// <summary>The lance. Its grip slides along the shaft: the super ability jabs it back and forth along
+/// the aim it held when fired, for 70 steps, with its rotation locked.</summary>
+public class Lance : SwungWeapon
+{
+    public const int Recharge = 200;
+    /// <summary>The aim is kept for the thrust only while the recharge is below this.</summary>
+    public const int KeepAimBelow = 150;
+    public const int ThrustFrom = 131;
+    public const int ThrustEndsAt = 130;
+    public const float ThrustPush = 5f;
+    public const float BackSlowdown = 1.5f;
+    public const float ForwardEnd = 0.65f;
+    public const float BackEnd = -0.1f;
+
+    public HingeJoint2D? JointManche;
+    public float NewAnchorSpeed;
+    public float speed;
+    /// <summary>false: forward, true: back.</summary>
+    public bool AvantArriere;
+    public bool avant;
+
+    public Vector2 YoyoMoove { get => direction; set => direction = value; }
+    public Vector2 YoyoPower { get => Power; set => Power = value; }
+    public SpriteRenderer? ImageIsReady { get => symboleUlt; set => symboleUlt = value; }
+    public bool IsBlue { get => isBlue; set => isBlue = value; }
+
+    protected override bool TakesOwnBody => false;
+
+    protected override void HandlingForce(float dt)
+    {
+        if (Alive(rb)) rb!.AddForce(direction * (speed * dt));
+    }
+
+    protected override void KeepPower()
+    {
+        if (Cooldown < KeepAimBelow) Power = direction;
+    }
+
+    protected override void SuperAbility()
+    {
+        Cooldown = Recharge;
+        Tint(symboleUlt, Color.white);
+        if (Alive(rb)) rb!.constraints = RigidbodyConstraints2D.FreezeRotation;
+    }
+
+    protected override void AfterStep(float dt)
+    {
+        if (Cooldown >= ThrustFrom && Alive(JointManche))
+        {
+            var a = JointManche!.anchor;
+            if (!AvantArriere)
+            {
+                JointManche.anchor = new Vector2(0f, a.Y + NewAnchorSpeed);
+                if (Alive(rb)) rb!.AddForce(Power * (ThrustPush * speed * dt));
+                if (!avant)
+                {
+                    Play(PowerAbility);
+                    avant = true;
+                }
+            }
+            else
+            {
+                JointManche.anchor = new Vector2(0f, a.Y - NewAnchorSpeed / BackSlowdown);
+                avant = false;
+            }
+            float y = JointManche.anchor.Y;
+            if (y > ForwardEnd) AvantArriere = true;
+            if (y < BackEnd) AvantArriere = false;
+        }
+        else if (Cooldown == ThrustEndsAt)
+        {
+            if (Alive(JointManche)) JointManche!.anchor = new Vector2(0f, BackEnd);
+            if (Alive(rb)) rb!.constraints = RigidbodyConstraints2D.None;
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Match;
+using Grandvolt.Platform.Audio;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Weapons;
+
+/// <summary>
+/// The control step shared by the swung weapons. Each physics step, in order: the handling force along
+/// last step's aim; the counters; the aim read and normalised; when recharged, the flick-and-release
+/// gesture (a push arms, lifting the finger fires) and the ready indicator; then the super ability.
+/// Members say which body the handling force pushes, what they do around the super ability, and the ability.
+/// </summary>
+public abstract class SwungWeapon : Behaviour
+{
+    public const string GameManagerName = "GameManager";
+    public const string SoundEffectName = "SoundEffect";
+    public const string RightTipName = "bout2";
+    /// <summary>A weapon arms nothing in its first steps of life.</summary>
+    public const int LockedSteps = 100;
+    /// <summary>Squared aim length that arms a super ability: any non-zero (unit) aim.</summary>
+    public const float ArmThreshold = 0.2f;
+
+    public static readonly Color BlueReady = new(0f, 1f, 1f, 1f);
+    public static readonly Color RedReady = new(1f, 1f, 0f, 1f);
+
+    protected GameManager? SkinChoose;
+    protected GameManager? gManag => SkinChoose;
+    public GameObject? Manager;
+    public VirtualJoystick? leftJoystick, rightJoystick;
+    public bool PlayerOneOrTwo;
+    /// <summary>The fighter's aim: found on "bout2" for the right side; the builder may set the left
+    /// side's, which is read only while the computer drives it.</summary>
+    public PlayerDirection? DirPlayer;
+    public Rigidbody2D? rb;
+    public float maniment;
+    public Vector2 direction;
+    public Vector2 Power;
+    public bool JoystickOnZero;
+    public int timeFirsAtt;
+    public int Cooldown;
+    public bool PowerhitReady;
+    public bool directionChosen;
+    public bool isBlue;
+    public SpriteRenderer? symboleUlt;
+    public int StatePower;
+    public AudioSource? source;
+    public AudioClip? PowerAbility;
+    public PointEffector2D? KnockBack;
+    public CircleCollider2D? KnockBackTaille;
+
+    /// <summary>The ready colour of this side.</summary>
+    public Color ReadyColour => isBlue ? BlueReady : RedReady;
+
+    /// <summary>False where the member's body is a designer reference rather than its own.</summary>
+    protected virtual bool TakesOwnBody => true;
+
+    public override void Start()
+    {
+        if (!Alive(source)) source = GameObject.Find(SoundEffectName)?.GetComponent<AudioSource>();
+        Manager = GameObject.Find(GameManagerName);
+        SkinChoose = Manager?.GetComponent<GameManager>() ?? GameManager.instance;
+        if (TakesOwnBody) rb = GetComponent<Rigidbody2D>();
+        if (PlayerOneOrTwo) DirPlayer = GameObject.Find(RightTipName)?.GetComponent<PlayerDirection>() ?? DirPlayer;
+        SetUp();
+    }
+
+    public override void FixedUpdate()
+    {
+        float dt = Time.fixedDeltaTime;
+        HandlingForce(dt);
+        timeFirsAtt += 1;
+        Cooldown -= 1;
+        var raw = WeaponInput.Read(PlayerOneOrTwo, DirPlayer, SkinChoose, leftJoystick, rightJoystick, ref JoystickOnZero);
+        direction = WeaponInput.Normalise(raw);
+        KeepPower();
+        if (Cooldown <= 0)
+        {
+            if (direction.LengthSquared() > ArmThreshold && timeFirsAtt > LockedSteps) PowerhitReady = true;
+            if (direction == Vector2.Zero && PowerhitReady && !JoystickOnZero)
+            {
+                PowerhitReady = false;
+                directionChosen = true;
+            }
+            DrawReady();
+        }
+        BeforeSuper();
+        if (directionChosen)
+        {
+            SuperAbility();
+            directionChosen = false;
+        }
+        AfterStep(dt);
+    }
+
+    /// <summary>The member's own set-up, when first active.</summary>
+    protected virtual void SetUp() { }
+
+    /// <summary>Pushes the weapon's body along last step's aim.</summary>
+    protected virtual void HandlingForce(float dt)
+    {
+        if (Alive(rb)) rb!.AddForce(direction * (maniment * dt));
+    }
+
+    /// <summary>Remembers the last non-zero aim: the direction of the super ability.</summary>
+    protected virtual void KeepPower()
+    {
+        if (direction != Vector2.Zero) Power = direction;
+    }
+
+    /// <summary>The ready indicator while the super ability is recharged.</summary>
+    protected virtual void DrawReady() => Tint(symboleUlt, ReadyColour);
+
+    /// <summary>Between the ready check and the super ability.</summary>
+    protected virtual void BeforeSuper() { }
+
+    /// <summary>The super ability; it sets <see cref="Cooldown"/> to the weapon's recharge.</summary>
+    protected abstract void SuperAbility();
+
+    /// <summary>After the super ability: the timers of a running ability.</summary>
+    protected virtual void AfterStep(float dt) { }
+
+    protected void Play(AudioClip? clip)
+    {
+        if (Alive(source) && clip != null) source!.PlayOneShot(clip);
+    }
+
+    protected static void Tint(SpriteRenderer? r, Color c)
+    {
+        if (Alive(r)) r!.color = c;
+    }
+
+    /// <summary>Places <paramref name="o"/> at this weapon's position (depth 0) and rotation.</summary>
+    protected void PlaceHere(GameObject o, float extraTurn = 0f)
+    {
+        var p = transform.position;
+        var angle = EulerMath.ToEuler(transform.rotation).Z + extraTurn;
+        o.transform.SetPositionAndRotation(new Vector3(p.X, p.Y, 0f), EulerMath.FromZ(angle));
+    }
+
+    /// <summary>Moves <paramref name="o"/> to this weapon's position (depth 0), leaving its rotation.</summary>
+    protected void MoveHere(GameObject o)
+    {
+        var p = transform.position;
+        o.transform.position = new Vector3(p.X, p.Y, 0f);
+    }
+
+    protected Vector2 Position2 => new(transform.position.X, transform.position.Y);
+}

@@ -1,0 +1,75 @@
+namespace Grandvolt.Game.Weapons;
+
+/// <summary>One weapon number: its blue objects, the extra pool pair that survives only with it, and the
+/// component that drives it. The red side's objects carry 2 (and 22) where the blue ones carry 1 (and 11).</summary>
+public sealed record WeaponRow(int Number, string[] BlueObjects, string? BluePool, string? RedPool, string Weapon, string Component)
+{
+    public string[] RedObjects => BlueObjects.Select(WeaponCatalog.RedName).ToArray();
+
+    public string[] Objects(bool red) => red ? RedObjects : BlueObjects;
+
+    public string? Pool(bool red) => red ? RedPool : BluePool;
+
+    /// <summary>The menu's index of this weapon.</summary>
+    public int MenuIndex => Number - 1;
+}
+
+/// <summary>The 31 weapons, by number. Number 0 means "draw one at random"; the menu index is the number minus 1.</summary>
+public static class WeaponCatalog
+{
+    public const int Count = 31;
+    public const int Random = 0;
+
+    public static IReadOnlyList<WeaponRow> Rows { get; } =
+    [
+        new(1, ["Sword1"], null, null, "sword", "Sword"),
+        new(2, ["Marteau1", "Marteau11"], null, null, "hammer", "Hammer"),
+        new(3, ["Grappin1", "Grappin11"], null, null, "grappling hook", "grappin"),
+        new(4, ["Shoot1"], null, null, "gun", "Gun"),
+        new(5, ["Baguette1", "Baguette11"], null, null, "magic wand", "Baguette"),
+        new(6, ["Yoyo1"], null, null, "yoyo", "Yoyo"),
+        new(7, ["Arc1"], "FlecheBLeu", "FlecheRouge", "bow", "Arc"),
+        new(8, ["Boot1", "Boot11"], null, null, "boomerang pair", "Boomerang"),
+        new(9, ["Punch1", "Punch11"], null, null, "boxing gloves", "Gauntlet"),
+        new(10, ["IceCream1"], null, null, "ice cream", "IceCream"),
+        new(11, ["Chaussure1", "Chaussure11"], null, null, "boots", "Boot"),
+        new(12, ["Knife1"], null, null, "knife", "Knife"),
+        new(13, ["Guitare1"], null, null, "guitar", "Guitarre"),
+        new(14, ["Katana1"], null, null, "katana", "katana"),
+        new(15, ["Bomb1"], "BombBleu", "BombRouge", "bombs", "bomb"),
+        new(16, ["PortalGun1"], "PortalBleu", "PortalRouge", "portal gun", "PortalGun"),
+        new(17, ["Faux1"], null, null, "scythe", "Faux"),
+        new(18, ["Scie1", "Scie11"], null, null, "stretching blade", "SCi"),
+        new(19, ["Hache1"], null, null, "axe", "Hache"),
+        new(20, ["Lance1"], null, null, "lance", "Lance"),
+        new(21, ["Sniper1"], null, null, "sniper rifle", "Sniper"),
+        new(22, ["Bouclier1"], null, null, "shield", "Bouclier"),
+        new(23, ["Gauntlet1"], null, null, "gauntlet of six stones", "InfinityGauntlet"),
+        new(24, ["Spear1", "Spear11"], null, null, "two-handed spear", "Lancier"),
+        new(25, ["Lightsaber1", "Lightsaber11"], "LightSaberBleu", "LightSaberRouge", "light sabre", "lightsab"),
+        new(26, ["Bazouka1"], null, null, "bazooka", "Bazouka"),
+        new(27, ["Pioche1", "Pioche11"], "PiocheBleu", "PiocheRouge", "pickaxe", "Pioche"),
+        new(28, ["Shuriken1"], null, null, "shuriken", "Shuriken"),
+        new(29, ["IronHand1"], null, null, "iron hand", "IronHand"),
+        new(30, ["Pinceau1", "Pinceau11"], "EncreBleu", "EncreRouge", "brush", "Pinceau"),
+        new(31, ["electricAxe1", "electricAxe11"], "ThorBleu", "ThorRouge", "electric double axe", "DoubleAxe"),
+    ];
+
+    /// <summary>The rows whose pools equipping removes, in the order it removes them.</summary>
+    public static IReadOnlyList<int> PoolOrder { get; } = [7, 15, 27, 16, 25, 30, 31];
+
+    /// <summary>The swung weapons whose behaviour is complete here: every other row is held and strikes
+    /// through its hit parts only.</summary>
+    public static IReadOnlyList<int> SwungRows { get; } = [14, 10, 13, 27, 17, 19, 24, 20, 12];
+
+    public static WeaponRow Row(int number)
+        => number is >= 1 and <= Count ? Rows[number - 1] : throw new ArgumentOutOfRangeException(nameof(number), number, "weapon numbers run from 1 to 31");
+
+    /// <summary>The red side's name of a blue object: a final 11 becomes 22, a final 1 becomes 2.</summary>
+    public static string RedName(string blue)
+    {
+        if (blue.EndsWith("11", StringComparison.Ordinal)) return blue[..^2] + "22";
+        if (blue.EndsWith('1')) return blue[..^1] + "2";
+        throw new ArgumentException($"'{blue}' is not a blue weapon object name", nameof(blue));
+    }
+}
