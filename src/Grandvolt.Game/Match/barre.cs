@@ -142,7 +142,8 @@ public partial class barre : Behaviour
         {
             RoundResult.FreezeBody(RoundResult.RightHead);
             var sprite = EndMessage != null ? EndMessage.GetComponent<SpriteRenderer>() : null;
-            if (sprite == null || !sprite.enabled)
+            // A round already ended by a knockout is not counted a second time by its bar.
+            if ((sprite == null || !sprite.enabled) && !KnockedOut())
             {
                 RoundBodies.DisableKnockoutZones();
                 if (sprite != null)
@@ -175,6 +176,8 @@ public partial class barre : Behaviour
             EndRun(TimeRecord, survivalBlock: true);
         }
     }
+
+    private static bool KnockedOut() => FindObjectsOfType<endgame>().Any(zone => zone.STOP);
 
     /// <summary>The end screen of a survival run scored <paramref name="record"/>.</summary>
     private void EndRun(float record, bool survivalBlock = false)

@@ -75,6 +75,19 @@ public class HealthBarTests
     }
 
     [Fact]
+    public void A_bar_emptied_after_a_knockout_does_not_count_the_round_again()
+    {
+        var (loop, duel, gm, _, _) = KnockoutTests.Start();
+        duel.ZoneA.Touch(DuelScene.Part(duel.LeftRoot, 8), overlap: false);
+        loop.RunSteps(5);
+        duel.RightBar.Hp = 0f;
+        loop.RunSteps(1);
+        Assert.Equal((0, 1, 1), (gm.GaucheVictory, gm.DroiteVictory, gm.nombreParty));
+        Assert.Equal(RoundResult.YouLose, RoundResult.MessageOf(duel.EndMessage));
+        Assert.True(duel.RightBar.STOP);
+    }
+
+    [Fact]
     public void The_introductory_match_ended_by_a_bar_returns_to_the_menu()
     {
         var (loop, duel, _, menus, matches) = KnockoutTests.Start(introductory: true);
