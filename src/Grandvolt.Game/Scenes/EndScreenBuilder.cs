@@ -1,8 +1,10 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
@@ -55,6 +57,7 @@ public static class EndScreenBuilder
         var right = HealthBarBuilder.BarOf(setup.BarreDroite)!;
         left.scoreText = right.scoreText = score;
         left.bestScoreText = right.bestScoreText = best;
+        AimWeaponsAt(left, right);
         if (gm.Survival)
         {
             // Round set-up shows no bars on the survival course: the run's bar is on from the start.
@@ -67,6 +70,23 @@ public static class EndScreenBuilder
                 right.AutreJoueurVie = left;
                 setup.BarreDroite.SetActive(true);
             }
+        }
+    }
+
+    public const string LeftTorso = "Corps", RightTorso = "Corps d";
+
+    /// <summary>The weapon parts built with the fighters cost health on the enemy's bar and push the enemy's
+    /// torso, wherever their prefab left those references empty.</summary>
+    public static void AimWeaponsAt(barre leftBar, barre rightBar)
+    {
+        var leftTorso = GameObject.FindIncludingInactive(LeftTorso)?.GetComponent<Rigidbody2D>();
+        var rightTorso = GameObject.FindIncludingInactive(RightTorso)?.GetComponent<Rigidbody2D>();
+        foreach (var hit in EngineObject.FindObjectsOfType<WeaponCollisionManager>(includeInactive: true))
+        {
+            if (!hit.BlueObject && !hit.RedObject) continue;
+            bool blue = hit.BlueObject;
+            hit.AutreJoueur ??= blue ? rightBar : leftBar;
+            hit.CorpsDeAutreStick ??= blue ? rightTorso : leftTorso;
         }
     }
 

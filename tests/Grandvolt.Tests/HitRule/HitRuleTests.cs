@@ -205,4 +205,34 @@ public class HitRuleTests
         Assert.True(s.Victim.Hp < before);
         Assert.Equal(s.TargetBody, s.Hit.rbAutreCollider);
     }
+
+    [Fact]
+    public void The_match_points_each_sides_weapons_at_the_other_sides_bar_and_torso_unless_set()
+    {
+        var (_, _, _) = RoundFixtures.Loop();
+        var leftBar = new GameObject("BarreGauche").AddComponent<barre>();
+        var rightBar = new GameObject("BarreDroite").AddComponent<barre>();
+        var leftTorso = new GameObject("Corps").AddComponent<Rigidbody2D>();
+        var rightTorso = new GameObject("Corps d").AddComponent<Rigidbody2D>();
+        var other = new GameObject("Autre barre").AddComponent<barre>();
+        WeaponCollisionManager Part(bool blue, barre? preset = null)
+        {
+            var go = new GameObject(blue ? "Lame bleue" : "Lame rouge");
+            go.SetActive(false);
+            var hit = go.AddComponent<WeaponCollisionManager>();
+            hit.BlueObject = blue;
+            hit.RedObject = !blue;
+            hit.AutreJoueur = preset;
+            return hit;
+        }
+        var blueBlade = Part(blue: true);
+        var redBlade = Part(blue: false);
+        var preset = Part(blue: true, other);
+
+        Game.Scenes.EndScreenBuilder.AimWeaponsAt(leftBar, rightBar);
+
+        Assert.Equal((rightBar, rightTorso), (blueBlade.AutreJoueur, blueBlade.CorpsDeAutreStick));
+        Assert.Equal((leftBar, leftTorso), (redBlade.AutreJoueur, redBlade.CorpsDeAutreStick));
+        Assert.Same(other, preset.AutreJoueur);
+    }
 }
