@@ -37,8 +37,8 @@ public static class MatchSceneBuilder
     public static readonly Vector2[] CloudPlaces = [new(-14f, 8f), new(-3f, 11f), new(8f, 7.5f), new(18f, 10.5f)];
 
     // Boundary walls.
+    // Boundary walls: invisible, they keep fighters from flying out sideways or over the top.
     public const float WallX = 27f, WallHeight = 60f, WallWidth = 1f;
-    public static readonly Color WallColour = new(0.1f, 0.1f, 0.15f, 0.18f);
 
     // Screen layout (reference 1920 x 1080).
     public static readonly Vector2 ScoreViewportLeft = new(0.44f, 0.9f), ScoreViewportRight = new(0.56f, 0.9f);
@@ -147,8 +147,7 @@ public static class MatchSceneBuilder
     {
         var go = new GameObject(name) { layer = ArenaTemplateBuilder.GroundLayer, tag = "mur" };
         go.transform.position = top ? new Vector3(0, WallHeight / 2f, 0) : new Vector3(x, 0, 0);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = top ? Sprite.Rectangle(WallX * 2f, WallWidth, WallColour) : Sprite.Rectangle(WallWidth, WallHeight, WallColour);
+        go.AddComponent<BoxCollider2D>().size = top ? new Vector2(WallX * 2f, WallWidth) : new Vector2(WallWidth, WallHeight);
         return go;
     }
 
