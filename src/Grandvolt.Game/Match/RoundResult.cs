@@ -1,6 +1,7 @@
 using System.Globalization;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
@@ -145,9 +146,16 @@ public static class RoundResult
         loggedScene = scene;
         var gm = GameManager.instance;
         int arena = GameBeginManager._inst?.RandomMap ?? -1;
+        var equip = EngineObject.FindObjectOfType<WeaponManager>();
+        int left = HeldWeapon(gm?.weaponB ?? 0, equip?.Choose1 ?? WeaponManager.NothingDrawn);
+        int right = HeldWeapon(gm?.weaponR ?? 0, equip?.Choose2 ?? WeaponManager.NothingDrawn);
         log.Add(leftWon ? "left" : "right", cause == RoundEndCause.Knockout ? "knockout" : "health",
-            Time.fixedStepCount, arena, gm?.weaponB ?? 0, gm?.weaponR ?? 0);
+            Time.fixedStepCount, arena, left, right);
     }
+
+    /// <summary>The weapon number a side holds: its choice, else its draw (an index), else 0.</summary>
+    public static int HeldWeapon(int chosen, int drawn)
+        => chosen != WeaponCatalog.Random ? chosen : drawn != WeaponManager.NothingDrawn ? drawn + 1 : 0;
 
     /// <summary>Freezes the body of the scene object named <paramref name="name"/>, if it has one.</summary>
     public static void FreezeBody(string name)

@@ -157,4 +157,30 @@ public class KnockoutTests
         var zone = Assert.Single(marked.GetComponents<endgame>());
         Assert.True(zone.Bomb);
     }
+
+    [Theory]
+    [InlineData(5, 31, 5)]
+    [InlineData(0, 4, 5)]
+    [InlineData(0, 31, 0)]
+    public void The_report_names_the_weapon_a_side_holds(int chosen, int drawn, int held)
+        => Assert.Equal(held, RoundResult.HeldWeapon(chosen, drawn));
+
+    [Fact]
+    public void The_round_log_gets_one_record_per_round_from_whichever_ended_it_first()
+    {
+        var (loop, duel, _, _, _) = Start();
+        var log = loop.AddModule(new RoundLog());
+        duel.ZoneA.Touch(DuelScene.Part(duel.RightRoot, 11), overlap: false);
+        duel.LeftBar.Hp = 0f;
+        loop.RunSteps(1);
+        var record = Assert.Single(log.Rounds);
+        Assert.Equal(("left", "knockout"), (record.Winner, record.Cause));
+
+        loop.RunSteps(200);   // next round
+        duel.LeftBar.Hp = 0f;
+        loop.RunSteps(1);
+        Assert.Equal(2, log.Rounds.Count);
+        Assert.Equal(("right", "health"), (log.Rounds[1].Winner, log.Rounds[1].Cause));
+        Assert.InRange(log.Rounds[1].Steps, 1, 5);
+    }
 }
