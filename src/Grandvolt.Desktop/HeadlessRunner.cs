@@ -79,6 +79,15 @@ public static class HeadlessRunner
             foreach (var e in loop.Exceptions) w.WriteStringValue(e);
             w.WriteEndArray();
             w.WriteNumber("exceptionCount", loop.ExceptionCount);
+            // The match score as the game state holds it, to check against the rounds above.
+            if (GameManager.instance is { } state)
+            {
+                w.WriteStartObject("score");
+                w.WriteNumber("left", state.GaucheVictory);
+                w.WriteNumber("right", state.DroiteVictory);
+                w.WriteNumber("rounds", state.nombreParty);
+                w.WriteEndObject();
+            }
             w.WriteEndObject();
         }
         output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));

@@ -38,6 +38,8 @@ public class GameManager : Behaviour
     public const float VersusCaptionDelay = 0.5f;
     public const float ClickVolume = 0.2f;
     public const float StartSoundVolume = 0.4f;
+    public const float LoudClickVolume = 0.4f;
+    public const float FullVolume = 1f;
     public const int LockedLabelFontSize = 29;
 
     public const string OnlineNeedsInternet = "Online Mode Required Internet!";
@@ -267,7 +269,7 @@ public class GameManager : Behaviour
                 break;
             case "AiLevel":
                 AiLevel = AiLevel >= MaxAiLevel ? 1 : AiLevel + 1;
-                PlayClip(ClipKind.Click, 1f);
+                PlayClip(ClipKind.Click, FullVolume);
                 break;
             case "MoreGame":
                 DeviceHooks.OpenUrl(BuildSettings.GamePageUrl);
@@ -327,24 +329,24 @@ public class GameManager : Behaviour
                 break;
             case "WeaponBlue-":
                 LockedLabel(WeaponBlueText);
-                PlayClip(ClipKind.Click, 0.4f);
+                PlayClip(ClipKind.Click, LoudClickVolume);
                 weaponB = weaponB <= 0 ? LastWeapon : weaponB - 1;
                 weaponBcount = weaponB;
                 break;
             case "WeaponBlue+":
                 LockedLabel(WeaponBlueText);
-                PlayClip(ClipKind.Click, 0.2f);
+                PlayClip(ClipKind.Click, ClickVolume);
                 weaponB = weaponB >= LastWeapon ? 0 : weaponB + 1;
                 weaponBcount = weaponB;
                 break;
             case "WeaponRed-":
                 LockedLabel(WeaponRedText);
-                PlayClip(ClipKind.Click, 0.2f);
+                PlayClip(ClipKind.Click, ClickVolume);
                 weaponR = weaponR <= 0 ? LastWeapon : weaponR - 1;
                 break;
             case "WeaponRed+":
                 LockedLabel(WeaponRedText);
-                PlayClip(ClipKind.Click, 0.4f);
+                PlayClip(ClipKind.Click, LoudClickVolume);
                 weaponR = weaponR >= LastWeapon ? 0 : weaponR + 1;
                 break;
         }
@@ -528,7 +530,7 @@ public class GameManager : Behaviour
                 LastGoRefused = true;
                 ToastMsg(ObjectLocked);
                 TakeSourceFromMainCamera(onlyWhenMissing: false);
-                PlayClip(ClipKind.Wrong, 1f);
+                PlayClip(ClipKind.Wrong, FullVolume);
                 return;
             }
         }
