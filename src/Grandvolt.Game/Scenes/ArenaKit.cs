@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -192,15 +193,12 @@ public static partial class ArenaKit
         box.size = size;
         box.isTrigger = true;
         go.AddComponent<KnockoutZone>().Bomb = bomb;
-        AttachKnockout?.Invoke(go, bomb);
+        go.AddComponent<endgame>().Bomb = bomb;
         Paint(go, HazardSprite(size, hazard), HazardOrder);
         if (hazard is Hazard.Lava or Hazard.Water or Hazard.Acid or Hazard.Void)
             go.AddComponent<ParalexEffect>().Speed = HazardScroll;
         return go;
     }
-
-    /// <summary>Attaches the knockout behaviour to a zone; the match installs it (the zone keeps its marker either way).</summary>
-    public static Action<GameObject, bool>? AttachKnockout { get; set; }
 
     private static Sprite HazardSprite(Vector2 size, Hazard hazard) => hazard switch
     {

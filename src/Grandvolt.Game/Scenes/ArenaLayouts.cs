@@ -14,7 +14,7 @@ public static class ArenaLayouts
     public const float FloorTop = -5.4f;
     public const float FloorThickness = 3f;
     public const float KnockoutY = -17f, KnockoutHeight = 4f, KnockoutWidth = 160f;
-    public const float CeilingY = 13.5f, CeilingHeight = 2f;
+    public const float CeilingY = 12.3f, CeilingHeight = 2f;
     public const float PlatformThickness = 1f;
 
     private static Color C(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
@@ -36,7 +36,7 @@ public static class ArenaLayouts
         [7] = new(C(82, 60, 42), C(90, 160, 60), C(130, 96, 60), Hazard.Water, Ca(40, 90, 50, 0.7f), Ca(26, 66, 36, 0.9f), BackdropKind.Forest),
         [8] = new(C(60, 50, 96), C(170, 130, 240), C(110, 200, 230), Hazard.Void, Ca(110, 70, 170, 0.6f), Ca(80, 50, 140, 0.85f), BackdropKind.Crystals),
         [9] = new(C(110, 84, 52), C(150, 200, 90), C(200, 160, 90), Hazard.Water, Ca(110, 150, 190, 0.6f), Ca(80, 130, 90, 0.8f), BackdropKind.Hills),
-        [10] = new(C(64, 70, 60), C(150, 180, 110), C(100, 120, 90), Hazard.Acid, Ca(60, 90, 60, 0.7f), Ca(40, 64, 44, 0.9f), BackdropKind.Forest),
+        [10] = new(C(64, 70, 60), C(150, 180, 110), C(100, 120, 90), Hazard.Acid, Ca(70, 100, 80, 0.6f), Ca(46, 70, 54, 0.85f), BackdropKind.Peaks),
         [11] = new(C(80, 30, 50), C(230, 90, 110), C(200, 60, 90), Hazard.Lava, Ca(110, 40, 90, 0.6f), Ca(80, 24, 64, 0.85f), BackdropKind.Pillars),
         [12] = new(C(86, 70, 96), C(220, 150, 210), C(160, 120, 200), Hazard.Acid, Ca(150, 70, 130, 0.6f), Ca(110, 50, 110, 0.8f), BackdropKind.Crystals),
         [13] = new(C(110, 60, 70), C(250, 150, 160), C(220, 100, 120), Hazard.Spikes, Ca(70, 150, 80, 0.6f), Ca(50, 110, 60, 0.85f), BackdropKind.Hills),

@@ -33,7 +33,8 @@ public static class ArenaTemplateBuilder
         return ArenaTable.SurvivalArena;
     }
 
-    /// <summary>Template 0 is the survival course; template n is "Map" + n. Returned inactive, content unbuilt.</summary>
+    /// <summary>Template 0 is the survival course (built at once; it lays its course out when first active); template n is
+    /// "Map" + n, its content built when first active. Returned inactive.</summary>
     public static GameObject Build(int template)
     {
         int arena = template == 0 ? ArenaTable.SurvivalArena : ArenaOf(template);
@@ -46,6 +47,8 @@ public static class ArenaTemplateBuilder
             t.Content = template == 0 ? SurvivalCourseBuilder.Build : go => ArenaLayouts.Build(arena, go.transform);
             root.SetActive(false);
         }
+        // The survival course is small until it generates itself, and the survival bar needs its generator at scene build.
+        if (template == 0) root.GetComponent<ArenaTemplate>()!.Build();
         return root;
     }
 

@@ -63,7 +63,7 @@ public class ArenaTemplateTests
     public void Template_has_knockout_zones_reachable_over_an_open_edge(int arena)
     {
         var root = Activate(arena);
-        var zones = root.GetComponentsInChildren<KnockoutZone>(includeInactive: true);
+        var zones = root.GetComponentsInChildren<endgame>(includeInactive: true);
         Assert.NotEmpty(zones);
         Assert.All(zones, z => Assert.True(z.GetComponent<Collider2D>()!.isTrigger));
         foreach (float x in new[] { -OpenEdgeX, OpenEdgeX })
@@ -71,7 +71,7 @@ public class ArenaTemplateTests
             for (float y = 12f; y > ArenaLayouts.KnockoutY + ArenaLayouts.KnockoutHeight / 2f; y -= 0.5f)
                 Assert.False(SolidAt(new Vector2(x, y), out var c), $"arena {arena}: the edge at x = {x} is closed by '{c?.name}' at y = {y}");
             var below = Physics2D.OverlapPointAll(new Vector2(x, ArenaLayouts.KnockoutY), GroundMask);
-            Assert.Contains(below, c => c.GetComponent<KnockoutZone>() != null);
+            Assert.Contains(below, c => c.GetComponent<endgame>() != null);
         }
     }
 
@@ -80,8 +80,12 @@ public class ArenaTemplateTests
     {
         var loop = ArenaFixtures.Loop();
         var roots = Enumerable.Range(0, 32).Select(ArenaTemplateBuilder.Build).ToArray();
-        Assert.All(roots, r => Assert.Equal(0, r.transform.childCount));
+        Assert.All(roots.Skip(1), r => Assert.Equal(0, r.transform.childCount));
         Assert.Equal("SurvivalMap", roots[0].name);
+        // The survival course stands ready with its generator, which lays nothing out before it is active.
+        var gen = roots[0].GetComponentInChildren<SurvivorMapGeneration>(includeInactive: true);
+        Assert.NotNull(gen);
+        Assert.Empty(gen!.Placed);
         Assert.Equal("Map16", roots[16].name);
         Assert.Equal(5, roots[16].GetComponent<ArenaTemplate>()!.Arena);
         roots[16].SetActive(true);
@@ -90,7 +94,7 @@ public class ArenaTemplateTests
         roots[16].SetActive(true);
         loop.RunSteps(1);
         Assert.Equal(children, roots[16].transform.childCount);
-        Assert.All(roots.Where(r => r != roots[16]), r => Assert.Equal(0, r.transform.childCount));
+        Assert.All(roots.Skip(1).Where(r => r != roots[16]), r => Assert.Equal(0, r.transform.childCount));
     }
 
     [Fact]
@@ -98,11 +102,13 @@ public class ArenaTemplateTests
     {
         var loop = ArenaFixtures.Loop(11);
         var root = ArenaTemplateBuilder.Build(0);
+        int before = root.transform.childCount;
         root.SetActive(true);
         loop.RunSteps(2);
         Assert.Empty(loop.Exceptions);
         var gen = root.GetComponentInChildren<SurvivorMapGeneration>()!;
         Assert.Contains(gen.Placed, pl => pl.Name == "Propulseur");
+        Assert.Equal(before + gen.Placed.Count, root.transform.childCount);
         Assert.Equal(gen.Placed.Count, root.transform.Cast<Transform>().Count(t => gen.Placed.Any(pl => pl.Name == t.name)));
         foreach (float x in SpawnX)
             Assert.True(SolidAt(new Vector2(x, ArenaLayouts.FloorTop - 0.3f), out _), $"no start floor under x = {x}");
