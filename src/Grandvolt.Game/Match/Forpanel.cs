@@ -5,12 +5,12 @@ namespace Grandvolt.Game.Match;
 /// <summary>The menu's main and loading panels.</summary>
 public class Forpanel : Behaviour
 {
-    [ThreadStatic] private static Forpanel? current;
+    private static readonly PerRun<Forpanel?> current = new();
 
     public static Forpanel? instance
     {
-        get => Alive(current) ? current : null;
-        set => current = value;
+        get => Alive(current.Value) ? current.Value : null;
+        set => current.Value = value;
     }
 
     public GameObject? mainPanel;
@@ -23,5 +23,5 @@ public class Forpanel : Behaviour
         if (Alive(mainPanel)) mainPanel!.SetActive(true);
     }
 
-    internal static void ResetForTests() => current = null;
+    internal static void ResetForTests() => current.Value = null;
 }

@@ -26,25 +26,25 @@ public class GameBeginManager : Behaviour
     public const int LayerLeftBody = 8, LayerLeftWeapon = 9, LayerLeftWeapon2 = 18;
     public const int LayerRightBody = 11, LayerRightWeapon = 12, LayerRightWeapon2 = 19;
 
-    [ThreadStatic] private static GameBeginManager? current;
-    [ThreadStatic] private static bool stopped;
-    [ThreadStatic] private static int backgroundNumber, offerSkin, setupsSinceOffer, setupsSinceLaunch;
-    [ThreadStatic] private static Action? ratingCheck;
+    private static readonly PerRun<GameBeginManager?> current = new();
+    private static readonly PerRun<bool> stopped = new();
+    private static readonly PerRun<int> backgroundNumber = new(), offerSkin = new(), setupsSinceOffer = new(), setupsSinceLaunch = new();
+    private static readonly PerRun<Action?> ratingCheck = new();
 
     /// <summary>The current round set-up.</summary>
-    public static GameBeginManager? _inst { get => Alive(current) ? current : null; set => current = value; }
+    public static GameBeginManager? _inst { get => Alive(current.Value) ? current.Value : null; set => current.Value = value; }
     /// <summary>The round is paused (offers, revives).</summary>
-    public static bool isStop { get => stopped; set => stopped = value; }
+    public static bool isStop { get => stopped.Value; set => stopped.Value = value; }
     /// <summary>Background number of the most recently created arena.</summary>
-    public static int Valuebg { get => backgroundNumber; set => backgroundNumber = value; }
+    public static int Valuebg { get => backgroundNumber.Value; set => backgroundNumber.Value = value; }
     /// <summary>Skin number on offer, 0 when none.</summary>
-    public static int outfitnum { get => offerSkin; set => offerSkin = value; }
+    public static int outfitnum { get => offerSkin.Value; set => offerSkin.Value = value; }
     /// <summary>Set-ups since the last skin offer check.</summary>
-    public static int countLEvels { get => setupsSinceOffer; set => setupsSinceOffer = value; }
+    public static int countLEvels { get => setupsSinceOffer.Value; set => setupsSinceOffer.Value = value; }
     /// <summary>Set-ups since launch.</summary>
-    public static int countRateus { get => setupsSinceLaunch; set => setupsSinceLaunch = value; }
+    public static int countRateus { get => setupsSinceLaunch.Value; set => setupsSinceLaunch.Value = value; }
     /// <summary>The rating panel's check, run from the second set-up on; the rating side installs it.</summary>
-    public static Action? RatingCheck { get => ratingCheck; set => ratingCheck = value; }
+    public static Action? RatingCheck { get => ratingCheck.Value; set => ratingCheck.Value = value; }
 
     public Rigidbody2D? rbjoueur1, rbjoueur2;
     public int count;
@@ -373,9 +373,9 @@ public class GameBeginManager : Behaviour
 
     internal static void ResetForTests()
     {
-        current = null;
-        stopped = false;
-        backgroundNumber = offerSkin = setupsSinceOffer = setupsSinceLaunch = 0;
-        ratingCheck = null;
+        current.Value = null;
+        stopped.Value = false;
+        backgroundNumber.Value = offerSkin.Value = setupsSinceOffer.Value = setupsSinceLaunch.Value = 0;
+        ratingCheck.Value = null;
     }
 }

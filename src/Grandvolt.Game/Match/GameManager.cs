@@ -54,20 +54,20 @@ public class GameManager : Behaviour
     public const string SkinKey = "skin";
     public const string HighScoreKey = "HighScore";
 
-    [ThreadStatic] private static GameManager? surviving;
-    [ThreadStatic] private static int weaponCount, skinCount;
+    private static readonly PerRun<GameManager?> surviving = new();
+    private static readonly PerRun<int> weaponCount = new(), skinCount = new();
 
     /// <summary>The surviving instance; a destroyed one counts as none.</summary>
     public static GameManager? instance
     {
-        get => Alive(surviving) ? surviving : null;
-        set => surviving = value;
+        get => Alive(surviving.Value) ? surviving.Value : null;
+        set => surviving.Value = value;
     }
 
     /// <summary>Mirrors <see cref="weaponB"/> after each change by touch.</summary>
-    public static int weaponBcount { get => weaponCount; set => weaponCount = value; }
+    public static int weaponBcount { get => weaponCount.Value; set => weaponCount.Value = value; }
     /// <summary>Mirrors <see cref="AccesorieB"/> after each change by touch.</summary>
-    public static int skinBcount { get => skinCount; set => skinCount = value; }
+    public static int skinBcount { get => skinCount.Value; set => skinCount.Value = value; }
 
     public int nombreParty;
     public int GaucheVictory;
@@ -671,7 +671,7 @@ public class GameManager : Behaviour
 
     internal static void ResetForTests()
     {
-        surviving = null;
-        weaponCount = skinCount = 0;
+        surviving.Value = null;
+        weaponCount.Value = skinCount.Value = 0;
     }
 }

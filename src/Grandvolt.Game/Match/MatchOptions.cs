@@ -16,10 +16,10 @@ public sealed class MatchOptions
     public const int RandomMapOption = -1;
     public const string MatchOptionsObjectName = "Match options";
 
-    [ThreadStatic] private static MatchOptions? current;
+    private static readonly PerRun<MatchOptions?> current = new();
 
     /// <summary>The options of this run, or null for a run started from the menu.</summary>
-    public static MatchOptions? Current { get => current; set => current = value; }
+    public static MatchOptions? Current { get => current.Value; set => current.Value = value; }
 
     public string? Mode { get; init; }
     public int? Map { get; init; }

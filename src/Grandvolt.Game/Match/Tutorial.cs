@@ -10,18 +10,18 @@ public class Tutorial : Behaviour
 {
     public const string IsStartKey = "IsStart";
 
-    [ThreadStatic] private static Tutorial? current;
-    [ThreadStatic] private static bool panelOpen;
+    private static readonly PerRun<Tutorial?> current = new();
+    private static readonly PerRun<bool> panelOpen = new();
 
     /// <summary>The first tutorial created; later ones leave it.</summary>
     public static Tutorial? instance
     {
-        get => Alive(current) ? current : null;
-        set => current = value;
+        get => Alive(current.Value) ? current.Value : null;
+        set => current.Value = value;
     }
 
     /// <summary>The panel is open and the round waits for it to close.</summary>
-    public static bool ispanelopen { get => panelOpen; set => panelOpen = value; }
+    public static bool ispanelopen { get => panelOpen.Value; set => panelOpen.Value = value; }
 
     /// <summary>The panel object shown while <see cref="ispanelopen"/> is set (designer).</summary>
     public GameObject? panel;
@@ -53,5 +53,5 @@ public class Tutorial : Behaviour
         if (Alive(panel) && panel!.activeSelf != ispanelopen) panel.SetActive(ispanelopen);
     }
 
-    internal static void ResetForTests() { current = null; panelOpen = false; }
+    internal static void ResetForTests() { current.Value = null; panelOpen.Value = false; }
 }

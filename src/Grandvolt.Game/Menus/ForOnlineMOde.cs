@@ -1,3 +1,4 @@
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Menus;
@@ -5,12 +6,12 @@ namespace Grandvolt.Game.Menus;
 /// <summary>The simulated online match. Its statics say whether the fight is one, and against whom.</summary>
 public class ForOnlineMOde : Behaviour
 {
-    [ThreadStatic] private static bool online;
-    [ThreadStatic] private static int opponent;
+    private static readonly PerRun<bool> online = new();
+    private static readonly PerRun<int> opponent = new();
 
-    public static bool ischeckOnlinemode { get => online; set => online = value; }
+    public static bool ischeckOnlinemode { get => online.Value; set => online.Value = value; }
     /// <summary>Index of the simulated opponent in the roster.</summary>
-    public static int randNUmer { get => opponent; set => opponent = value; }
+    public static int randNUmer { get => opponent.Value; set => opponent.Value = value; }
 
-    internal static void ResetForTests() { online = false; opponent = 0; }
+    internal static void ResetForTests() { online.Value = false; opponent.Value = 0; }
 }

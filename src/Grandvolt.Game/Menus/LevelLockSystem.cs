@@ -13,14 +13,14 @@ public class LevelLockSystem : Behaviour
 {
     public const string LevelOpenKey = "StorMode";
 
-    [ThreadStatic] private static int level, ladderPosition;
-    [ThreadStatic] private static bool storyMode;
+    private static readonly PerRun<int> level = new(), ladderPosition = new();
+    private static readonly PerRun<bool> storyMode = new();
 
     /// <summary>The current tournament level number; round set-up builds arena mapValue - 1.</summary>
-    public static int mapValue { get => level; set => level = value; }
+    public static int mapValue { get => level.Value; set => level.Value = value; }
     /// <summary>The current position in the menu's ladder.</summary>
-    public static int getNums { get => ladderPosition; set => ladderPosition = value; }
-    public static bool ischeckStoryMode { get => storyMode; set => storyMode = value; }
+    public static int getNums { get => ladderPosition.Value; set => ladderPosition.Value = value; }
+    public static bool ischeckStoryMode { get => storyMode.Value; set => storyMode.Value = value; }
 
     /// <summary>The lock picture.</summary>
     public GameObject? lockGb;
@@ -61,5 +61,5 @@ public class LevelLockSystem : Behaviour
         GameManager.instance?.ForPlayer1();
     }
 
-    internal static void ResetForTests() { level = ladderPosition = 0; storyMode = false; }
+    internal static void ResetForTests() { level.Value = ladderPosition.Value = 0; storyMode.Value = false; }
 }

@@ -9,30 +9,30 @@ namespace Grandvolt.Game.Menus;
 /// The menu component. Here: the selections it hands to the match (statics that outlive scene loads and
 /// the fields read through <see cref="instance"/>), and the panel switches the touch dispatcher asks of
 /// it. The item lists and purchases build on this.
-/// Statics are per thread: the game runs on one thread, and tests run loops side by side.
+/// Its statics last one run of the game (see <see cref="Match.PerRun{T}"/>).
 /// </summary>
 public class SelectItemsScript : Behaviour
 {
-    [ThreadStatic] private static int selectSkin, selectSkin2, selectWings, selectWings2;
-    [ThreadStatic] private static bool playerVs, cpu, skinMenu;
-    [ThreadStatic] private static SelectItemsScript? published;
+    private static readonly PerRun<int> selectSkin = new(), selectSkin2 = new(), selectWings = new(), selectWings2 = new();
+    private static readonly PerRun<bool> playerVs = new(), cpu = new(), skinMenu = new();
+    private static readonly PerRun<SelectItemsScript?> published = new();
 
     /// <summary>Skin (outfit) index chosen for the left fighter.</summary>
-    public static int _selectSkinNum { get => selectSkin; set => selectSkin = value; }
+    public static int _selectSkinNum { get => selectSkin.Value; set => selectSkin.Value = value; }
     /// <summary>Skin index chosen for the right fighter.</summary>
-    public static int selectSkinNum2 { get => selectSkin2; set => selectSkin2 = value; }
+    public static int selectSkinNum2 { get => selectSkin2.Value; set => selectSkin2.Value = value; }
     /// <summary>Wings of the left fighter: 0 none, k the menu's wings k - 1.</summary>
-    public static int _selectWingsNum { get => selectWings; set => selectWings = value; }
-    public static int selectWingsNum2 { get => selectWings2; set => selectWings2 = value; }
+    public static int _selectWingsNum { get => selectWings.Value; set => selectWings.Value = value; }
+    public static int selectWingsNum2 { get => selectWings2.Value; set => selectWings2.Value = value; }
     /// <summary>The two players' selection is open, or a fight was started from the menu.</summary>
-    public static bool isPlayerVs { get => playerVs; set => playerVs = value; }
+    public static bool isPlayerVs { get => playerVs.Value; set => playerVs.Value = value; }
     /// <summary>The fight is against the computer.</summary>
-    public static bool IsCpu { get => cpu; set => cpu = value; }
+    public static bool IsCpu { get => cpu.Value; set => cpu.Value = value; }
     /// <summary>A skin was chosen; the preview fighter must re-read it.</summary>
-    public static bool ischeckSkinMenu { get => skinMenu; set => skinMenu = value; }
+    public static bool ischeckSkinMenu { get => skinMenu.Value; set => skinMenu.Value = value; }
 
     /// <summary>The menu component of the last menu scene; it stays readable in the match scene.</summary>
-    public static SelectItemsScript? instance { get => published; set => published = value; }
+    public static SelectItemsScript? instance { get => published.Value; set => published.Value = value; }
 
     // Read through instance by match code.
     public bool ischeckTournament;
@@ -191,8 +191,8 @@ public class SelectItemsScript : Behaviour
 
     internal static void ResetForTests()
     {
-        selectSkin = selectSkin2 = selectWings = selectWings2 = 0;
-        playerVs = cpu = skinMenu = false;
-        published = null;
+        selectSkin.Value = selectSkin2.Value = selectWings.Value = selectWings2.Value = 0;
+        playerVs.Value = cpu.Value = skinMenu.Value = false;
+        published.Value = null;
     }
 }

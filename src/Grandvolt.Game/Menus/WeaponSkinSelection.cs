@@ -1,3 +1,4 @@
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Menus;
@@ -5,14 +6,14 @@ namespace Grandvolt.Game.Menus;
 /// <summary>The versus screen's portraits; its statics carry the drawn indices into the match.</summary>
 public class WeaponSkinSelection : Behaviour
 {
-    [ThreadStatic] private static int weapon, weaponR, skinR;
+    private static readonly PerRun<int> weapon = new(), weaponR = new(), skinR = new();
 
     /// <summary>Weapon portrait index of player one.</summary>
-    public static int randomWeapon { get => weapon; set => weapon = value; }
+    public static int randomWeapon { get => weapon.Value; set => weapon.Value = value; }
     /// <summary>Weapon portrait index drawn for the opponent.</summary>
-    public static int randomWeaopnR { get => weaponR; set => weaponR = value; }
+    public static int randomWeaopnR { get => weaponR.Value; set => weaponR.Value = value; }
     /// <summary>Accessory portrait index drawn for the opponent (its accessory is this plus 1).</summary>
-    public static int randomSkinR { get => skinR; set => skinR = value; }
+    public static int randomSkinR { get => skinR.Value; set => skinR.Value = value; }
 
-    internal static void ResetForTests() => weapon = weaponR = skinR = 0;
+    internal static void ResetForTests() => weapon.Value = weaponR.Value = skinR.Value = 0;
 }

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -5,12 +6,12 @@ namespace Grandvolt.Game.Services;
 /// <summary>The game-analytics component. Match code only asks whether it is present.</summary>
 public class AMAnalytics : Behaviour
 {
-    [ThreadStatic] private static AMAnalytics? current;
+    private static readonly PerRun<AMAnalytics?> current = new();
 
     public static AMAnalytics? inst
     {
-        get => Alive(current) ? current : null;
-        set => current = value;
+        get => Alive(current.Value) ? current.Value : null;
+        set => current.Value = value;
     }
 
     public static bool IsPresent => inst != null;
@@ -20,5 +21,5 @@ public class AMAnalytics : Behaviour
         if (inst == null) inst = this;
     }
 
-    internal static void ResetForTests() => current = null;
+    internal static void ResetForTests() => current.Value = null;
 }

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -8,18 +9,18 @@ namespace Grandvolt.Game.Services;
 /// </summary>
 public class AdCaller : Behaviour
 {
-    [ThreadStatic] private static AdCaller? current;
+    private static readonly PerRun<AdCaller?> current = new();
 
     /// <summary>The published instance; a destroyed one counts as none.</summary>
     public static AdCaller? inst
     {
-        get => Alive(current) ? current : null;
-        set => current = value;
+        get => Alive(current.Value) ? current.Value : null;
+        set => current.Value = value;
     }
 
-    /// <summary>Times the hook has been called on this thread; lets tests see that a caller went through it.</summary>
-    [ThreadStatic] private static int calls;
-    public static int CallCount => calls;
+    /// <summary>Times the hook has been called in this run; lets tests see that a caller went through it.</summary>
+    private static readonly PerRun<int> calls = new();
+    public static int CallCount => calls.Value;
 
     public override void Awake()
     {
@@ -28,12 +29,12 @@ public class AdCaller : Behaviour
 
     public static void callads2()
     {
-        calls++;
+        calls.Value++;
         inst?.BetweenMatches();
     }
 
     /// <summary>What the advertising side does between matches; nothing until it is wired.</summary>
     protected virtual void BetweenMatches() { }
 
-    internal static void ResetForTests() { current = null; calls = 0; }
+    internal static void ResetForTests() { current.Value = null; calls.Value = 0; }
 }

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -9,12 +10,12 @@ namespace Grandvolt.Game.Services;
 /// </summary>
 public class AdNetworkSetup : Behaviour
 {
-    [ThreadStatic] private static AdNetworkSetup? current;
+    private static readonly PerRun<AdNetworkSetup?> current = new();
 
     public static AdNetworkSetup? instance
     {
-        get => Alive(current) ? current : null;
-        set => current = value;
+        get => Alive(current.Value) ? current.Value : null;
+        set => current.Value = value;
     }
 
     public override void Awake()
@@ -36,5 +37,5 @@ public class AdNetworkSetup : Behaviour
 
     protected virtual void ShowRewarded(Action onEarned) { }
 
-    internal static void ResetForTests() => current = null;
+    internal static void ResetForTests() => current.Value = null;
 }

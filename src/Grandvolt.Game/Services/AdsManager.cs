@@ -1,3 +1,4 @@
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -5,12 +6,12 @@ namespace Grandvolt.Game.Services;
 /// <summary>The rewarded advertisement of the second network, used by the menu's watch buttons.</summary>
 public class AdsManager : Behaviour
 {
-    [ThreadStatic] private static AdsManager? current;
+    private static readonly PerRun<AdsManager?> current = new();
 
     public static AdsManager? instance
     {
-        get => Alive(current) ? current : null;
-        set => current = value;
+        get => Alive(current.Value) ? current.Value : null;
+        set => current.Value = value;
     }
 
     public override void Awake()
@@ -27,5 +28,5 @@ public class AdsManager : Behaviour
 
     protected virtual void ShowRewarded(Action onEarned) { }
 
-    internal static void ResetForTests() => current = null;
+    internal static void ResetForTests() => current.Value = null;
 }

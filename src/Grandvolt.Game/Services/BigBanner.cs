@@ -1,3 +1,4 @@
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -5,12 +6,12 @@ namespace Grandvolt.Game.Services;
 /// <summary>The large banner. Hiding one that is not shown is harmless.</summary>
 public class BigBanner : Behaviour
 {
-    [ThreadStatic] private static BigBanner? current;
+    private static readonly PerRun<BigBanner?> current = new();
 
     public static BigBanner? instance
     {
-        get => Alive(current) ? current : null;
-        set => current = value;
+        get => Alive(current.Value) ? current.Value : null;
+        set => current.Value = value;
     }
 
     public override void Awake()
@@ -27,5 +28,5 @@ public class BigBanner : Behaviour
 
     protected virtual void Show() { }
 
-    internal static void ResetForTests() => current = null;
+    internal static void ResetForTests() => current.Value = null;
 }

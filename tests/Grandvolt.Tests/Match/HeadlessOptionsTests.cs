@@ -1,6 +1,7 @@
 using Grandvolt.Desktop;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Match;
 
@@ -16,7 +17,9 @@ public class HeadlessOptionsTests
         var options = CommandLineOptions.Parse(["--headless", "--mode", mode, "--map", map, "--ai-level", "6", "--seed", "3", "--max-steps", "3"], out var error)!;
         Assert.Null(error);
         var report = new StringWriter();
-        HeadlessRunner.Run(options, report);
+        GameLoop? run = null;
+        HeadlessRunner.Run(options, report, scenes => { run = GameLoop.Current; Grandvolt.Game.Scenes.GameScenes.Register(scenes); });
+        run!.MakeCurrent();   // the run's globals belong to its loop
 
         var gm = GameManager.instance!;
         Assert.Equal(6, gm.AiLevel);

@@ -5,7 +5,7 @@ using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Match;
 
-/// <summary>Loops and statics for match tests. The game's statics are per thread, so each test resets them.</summary>
+/// <summary>Loops and statics for match tests. The game's statics last one loop; the test seams of the device are per thread and reset here.</summary>
 internal static class MatchFixtures
 {
     public static void ResetStatics()
