@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Desktop;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Platform.Core;
@@ -113,5 +114,50 @@ public sealed class FighterJumpScenario : IScenario
         float sum = 0f;
         for (int i = 0; i < steps; i++) { s.Loop.RunSteps(1); sum += s.Left.Chest.transform.position.Y; }
         return sum / steps;
+    }
+}
+
+/// <summary>Pictures of two fighters standing and then walking toward each other, drawn in the real window
+/// (run under Xvfb). Writes the PNGs to $FIGHTER_SHOTS or the temporary folder.</summary>
+public sealed class FighterShotsScenario : IScenario
+{
+    public const int StandFrames = 90;
+    public const int WalkFrames = 25;
+    public const float FrameTime = 1f / 50f;
+
+    public string Name => "fighter-shots";
+    public string Description => "screenshots of two fighters standing and mid-walk, in the window";
+    public bool NeedsDisplay => true;
+
+    public IEnumerable<Metric> Run()
+    {
+        string folder = Environment.GetEnvironmentVariable("FIGHTER_SHOTS") ?? Path.GetTempPath();
+        var s = FighterSandbox.Create(withRight: true, withCamera: true);
+        using var loop = s.Loop;
+        using var window = GameWindow.Open(vsync: false, out var error)
+            ?? throw new InvalidOperationException($"fighter-shots needs a window: {error}");
+        int saved = 0;
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                window.BeginFrame(loop);
+                loop.Frame(FrameTime);
+                window.Draw(loop);
+            }
+        }
+        void Save(string name)
+        {
+            if (window.SaveScreenshot(Path.Combine(folder, name), out var why)) saved++;
+            else Console.Error.WriteLine($"fighter-shots: {why}");
+        }
+        Frames(StandFrames);
+        Save("fighters-standing.png");
+        s.Steer(new Vector2(JoystickMath.MaxInputLength, 0f));
+        s.SteerRight(new Vector2(-JoystickMath.MaxInputLength, 0f));
+        Frames(WalkFrames);
+        Save("fighters-walking.png");
+        yield return new Metric("saved", saved, "pictures");
+        yield return new Metric("draw_errors", window.Errors.Count, "count");
     }
 }

@@ -84,6 +84,10 @@ public class PlayerDirection : Behaviour
         ShieldIntensity = ShieldIdleAtStart;
         if (source == null) source = GameObject.Find(SoundEffectName)?.GetComponent<AudioSource>();
         SkinChoose = GameObject.Find(GameManagerName)?.GetComponent<GameManager>() ?? GameManager.instance;
+        // The scene's joysticks are built apart from the fighters; take them when none was given.
+        var scene = SceneManager.GetActiveScene();
+        leftJoystick ??= scene.FindAll<LeftJoystick>(includeInactive: true).FirstOrDefault();
+        rightJoystick ??= scene.FindAll<RightJoystick>(includeInactive: true).FirstOrDefault();
         AI = (SkinChoose?.OnePlayer ?? false) && PlayerOneOrTwo;
         if (AiMaster) AI = true;
         if (!AI) return;

@@ -8,13 +8,14 @@ using static Grandvolt.Game.Scenes.FighterGeometry;
 namespace Grandvolt.Game.Scenes;
 
 /// <summary>
-/// The fighter prefab, built in code: a ragdoll of twelve bodies joined by hinges under a plain root
+/// The fighter prefab, built in code: a ragdoll of twelve bodies joined by hinges under a light root hub
 /// ("Perso" on the left, "Perso 2" on the right), dressed from the outfit catalogue, with its balance,
 /// legs, feet, aim and looks wired. One builder serves both sides and the survival enemies.
 /// </summary>
 public static class FighterBuilder
 {
     // --- tuning: masses (mass units), gravity, joints (degrees), motion ------------------------------------
+    public const float RootMass = 0.3f;
     public const float HeadMass = 1.0f;
     public const float ChestMass = 3.0f;
     public const float BellyMass = 4.0f;
@@ -29,7 +30,7 @@ public static class FighterBuilder
     public const float FootFriction = 0.9f;
     public const float BodyFriction = 0.3f;
 
-    public const float NeckLimit = 30f;
+    public const float NeckLimit = 15f;
     public const float WaistLimit = 20f;
     public const float ElbowLimit = 150f;
     public const float HipLimit = 48f;
@@ -47,6 +48,12 @@ public static class FighterBuilder
     public const string HeadTag = "tete";
     public const string WeakPointTag = "pointfaible";
     public const string LimbTag = "membre";
+    public const string BlueTag = "blue";
+    public const string RedTag = "red";
+
+    // --- placing in the match ---------------------------------------------------------------------------
+    public const float MatchStartX = 7f;
+    public const float MatchDropGap = 0.1f;
 
     // --- art: sorting orders, joint markers ---------------------------------------------------------------
     public const int WingsOrder = 0;
@@ -69,6 +76,26 @@ public static class FighterBuilder
     public static FighterRig Build(bool rightSide, Vector2 position)
         => Build(rightSide ? FighterNames.Right : FighterNames.Left, position, enemy: false);
 
+    /// <summary>The match scene's fighter: the left or right duel fighter standing on the arena floor, with the
+    /// layer rules a fighter needs. Returns the root.</summary>
+    public static GameObject BuildForMatch(bool rightSide)
+    {
+        ApplyLayerMatrix(GameLoop.Current.Physics.Settings);
+        float floor = ArenaLayouts.FloorTop + MatchDropGap;
+        return Build(rightSide, new Vector2(rightSide ? MatchStartX : -MatchStartX, floor)).Root;
+    }
+
+    /// <summary>The collision rules a fighter needs: its own parts never collide with each other, and parts on
+    /// the ghost layer pass through fighters but still stand on the ground.</summary>
+    public static void ApplyLayerMatrix(PhysicsSettings settings)
+    {
+        settings.IgnoreLayerCollision(LeftBodyLayer, LeftBodyLayer);
+        settings.IgnoreLayerCollision(RightBodyLayer, RightBodyLayer);
+        settings.IgnoreLayerCollision(skinad.GhostLayer, LeftBodyLayer);
+        settings.IgnoreLayerCollision(skinad.GhostLayer, RightBodyLayer);
+        settings.IgnoreLayerCollision(skinad.GhostLayer, skinad.GhostLayer);
+    }
+
     /// <summary>Builds a survival enemy: black, on layer 11, always computer-driven, with the enemy's head
     /// and knockout wiring. <paramref name="index"/> only names it.</summary>
     public static FighterRig BuildEnemy(Vector2 position, int index)
@@ -78,7 +105,6 @@ public static class FighterBuilder
     {
         FighterRig rig;
         using (GameLoop.Current.DeferActivation()) rig = Assemble(n, position, enemy);
-        StandPose(rig, n.RightSide ? -1f : 1f);
         return rig;
     }
 
@@ -89,10 +115,14 @@ public static class FighterBuilder
         int layer = right ? RightBodyLayer : LeftBodyLayer;
         var skin = OutfitCatalog.Shared;
 
-        var root = new GameObject(n.Root) { layer = layer };
+        var root = new GameObject(n.Root) { layer = layer, tag = right ? RedTag : BlueTag };
         root.transform.position = new Vector3(position, 0f);
 
-        var bodies = new List<Rigidbody2D>();
+        // The root is a light hub welded to the belly, so the round set-up holds the whole fighter by it.
+        var hub = root.AddComponent<Rigidbody2D>();
+        hub.mass = RootMass;
+        hub.gravityScale = BodyGravityScale;
+        var bodies = new List<Rigidbody2D> { hub };
         var parts = new List<skinad>();
         GameObject Part(string name, int spriteIndex, Vector2 at, float mass, int order, string tag, Action<GameObject> collider)
         {
@@ -163,6 +193,10 @@ public static class FighterBuilder
             feet[i] = Part(n.Feet[i], FootPart, new(FootForward * face, FootY), FootMass, order, LimbTag, g => Capsule(g, new(FootLength, FootHeight), true, FootFriction));
         }
 
+        var weld = root.AddComponent<FixedJoint2D>();
+        weld.connectedBody = belly.GetComponent<Rigidbody2D>();
+        weld.autoConfigureConnectedAnchor = true;
+
         // Joints: each child body hinges on its parent at the shared point.
         Hinge(chest, belly, new(0f, WaistY), WaistLimit, root);
         var neck = Hinge(head, chest, new(0f, NeckY), NeckLimit, root);
@@ -215,6 +249,7 @@ public static class FighterBuilder
         var facing = head.AddComponent<SkinOrientation>();
         facing.dir = pd;
         facing.orientation = HeadFacing;
+        facing.direction = new Vector2(face, 0f);
 
         var indicator = new GameObject(n.Indicator) { layer = layer };
         indicator.transform.SetParent(head.transform, false);
@@ -233,6 +268,17 @@ public static class FighterBuilder
         var wings = WingsCatalog.BuildHolder(right ? WingsCatalog.RightHolder : WingsCatalog.LeftHolder, chest, face, WingsOrder);
         var accessories = AccessoryCatalog.Attach(head, right, AccessoryOrder);
 
+        var stance = root.AddComponent<FighterStance>();
+        stance.bodies = [.. bodies];
+        stance.legs = [.. legs.Select(l => l.GetComponent<Rigidbody2D>()!)];
+        stance.feet = [.. feet.Select(l => l.GetComponent<Rigidbody2D>()!)];
+        // The first leg swings forward first: it opens the other way round.
+        stance.angles = [StanceAngle, -StanceAngle];
+        stance.hip = new(0f, HipsY);
+        stance.legCentre = new(0f, LegY);
+        stance.ankle = new(0f, AnkleY);
+        stance.footCentre = new(FootForward * face, FootY);
+
         if (enemy) EnemyWiring(root, head, tip, pd, belly2, chest2, pieds, jambes, parts);
 
         return new FighterRig
@@ -242,38 +288,6 @@ public static class FighterBuilder
             Legs = legs, Feet = feet, Wings = wings, Shield = shield, Direction = pd,
             Bodies = bodies, Accessories = accessories,
         };
-    }
-
-    /// <summary>Opens the legs into the stance they settle in and lowers the body onto them, so a fighter starts
-    /// standing on its soles. The hinges were measured with the legs straight, so the stance reads as the
-    /// legs' angles within their limits.</summary>
-    private static void StandPose(FighterRig rig, float face)
-    {
-        float legToAnkle = HipsY - AnkleY;
-        float drop = legToAnkle * (1f - MathF.Cos(StanceAngle * EulerMath.Deg2Rad));
-        var legs = new HashSet<GameObject>(rig.Legs.Concat(rig.Feet));
-        foreach (var rb in rig.Bodies)
-            if (!legs.Contains(rb.gameObject)) Place(rb, rb.position - new Vector2(0f, drop), rb.rotation);
-        var root = rig.Root.transform.position;
-        var hip = new Vector2(root.X, root.Y + HipsY - drop);
-        for (int i = 0; i < 2; i++)
-        {
-            // The first leg swings forward first: it opens the other way round.
-            float angle = i == 0 ? StanceAngle : -StanceAngle;
-            var turn = Matrix3x2.CreateRotation(angle * EulerMath.Deg2Rad);
-            var leg = rig.Legs[i].GetComponent<Rigidbody2D>()!;
-            Place(leg, hip + Vector2.Transform(new Vector2(0f, LegY - HipsY), turn), angle);
-            var ankle = hip + Vector2.Transform(new Vector2(0f, AnkleY - HipsY), turn);
-            var foot = rig.Feet[i].GetComponent<Rigidbody2D>()!;
-            Place(foot, ankle + new Vector2(FootForward * face, FootY - AnkleY), 0f);
-        }
-    }
-
-    private static void Place(Rigidbody2D rb, Vector2 at, float angle)
-    {
-        rb.transform.SetPositionAndRotation(new Vector3(at, rb.transform.position.Z), EulerMath.FromZ(angle));
-        rb.position = at;
-        rb.rotation = angle;
     }
 
     private static void EnemyWiring(GameObject root, GameObject head, GameObject tip, PlayerDirection pd, Equilibre belly, Equilibre chest,

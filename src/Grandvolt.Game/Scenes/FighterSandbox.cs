@@ -17,7 +17,9 @@ public sealed class FighterSandbox
     public const float GroundHeight = 2f;
     public const int GroundLayer = 10;
     public const string GroundTag = "sol";
-    public const float StartX = 3f;
+    public const float StartX = 3.5f;
+    public const float CameraSize = 5f;
+    public const float CameraHeight = 2.8f;
 
     public required GameLoop Loop { get; init; }
     public required LeftJoystick LeftStick { get; init; }
@@ -27,10 +29,10 @@ public sealed class FighterSandbox
     public required GameObject Ground { get; init; }
 
     /// <summary>A loaded scene with the ground, the left fighter and optionally the right one facing it.</summary>
-    public static FighterSandbox Create(ulong seed = 1, bool withRight = false)
+    public static FighterSandbox Create(ulong seed = 1, bool withRight = false, bool withCamera = false)
     {
         var loop = new GameLoop(seed);
-        ApplyLayerMatrix(loop.Physics.Settings);
+        FighterBuilder.ApplyLayerMatrix(loop.Physics.Settings);
         loop.Scenes.Register(0, "Fighter sandbox", _ => { });
         loop.LoadScene(0);
         GameObject ground;
@@ -44,6 +46,14 @@ public sealed class FighterSandbox
             box.size = new Vector2(GroundWidth, GroundHeight);
             var sr = ground.AddComponent<SpriteRenderer>();
             sr.sprite = Sprite.Rectangle(GroundWidth, GroundHeight, new Color(0.3f, 0.32f, 0.36f));
+            if (withCamera)
+            {
+                var cam = new GameObject(Camera.MainCameraName) { tag = Camera.MainCameraTag };
+                cam.transform.position = new Vector3(0f, CameraHeight, -10f);
+                var c = cam.AddComponent<Camera>();
+                c.orthographicSize = CameraSize;
+                c.backgroundColor = new Color(0.55f, 0.72f, 0.9f);
+            }
             left = new GameObject("Left Joystick").AddComponent<LeftJoystick>();
             right = new GameObject("Right Joystick").AddComponent<RightJoystick>();
         }
@@ -58,20 +68,17 @@ public sealed class FighterSandbox
         return new FighterSandbox { Loop = loop, LeftStick = left, RightStick = right, Left = l, Right = r, Ground = ground };
     }
 
-    /// <summary>The collision rules a fighter needs: its own parts never collide with each other.</summary>
-    public static void ApplyLayerMatrix(PhysicsSettings settings)
-    {
-        settings.IgnoreLayerCollision(FighterBuilder.LeftBodyLayer, FighterBuilder.LeftBodyLayer);
-        settings.IgnoreLayerCollision(FighterBuilder.RightBodyLayer, FighterBuilder.RightBodyLayer);
-        settings.IgnoreLayerCollision(skinad.GhostLayer, FighterBuilder.LeftBodyLayer);
-        settings.IgnoreLayerCollision(skinad.GhostLayer, FighterBuilder.RightBodyLayer);
-        settings.IgnoreLayerCollision(skinad.GhostLayer, skinad.GhostLayer);
-    }
-
     private static void Wire(FighterRig rig, LeftJoystick left, RightJoystick right)
     {
         rig.Direction.leftJoystick = left;
         rig.Direction.rightJoystick = right;
+    }
+
+    /// <summary>Holds the right fighter's joystick at <paramref name="input"/> (zero lets go).</summary>
+    public void SteerRight(Vector2 input)
+    {
+        RightStick.inputVector = JoystickMath.LimitLength(new Vector3(input, 0f));
+        RightStick.IsTouching = input != Vector2.Zero;
     }
 
     /// <summary>Holds the left fighter's joystick at <paramref name="input"/> (zero lets go).</summary>

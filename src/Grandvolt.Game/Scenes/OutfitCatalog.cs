@@ -303,7 +303,8 @@ public static class OutfitCatalog
 
         return
         [
-            new("Classic", white, SpritePattern.None, soft, 0.3f, ink, C("#f5c542"), C("#202020")),
+            // The two default looks carry their side's colour, whatever the body colour is.
+            new("Classic", white, SpritePattern.None, soft, 0.3f, ink, C("#2f7bff"), C("#173c8c")) { Hat = Headgear.Headband, Gloves = true, Belt = true },
             new("Ninja", cream, SpritePattern.None, soft, 0.3f, ink, C("#d83a3a"), C("#2a2a2a")) { Mask = Mask.NinjaBand, Belt = true },
             new("Pirate", white, SpritePattern.Stripes, soft, 0.16f, C("#3b2412"), C("#c62828"), C("#f0d060")) { Hat = Headgear.Bandana, Mask = Mask.Beard, Belt = true, Boots = true },
             new("Gentleman", cream, SpritePattern.None, soft, 0.3f, ink, C("#222831"), C("#b23a48")) { Hat = Headgear.TopHat, Emblem = Emblem.Tie, Boots = true },
@@ -323,7 +324,7 @@ public static class OutfitCatalog
             new("Zebra", white, SpritePattern.Stripes, mid, 0.14f, ink, C("#fafafa"), C("#111111")) { Hat = Headgear.Ears, LegStripe = true },
             new("Clown", white, SpritePattern.Dots, mid, 0.22f, C("#6a1b9a"), C("#ff1744"), C("#00e676")) { Hat = Headgear.Beanie, Mask = Mask.Smile, Gloves = true, Boots = true },
             new("Samurai", cream, SpritePattern.Checker, soft, 0.16f, C("#1a1a1a"), C("#b71c1c"), C("#ffd54f")) { Hat = Headgear.Headband, Mask = Mask.Scar, Emblem = Emblem.Sash, Belt = true },
-            new("Rival", white, SpritePattern.None, soft, 0.3f, ink, C("#ff3d00"), C("#263238")) { Hat = Headgear.Headband, Gloves = true },
+            new("Rival", white, SpritePattern.None, soft, 0.3f, ink, C("#ff3b30"), C("#8c1a14")) { Hat = Headgear.Headband, Gloves = true, Boots = true },
             new("Rookie", white, SpritePattern.None, soft, 0.3f, ink, C("#2979ff"), C("#ffffff")) { Hat = Headgear.Cap },
             new("Knight", mist, SpritePattern.Checker, soft, 0.14f, C("#37474f"), C("#b0bec5"), C("#ffca28")) { Hat = Headgear.Helmet, Mask = Mask.Visor, Emblem = Emblem.Disc, Gloves = true, Boots = true },
             new("Wrestler", white, SpritePattern.None, soft, 0.3f, C("#4a148c"), C("#ffea00"), C("#aa00ff")) { Mask = Mask.Domino, Belt = true, Boots = true, LegStripe = true },

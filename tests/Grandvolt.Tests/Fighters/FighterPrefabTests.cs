@@ -1,0 +1,126 @@
+using System.Numerics;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Tests.Fighters;
+
+[Collection(FighterStatics.Name)]
+public class FighterPrefabTests
+{
+    [Theory]
+    [InlineData(false, "Perso", "Tete", "Corps", "Corps 2", "bras 2", "main 2", "bout", 8)]
+    [InlineData(true, "Perso 2", "Tete (3)", "Corps d", "Corps 2 d", "bras 2 (3)", "main 2d", "bout2", 11)]
+    public void Prefab_carries_the_names_tags_and_layers_others_look_up(bool right, string root, string head, string chest, string belly,
+        string arm, string hand, string tip, int layer)
+    {
+        using var s = Sandbox(right);
+        Assert.NotNull(GameObject.Find(root));
+        var rig = right ? s.Right! : s.Left;
+        Assert.Equal(root, rig.Root.name);
+        Assert.Equal((head, chest, belly, arm, hand, tip), (rig.Head.name, rig.Chest.name, rig.Belly.name, rig.WeaponArm.name, rig.WeaponHand.name, rig.Tip.name));
+        Assert.Equal("tete", rig.Head.tag);
+        Assert.Equal("pointfaible", rig.Chest.tag);
+        Assert.Equal("pointfaible", rig.Belly.tag);
+        Assert.All(rig.Legs.Concat(rig.Feet).Append(rig.WeaponArm).Append(rig.WeaponHand), p => Assert.Equal("membre", p.tag));
+        Assert.All(rig.Bodies, b => Assert.Equal(layer, b.gameObject.layer));
+        Assert.All(rig.Bodies.Where(b => b.GetComponent<skinad>() != null), b => Assert.Equal(right, b.GetComponent<skinad>()!.Player1));
+        Assert.Equal(2, rig.Root.GetComponentsInChildren<Equilibre>().Length);
+        Assert.NotEmpty(rig.Root.GetComponentsInChildren<Articulation>());
+        Assert.Same(rig.Direction, rig.Tip.GetComponent<PlayerDirection>());
+        Assert.Equal(right, rig.Direction.PlayerOneOrTwo);
+        // Every dressed part has its outline as its first child.
+        foreach (var part in rig.Root.GetComponentsInChildren<ChangeBodyPart>())
+            Assert.NotNull(part.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>());
+    }
+
+    [Fact]
+    public void Wings_holders_start_bare_and_hold_at_least_ten_wings()
+    {
+        using var s = Sandbox(true);
+        foreach (var (rig, name) in new[] { (s.Left, WingsCatalog.LeftHolder), (s.Right!, WingsCatalog.RightHolder) })
+        {
+            Assert.Equal(name, rig.Wings.name);
+            Assert.True(rig.Wings.transform.childCount >= 11);
+            Assert.True(rig.Wings.transform.GetChild(0).gameObject.activeSelf);
+            Assert.Empty(rig.Wings.transform.GetChild(0).gameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
+            for (int i = 1; i < rig.Wings.transform.childCount; i++) Assert.False(rig.Wings.transform.GetChild(i).gameObject.activeSelf);
+        }
+        Assert.True(s.Left.Accessories.Count >= 31);
+        Assert.All(s.Left.Accessories, a => Assert.False(a.activeSelf));
+        Assert.Equal(Enumerable.Range(0, s.Left.Accessories.Count), s.Left.Accessories.Select(a => a.GetComponent<Grandvolt.Game.Match.SkinBleu>()!.num));
+        Assert.All(s.Right!.Accessories, a => Assert.NotNull(a.GetComponent<Grandvolt.Game.Match.SkinRouge>()));
+    }
+
+    [Fact]
+    public void A_fighter_left_alone_stands_on_its_soles_in_its_stance()
+    {
+        using var s = Sandbox(false);
+        s.Loop.RunSteps(100);
+        Assert.InRange(FighterSandbox.Tilt(s.Left.Chest), -25f, 25f);
+        Assert.InRange(FighterSandbox.Tilt(s.Left.Belly), -25f, 25f);
+        Assert.InRange(s.Left.Head.transform.position.Y, 4f, 6f);
+        var legs = s.Left.Legs.Select(l => l.GetComponent<Jambe>()!).ToArray();
+        Assert.True(legs[0].anglejambe * legs[1].anglejambe < 0f, "the legs stand apart");
+        Assert.All(legs, l => Assert.InRange(MathF.Abs(l.anglejambe), 35f, FighterBuilder.HipLimit + 5f));
+        Assert.Empty(s.Loop.Exceptions);
+    }
+
+    [Fact]
+    public void Steered_right_the_fighter_walks_right_with_alternating_legs()
+    {
+        using var s = Sandbox(false);
+        s.Loop.RunSteps(50);
+        float start = s.Left.Chest.transform.position.X;
+        s.Steer(new Vector2(0.25f, 0f));
+        var leg = s.Left.Legs[0].GetComponent<Jambe>()!;
+        var states = new HashSet<int>();
+        for (int i = 0; i < 150; i++) { s.Loop.RunSteps(1); states.Add(leg.state); }
+        Assert.True(s.Left.Chest.transform.position.X - start > 3f);
+        Assert.Equal(new HashSet<int> { Jambe.SwingBack, Jambe.SwingForward }, states);
+    }
+
+    [Fact]
+    public void Freezing_holds_every_body_still_and_releasing_lets_it_move()
+    {
+        using var s = Sandbox(false);
+        s.Loop.RunSteps(2);                          // the stance is taken on the second step
+        s.Left.SetFrozen(true);
+        var before = s.Left.Bodies.Select(b => b.position).ToArray();
+        s.Steer(new Vector2(0.25f, 0f));
+        s.Loop.RunSteps(20);
+        Assert.Equal(before, s.Left.Bodies.Select(b => b.position).ToArray());
+        s.Left.SetFrozen(false);
+        s.Loop.RunSteps(20);
+        Assert.NotEqual(before[0], s.Left.Bodies[0].position);
+    }
+
+    [Fact]
+    public void Survival_enemy_is_a_black_computer_fighter_on_the_right_layer_that_dies_to_a_weapon()
+    {
+        using var s = Sandbox(false);
+        var enemy = FighterBuilder.BuildEnemy(new Vector2(5f, 0f), 0);
+        s.Loop.RunSteps(2);
+        Assert.True(enemy.Direction.AI);
+        Assert.False(enemy.Direction.IsHuman);
+        Assert.All(enemy.Bodies, b => Assert.Equal(11, b.gameObject.layer));
+        Assert.All(enemy.Root.GetComponentsInChildren<skinad>(), p => Assert.Equal(Color.black, p.GetComponent<SpriteRenderer>()!.color));
+        Assert.Null(GameObject.Find("Corps d"));                 // never mistaken for the duel fighter
+        var head = enemy.Head.GetComponent<Ai_HP>()!;
+        head.Touch(new GameObject("blade") { tag = "arme" });
+        Assert.False(enemy.Direction.enabled);
+    }
+
+    private static SandboxScope Sandbox(bool withRight) => new(FighterSandbox.Create(withRight: withRight));
+
+    private sealed class SandboxScope(FighterSandbox s) : IDisposable
+    {
+        public GameLoop Loop => s.Loop;
+        public FighterRig Left => s.Left;
+        public FighterRig? Right => s.Right;
+        public void Steer(Vector2 v) => s.Steer(v);
+        public void Dispose() => s.Loop.Dispose();
+    }
+}
