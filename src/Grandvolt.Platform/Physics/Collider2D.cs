@@ -170,6 +170,37 @@ public abstract class Collider2D : Behaviour, IPhysicsSync
 
     internal bool IsBuilt => built;
 
+    // Which contact callbacks the behaviours on this collider's object and its body's object override, cached
+    // until either object's component list changes. Components are only ever appended or removed, so the
+    // count and the last component tell whether the list changed.
+    private int listenOwnCount = -1, listenBodyCount = -1;
+    private Component? listenOwnLast, listenBodyLast;
+    private GameObject? listenBodyObject;
+    private int listenMask;
+
+    /// <summary>The contact callbacks that some behaviour on this collider's object, or on its body's object,
+    /// overrides (enabled or not), as <see cref="ContactTracker"/> flags.</summary>
+    internal int ListenerMask(Rigidbody2D? body)
+    {
+        var own = gameObject;
+        var other = body != null && body.gameObject != own ? body.gameObject : null;
+        var ownList = own.components;
+        bool same = ownList.Count == listenOwnCount && ReferenceEquals(ownList[^1], listenOwnLast) && ReferenceEquals(other, listenBodyObject);
+        if (same && other != null)
+        {
+            var bodyList = other.components;
+            same = bodyList.Count == listenBodyCount && ReferenceEquals(bodyList[^1], listenBodyLast);
+        }
+        if (same) return listenMask;
+        listenOwnCount = ownList.Count;
+        listenOwnLast = ownList[^1];
+        listenBodyObject = other;
+        listenBodyCount = other?.components.Count ?? -1;
+        listenBodyLast = other?.components[^1];
+        listenMask = ContactTracker.MaskOf(own) | (other != null ? ContactTracker.MaskOf(other) : 0);
+        return listenMask;
+    }
+
     internal float ShapeArea()
     {
         float area = 0f;

@@ -119,8 +119,9 @@ internal sealed class ContactTracker
             ContactPair.Phase.Exit => Callback.CollisionExit,
             _ => Callback.CollisionEnter | Callback.CollisionExit,
         };
-        pair.ListenA = Listens(pair.A, pair.BodyA, wanted);
-        pair.ListenB = Listens(pair.B, pair.BodyB, wanted);
+        // A false positive only costs gathering data nobody reads; dispatch checks who is enabled.
+        pair.ListenA = (pair.A.ListenerMask(pair.BodyA) & (int)wanted) != 0;
+        pair.ListenB = (pair.B.ListenerMask(pair.BodyB) & (int)wanted) != 0;
         if (pair.ListenA || pair.ListenB) Fill(pair, touching);
         pair.Touching.Clear();
     }
@@ -234,19 +235,14 @@ internal sealed class ContactTracker
         }
     }
 
-    private static bool Listens(Collider2D self, Rigidbody2D? body, Callback wanted)
+    /// <summary>The callbacks overridden by the behaviours on <paramref name="target"/>, enabled or not.</summary>
+    internal static int MaskOf(GameObject target)
     {
-        var own = self.gameObject;
-        if (Listens(own, wanted)) return true;
-        return body != null && body.gameObject != own && Listens(body.gameObject, wanted);
-    }
-
-    private static bool Listens(GameObject target, Callback wanted)
-    {
+        int mask = 0;
         var list = target.components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour b && !b.IsDestroyed && b.isActiveAndEnabled && (OverridesOf(b.GetType()) & wanted) != 0) return true;
-        return false;
+            if (list[i] is Behaviour b && !b.IsDestroyed) mask |= (int)OverridesOf(b.GetType());
+        return mask;
     }
 
     private static Callback OverridesOf(Type type)

@@ -47,6 +47,8 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
 
     // Per-step state.
     internal long poseStamp;
+    /// <summary>The transform's z, kept so writing the pose back need not recompute the world matrix to read it.</summary>
+    private float poseZ;
     private bool poseWritePending;
     private bool hasMove, hasRotate;
     private Vector2 moveTarget;
@@ -402,6 +404,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         b.Enabled = enabledState && simulatedValue;
         body = b;
         poseStamp = t.PoseStamp;
+        poseZ = t.position.Z;
         world.BodyAdded(this);
         ApplyTypeAndConstraints();
         body.LinearVelocity = WithoutFrozen(pendingVelocity).ToAether();
@@ -588,7 +591,9 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         long stamp = t.PoseStamp;
         if (stamp == poseStamp || !body.Enabled) return;
         poseStamp = stamp;
-        var p = t.position.XY();
+        var world3 = t.position;
+        poseZ = world3.Z;
+        var p = world3.XY();
         float angle = PhysicsMath.NearestEquivalent(PhysicsMath.PlanarAngle(t.rotation), body.Rotation);
         var bp = body.Position;
         if (bp.X == p.X && bp.Y == p.Y && body.Rotation == angle) return;
@@ -718,8 +723,9 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     private void WritePose()
     {
         var t = transform;
+        if (t.PoseStamp != poseStamp) poseZ = t.position.Z;
         var p = body!.Position;
-        t.SetPositionAndRotation(new Vector3(p.X, p.Y, t.position.Z), EulerMath.FromZ(PhysicsMath.Deg(body.Rotation)));
+        t.SetPositionAndRotation(new Vector3(p.X, p.Y, poseZ), EulerMath.FromZ(PhysicsMath.Deg(body.Rotation)));
         poseStamp = t.PoseStamp;
         poseWritePending = false;
     }
