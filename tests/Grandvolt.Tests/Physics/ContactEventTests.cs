@@ -190,6 +190,30 @@ public class ContactEventTests
         Assert.EndsWith(":CollisionStay:ground", footLog.Events[^1]);
     }
 
+    [Fact]
+    public void A_listener_added_or_removed_during_a_touch_starts_or_stops_getting_its_events()
+    {
+        using var loop = Loop();
+        Ground(0f);
+        var ball = Ball(new Vector2(0f, 0.3f), 0.25f);
+        loop.RunSteps(20);
+
+        var log = ball.Add<ContactLog>();
+        loop.RunSteps(3);
+        Assert.Equal(3, log.Count("CollisionStay"));
+
+        // Destroying is deferred to the end of the next frame, so the first log hears one more step.
+        EngineObject.Destroy(log);
+        var second = ball.Add<ContactLog>();
+        loop.RunSteps(3);
+        Assert.Equal(4, log.Count("CollisionStay"));
+        Assert.Equal(3, second.Count("CollisionStay"));
+
+        second.enabled = false;
+        loop.RunSteps(2);
+        Assert.Equal(3, second.Count("CollisionStay"));
+    }
+
     public enum CallbackChange
     {
         DisableCollider, Deactivate, Destroy, MakeKinematic, AddJoint, MoveTransform, Grow, ChangeLayer, SetVelocity,

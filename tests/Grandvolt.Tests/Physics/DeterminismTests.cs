@@ -1,0 +1,118 @@
+using System.Numerics;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+
+namespace Grandvolt.Tests.Physics;
+
+public class DeterminismTests
+{
+    private readonly record struct Part(int Parent, Vector2 Center, Vector2 Size, float Radius, float Mass, Vector2 Joint, float Limit);
+
+    /// <summary>A ragdoll of 14 parts and 13 limited hinges, standing at the origin.</summary>
+    private static readonly Part[] Ragdoll =
+    {
+        new(-1, new(0f, 1.35f), new(0.5f, 0.3f), 0f, 1.2f, default, 0f),
+        new(0, new(0f, 1.85f), new(0.6f, 0.6f), 0f, 1.6f, new(0f, 1.55f), 20f),
+        new(1, new(0f, 2.45f), default, 0.25f, 0.6f, new(0f, 2.15f), 30f),
+        new(1, new(-0.4f, 1.9f), new(0.15f, 0.45f), 0f, 0.3f, new(-0.35f, 2.1f), 150f),
+        new(3, new(-0.4f, 1.45f), new(0.12f, 0.45f), 0f, 0.3f, new(-0.4f, 1.67f), 150f),
+        new(1, new(0.4f, 1.9f), new(0.15f, 0.45f), 0f, 0.3f, new(0.35f, 2.1f), 150f),
+        new(5, new(0.4f, 1.45f), new(0.12f, 0.45f), 0f, 0.3f, new(0.4f, 1.67f), 150f),
+        new(6, new(0.4f, 0.8f), new(0.08f, 0.9f), 0f, 0.8f, new(0.4f, 1.25f), 60f),
+        new(0, new(-0.15f, 0.95f), new(0.18f, 0.5f), 0f, 0.6f, new(-0.15f, 1.2f), 55f),
+        new(8, new(-0.15f, 0.45f), new(0.15f, 0.5f), 0f, 0.6f, new(-0.15f, 0.7f), 55f),
+        new(9, new(-0.05f, 0.15f), new(0.35f, 0.1f), 0f, 0.4f, new(-0.15f, 0.2f), 30f),
+        new(0, new(0.15f, 0.95f), new(0.18f, 0.5f), 0f, 0.6f, new(0.15f, 1.2f), 55f),
+        new(11, new(0.15f, 0.45f), new(0.15f, 0.5f), 0f, 0.6f, new(0.15f, 0.7f), 55f),
+        new(12, new(0.25f, 0.15f), new(0.35f, 0.1f), 0f, 0.4f, new(0.15f, 0.2f), 30f),
+    };
+
+    /// <summary>Shoves its body by a random impulse every few steps, drawn from the loop's generator.</summary>
+    private sealed class Shover : Behaviour
+    {
+        public Vector2 Towards;
+
+        public override void FixedUpdate()
+        {
+            var rng = gameObject.loop.Rng;
+            if (rng.Range(0, 9) != 0) return;
+            var kick = Towards * rng.Range(0.5f, 3f) + new Vector2(0f, rng.Range(-1f, 2f));
+            GetComponent<Rigidbody2D>()!.AddForce(kick, ForceMode2D.Impulse);
+        }
+    }
+
+    private static List<Rigidbody2D> BuildDuel(GameLoop loop)
+    {
+        var bodies = new List<Rigidbody2D>();
+        var ground = new GameObject("ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider2D>().size = new Vector2(20f, 1f);
+        foreach (var (x, layer, towards) in new[] { (-0.8f, 8, 1f), (0.8f, 11, -1f) })
+        {
+            var root = new GameObject($"fighter {layer}");
+            var parts = new Rigidbody2D[Ragdoll.Length];
+            for (int i = 0; i < Ragdoll.Length; i++)
+            {
+                var spec = Ragdoll[i];
+                var go = new GameObject($"part {i}") { layer = layer };
+                go.transform.SetParent(root.transform, false);
+                go.transform.position = new Vector3(spec.Center + new Vector2(x, 0f), 0f);
+                var rb = go.AddComponent<Rigidbody2D>();
+                rb.mass = spec.Mass;
+                if (spec.Radius > 0f) go.AddComponent<CircleCollider2D>().radius = spec.Radius;
+                else go.AddComponent<BoxCollider2D>().size = spec.Size;
+                if (i == 1 || i == 7) go.AddComponent<Shover>().Towards = new Vector2(towards, 0f);
+                parts[i] = rb;
+                bodies.Add(rb);
+                if (spec.Parent < 0) continue;
+                var hinge = go.AddComponent<HingeJoint2D>();
+                hinge.connectedBody = parts[spec.Parent];
+                hinge.anchor = spec.Joint - spec.Center;
+                hinge.connectedAnchor = spec.Joint - Ragdoll[spec.Parent].Center;
+                hinge.useLimits = true;
+                hinge.limits = new JointAngleLimits2D(-spec.Limit, spec.Limit);
+            }
+        }
+        return bodies;
+    }
+
+    private static (ulong hash, int contacts) Run(ulong seed, int steps)
+    {
+        using var loop = new GameLoop(seed);
+        List<Rigidbody2D> bodies = null!;
+        loop.Scenes.Register(0, "duel", _ => bodies = BuildDuel(loop));
+        loop.LoadScene(0);
+        int touchingOther = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            loop.RunSteps(1);
+            for (int b = 0; b < Ragdoll.Length; b++)
+                if (bodies[b].IsTouchingLayers(1 << 11)) touchingOther++;
+        }
+        Assert.Equal(0, loop.ExceptionCount);
+        // FNV-1a over the bits of every body's position and angle, in creation order.
+        ulong hash = 14695981039346656037UL;
+        foreach (var rb in bodies)
+        {
+            foreach (float f in new[] { rb.position.X, rb.position.Y, rb.rotation })
+            {
+                hash ^= (uint)BitConverter.SingleToInt32Bits(f);
+                hash *= 1099511628211UL;
+            }
+        }
+        return (hash, touchingOther);
+    }
+
+    [Fact]
+    public void The_same_seed_and_inputs_replay_a_ragdoll_duel_bit_for_bit()
+    {
+        var first = Run(seed: 7, steps: 1000);
+        var second = Run(seed: 7, steps: 1000);
+        var other = Run(seed: 8, steps: 1000);
+
+        Assert.Equal(first.hash, second.hash);
+        Assert.Equal(first.contacts, second.contacts);
+        Assert.True(first.contacts > 0, "the fighters came to blows");
+        Assert.NotEqual(first.hash, other.hash);
+    }
+}
