@@ -11,6 +11,8 @@ namespace Grandvolt.Game.Match;
 public class SkyGradient : Behaviour
 {
     public const int Bands = 96;
+    /// <summary>Each band is a hair taller than its share so no seam shows between bands.</summary>
+    public const float BandOverlap = 1.05f;
 
     public LineRenderer? line;
 
@@ -33,8 +35,7 @@ public class SkyGradient : Behaviour
             go.transform.SetParent(transform, false);
             go.transform.localPosition = new Vector3(top.X, top.Y + step * (i + 0.5f), 0f);
             var r = go.AddComponent<SpriteRenderer>();
-            // A hair of overlap so no seam shows between bands.
-            r.sprite = Sprite.Rectangle(width, Math.Abs(step) * 1.05f);
+            r.sprite = Sprite.Rectangle(width, Math.Abs(step) * BandOverlap);
             r.sortingLayerName = line.sortingLayerName;
             r.sortingOrder = line.sortingOrder;
             bands.Add(r);
