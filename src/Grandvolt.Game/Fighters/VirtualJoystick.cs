@@ -53,7 +53,6 @@ public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHan
         var anchor = LeftHalf ? Vector2.Zero : new Vector2(1f, 0f);
         handle.anchorMin = anchor;
         handle.anchorMax = anchor;
-        handle.pivot = anchor;
         bg.position = new Vector3(bgImageStartPosition, bg.position.Z);
     }
 

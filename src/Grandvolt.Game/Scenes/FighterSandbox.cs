@@ -8,7 +8,7 @@ namespace Grandvolt.Game.Scenes;
 
 /// <summary>
 /// A flat stretch of ground with fighters on it and nothing else, for tuning the ragdoll, its benchmarks
-/// and its tests. The joysticks are plain components whose input the caller sets.
+/// and its tests. The caller sets the joysticks' input directly, or drives them with keys or a finger.
 /// </summary>
 public sealed class FighterSandbox
 {
@@ -54,8 +54,9 @@ public sealed class FighterSandbox
                 c.orthographicSize = CameraSize;
                 c.backgroundColor = new Color(0.55f, 0.72f, 0.9f);
             }
-            left = new GameObject("Left Joystick").AddComponent<LeftJoystick>();
-            right = new GameObject("Right Joystick").AddComponent<RightJoystick>();
+            var sticks = FighterJoystickBuilder.Build();
+            left = sticks.Left;
+            right = sticks.Right;
         }
         var l = FighterBuilder.Build(false, new Vector2(-StartX, GroundTop));
         Wire(l, left, right);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Input;
+using Grandvolt.Platform.Ui;
+
+namespace Grandvolt.Tests.Fighters;
+
+[Collection(FighterStatics.Name)]
+public class JoystickTests
+{
+    private static (GameLoop, ScriptedInputBackend, FighterJoystickBuilder.Joysticks) Scene(Action<Grandvolt.Game.Match.GameManager>? state = null)
+    {
+        var loop = FighterFixtures.Loop();
+        if (state != null) FighterFixtures.GameState(loop, state);
+        var input = new ScriptedInputBackend();
+        loop.InputSystem.Backend = input;
+        FighterJoystickBuilder.Joysticks sticks;
+        using (loop.DeferActivation()) sticks = FighterJoystickBuilder.Build();
+        loop.RunSteps(1);
+        return (loop, input, sticks);
+    }
+
+    [Theory]
+    [InlineData(Key.D, true, 0.25f, 0f)]
+    [InlineData(Key.W, true, 0f, 0.25f)]
+    [InlineData(Key.Left, false, -0.25f, 0f)]
+    [InlineData(Key.Down, false, 0f, -0.25f)]
+    public void Two_players_share_the_keyboard_each_on_a_joystick(Key key, bool leftStick, float x, float y)
+    {
+        var (loop, input, sticks) = Scene();
+        using var _ = loop;
+        VirtualJoystick mine = leftStick ? sticks.Left : sticks.Right;
+        VirtualJoystick other = leftStick ? sticks.Right : sticks.Left;
+        input.PressKey(key);
+        loop.RunSteps(1);
+        Assert.True(mine.IsTouching);
+        Assert.Equal(new Vector3(x, y, 0f), mine.inputVector);
+        Assert.False(other.IsTouching);
+        input.ReleaseKey(key);
+        loop.RunSteps(1);
+        Assert.False(mine.IsTouching);
+        Assert.Equal(Vector3.Zero, mine.inputVector);
+    }
+
+    [Theory]
+    [InlineData(false, Key.D, false)]   // right-handed: player one's keys drive the right joystick
+    [InlineData(false, Key.Right, false)]
+    [InlineData(true, Key.D, true)]     // left-handed: the left one
+    public void One_human_drives_the_joystick_of_the_chosen_hand_with_either_key_set(bool leftHanded, Key key, bool leftStick)
+    {
+        var (loop, input, sticks) = Scene(g => g.OnePlayer = true);
+        using var _ = loop;
+        Grandvolt.Game.Match.GameManager.instance!.LeftUser = leftHanded;
+        input.PressKey(key);
+        loop.RunSteps(1);
+        Assert.Equal(leftStick, sticks.Left.IsTouching);
+        Assert.Equal(!leftStick, sticks.Right.IsTouching);
+    }
+
+    private static Vector2[] Corners(VirtualJoystick j)
+    {
+        var c = new Vector2[4];
+        j.GetComponent<Image>()!.rectTransform.GetScreenCorners(c);
+        return c;
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0f, 0f)]       // a finger held at the centre: no input, still touching
+    [InlineData(1f, 0.5f, 0.25f, 0f)]      // at the edge: a quarter, never 1
+    [InlineData(3f, 0.5f, 0.25f, 0f)]      // past the reach
+    [InlineData(0.5f, 0.6f, 0f, 0.2f)]        // inside the reach: unchanged
+    public void A_finger_on_the_joystick_sets_a_limited_input(float u, float v, float x, float y)
+    {
+        var (loop, _, sticks) = Scene();
+        using var __ = loop;
+        var c = Corners(sticks.Right);
+        var at = c[0] + new Vector2((c[3].X - c[0].X) * u, (c[1].Y - c[0].Y) * v);
+        var e = new PointerEventData { position = at };
+        sticks.Right.OnPointerDown(e);
+        Assert.True(sticks.Right.IsTouching);
+        Assert.Equal(x, sticks.Right.inputVector.X, 3);
+        Assert.Equal(y, sticks.Right.inputVector.Y, 3);
+        sticks.Right.OnPointerUp(e);
+        Assert.False(sticks.Right.IsTouching);
+        Assert.Equal(Vector3.Zero, sticks.Right.inputVector);
+    }
+
+    [Fact]
+    public void Touches_are_routed_by_screen_half_and_the_middle_column_to_neither()
+    {
+        var (loop, input, sticks) = Scene();
+        using var _ = loop;
+        int half = loop.Screen.Width / 2;
+        input.PressFinger(3, new Vector2(half, 100f));
+        loop.RunSteps(1);
+        Assert.Equal((0, 0), (sticks.Router.leftSideFingerID, sticks.Router.rightSideFingerID));
+        input.ReleaseFinger(3);
+        loop.RunSteps(1);
+        input.PressFinger(4, new Vector2(half - 1, 100f));
+        input.PressFinger(5, new Vector2(half + 1, 100f));
+        loop.RunSteps(1);
+        Assert.Equal((4, 5), (sticks.Router.leftSideFingerID, sticks.Router.rightSideFingerID));
+    }
+}
