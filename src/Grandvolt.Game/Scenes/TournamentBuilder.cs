@@ -38,8 +38,10 @@ public static class TournamentBuilder
     // Round tally in the match (reference 1920 x 1080).
     public const int TallyCanvasOrder = 550;
     public static readonly Vector2 TallySize = new(520, 120);
-    public static readonly Vector2 TallyOffset = new(0, -190);
+    public static readonly Vector2 TallyOffset = new(0, -270);
     public const float MarkerSize = 56f, MarkerSpacing = 80f;
+    /// <summary>The won marker's core, relative to the marker.</summary>
+    public const float CoreShare = 0.4f;
     public static readonly Color SlotColour = new(1f, 1f, 1f, 0.18f);
     public static readonly Color WonColour = new(1f, 0.8f, 0.15f), WonCore = new(1f, 1f, 1f);
     public static readonly Color LostColour = new(0.8f, 0.15f, 0.2f), LostCross = new(1f, 1f, 1f);
@@ -124,7 +126,7 @@ public static class TournamentBuilder
             var slotOffset = new Vector2(40 + i * MarkerSpacing, 0);
             Marker("Slot " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), SlotColour, active: true);
             tally._yellowCir[i] = Marker("Won " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), WonColour);
-            tally._redCir[i] = Marker("Won core " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize * 0.4f), WonCore);
+            tally._redCir[i] = Marker("Won core " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize * CoreShare), WonCore, size: MarkerSize * CoreShare);
             tally._greenCir2[i] = Marker("Lost " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), LostColour);
             tally._redCir2[i] = Marker("Lost cross " + (i + 1), panel.transform, slotOffset, Cross(), LostCross);
         }
@@ -144,9 +146,9 @@ public static class TournamentBuilder
         new SpritePart(Sprite.Rectangle(MarkerSize * 0.7f, MarkerSize * 0.16f), Vector2.Zero, 45f),
         new SpritePart(Sprite.Rectangle(MarkerSize * 0.7f, MarkerSize * 0.16f), Vector2.Zero, -45f));
 
-    private static GameObject Marker(string name, Transform parent, Vector2 offset, Sprite sprite, Color colour, bool active = false)
+    private static GameObject Marker(string name, Transform parent, Vector2 offset, Sprite sprite, Color colour, bool active = false, float size = MarkerSize)
     {
-        var rt = UiKit.Rect(name, parent, new Vector2(0.5f, 0.5f), offset, new Vector2(MarkerSize, MarkerSize));
+        var rt = UiKit.Rect(name, parent, new Vector2(0.5f, 0.5f), offset, new Vector2(size, size));
         var img = rt.gameObject.AddComponent<Image>();
         img.sprite = sprite;
         img.color = colour;
