@@ -431,6 +431,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         bool enabled = enabledState && simulatedValue;
         if (body.Enabled != enabled) body.Enabled = enabled;
         ApplyTypeAndConstraints();
+        ApplyTeleport();
     }
 
     private void RemoveBody()
@@ -450,13 +451,12 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
             foreach (var c in former) c.RequestRebuild();
     }
 
-    private BodyType AetherType()
+    private BodyType AetherType() => type switch
     {
-        if (type == RigidbodyType2D.Static) return BodyType.Static;
-        if (type == RigidbodyType2D.Kinematic) return BodyType.Kinematic;
-        // Frozen on every axis: it holds still and still stops what hits it.
-        return (constraintsValue & RigidbodyConstraints2D.FreezeAll) == RigidbodyConstraints2D.FreezeAll ? BodyType.Static : BodyType.Dynamic;
-    }
+        RigidbodyType2D.Static => BodyType.Static,
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        _ => BodyType.Dynamic,
+    };
 
     private void ApplyTypeAndConstraints()
     {
@@ -486,9 +486,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
 
     private FreezeKind WantedFreeze()
     {
-        // Fully frozen bodies are simulated as static instead; see AetherType.
-        if (type != RigidbodyType2D.Dynamic || (constraintsValue & RigidbodyConstraints2D.FreezeAll) == RigidbodyConstraints2D.FreezeAll)
-            return FreezeKind.None;
+        if (type != RigidbodyType2D.Dynamic) return FreezeKind.None;
         return (constraintsValue & RigidbodyConstraints2D.FreezePosition) switch
         {
             RigidbodyConstraints2D.FreezePosition => FreezeKind.Pin,
@@ -499,7 +497,8 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     }
 
     /// <summary>Frozen position axes are held by a joint to the ground at the centre of mass, so the body stays an
-    /// obstacle that cannot be pushed along them.</summary>
+    /// obstacle that cannot be pushed along them; a frozen rotation makes the body unturnable. A fully frozen
+    /// body therefore stays dynamic: it keeps its contacts (and their events) with fixed colliders and triggers.</summary>
     private void CreateFreezeJoint()
     {
         if (body == null || world == null || freezeKind == FreezeKind.None) return;

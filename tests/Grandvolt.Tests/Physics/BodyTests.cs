@@ -110,13 +110,33 @@ public class BodyTests
     {
         using var loop = Loop();
         var shelf = Box(new Vector2(0f, 0f), new Vector2(4f, 0.5f), name: "shelf");
-        shelf.constraints = constraints | RigidbodyConstraints2D.FreezeRotation;
+        shelf.constraints = constraints;
         var ball = Ball(new Vector2(0f, 2f), 0.25f);
 
         loop.RunSteps(100);
 
         Near(0.25f + 0.25f, ball.position.Y);
-        Assert.Equal(0f, shelf.position.Y, 3);
+        Assert.InRange(shelf.position.Y, -1e-3f, 1e-3f);
+        Assert.InRange(shelf.position.X, -1e-3f, 1e-3f);
+    }
+
+    [Fact]
+    public void Freezing_a_body_that_rests_on_the_ground_keeps_its_contact()
+    {
+        using var loop = Loop();
+        Ground(0f);
+        var foot = Box(new Vector2(0f, 0.1f), new Vector2(0.4f, 0.2f), name: "foot");
+        var log = foot.Add<ContactLog>();
+        loop.RunSteps(20);
+
+        foot.constraints = RigidbodyConstraints2D.FreezeAll;
+        loop.RunSteps(20);
+        foot.constraints = RigidbodyConstraints2D.None;
+        loop.RunSteps(5);
+
+        Assert.Equal(1, log.Count("CollisionEnter"));
+        Assert.Equal(0, log.Count("CollisionExit"));
+        Assert.EndsWith(":CollisionStay:ground", log.Events[^1]);
     }
 
     [Fact]

@@ -214,6 +214,40 @@ public class ContactEventTests
         Assert.Equal(3, second.Count("CollisionStay"));
     }
 
+    [Fact]
+    public void Changes_asked_while_the_simulation_is_locked_are_applied_right_after_the_step()
+    {
+        using var loop = Loop();
+        Ground(0f);
+        var ball = Ball(new Vector2(0f, 0.3f), 0.25f);
+        var other = Ball(new Vector2(3f, 5f), 0.25f, name: "other");
+        var manager = loop.Physics.World.ContactManager;
+        var original = manager.BeginContact;
+        bool sawLocked = false;
+        // Stands in for game code running inside the step, which the engine itself never does.
+        manager.BeginContact = contact =>
+        {
+            bool keep = original(contact);
+            if (sawLocked) return keep;
+            sawLocked = loop.Physics.World.IsLocked;
+            ball.GetComponent<CircleCollider2D>()!.enabled = false;
+            other.bodyType = RigidbodyType2D.Kinematic;
+            other.velocity = Vector2.Zero;
+            other.position = new Vector2(3f, 10f);
+            Physics2D.gravity = new Vector2(0f, -20f);
+            return keep;
+        };
+
+        loop.RunSteps(40);
+
+        Assert.True(sawLocked);
+        Assert.Equal(0, loop.ExceptionCount);
+        Assert.True(ball.position.Y < -0.5f, "its collider went away after that step");
+        Assert.Equal(RigidbodyType2D.Kinematic, other.bodyType);
+        Assert.Equal(new Vector2(3f, 10f), other.position);
+        Assert.Equal(-20f, loop.Physics.World.Gravity.Y);
+    }
+
     public enum CallbackChange
     {
         DisableCollider, Deactivate, Destroy, MakeKinematic, AddJoint, MoveTransform, Grow, ChangeLayer, SetVelocity,
