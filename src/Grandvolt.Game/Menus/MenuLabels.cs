@@ -9,7 +9,7 @@ namespace Grandvolt.Game.Menus;
 public class MenuLabels : Behaviour
 {
     public TextMesh? aiLevel, arena;
-    public TextMesh? healthBars, outlineLeft, outlineRight, sameWeapon, leftHanded, secondPlayer;
+    public TextMesh? healthBars, outlineLeft, outlineRight, sameWeapon, leftHanded, secondPlayer, sound;
     public Func<int, string> ArenaName = n => n.ToString(CultureInfo.InvariantCulture);
 
     public const string On = "ON", Off = "OFF";
@@ -25,6 +25,7 @@ public class MenuLabels : Behaviour
         Set(outlineRight, "RED OUTLINE " + OnOff(gm.Outline2));
         Set(sameWeapon, "SAME WEAPON " + OnOff(gm.RandomSameWeapon));
         Set(leftHanded, "LEFT-HANDED " + OnOff(gm.userleft));
+        Set(sound, "SOUND " + OnOff(gm.Volume > 0f));
         Set(secondPlayer, gm.TwoPlayerSurvival ? "SURVIVAL: 2 PLAYERS" : "SURVIVAL: 1 PLAYER");
     }
 

@@ -52,7 +52,7 @@ public static class MatchSceneBuilder
     public const int UiOrder = 400;
 
     /// <summary>Builds the two fighters; the ragdoll prefab replaces the stand-ins here.</summary>
-    public static Func<bool, GameObject> BuildFighter = FighterPlaceholders.Build;
+    public static Func<bool, GameObject> BuildFighter = FighterBuilder.BuildForMatch;
 
     public static void Build(Scene scene)
     {
@@ -99,8 +99,10 @@ public static class MatchSceneBuilder
 
         var joysticks = new GameObject("Joysticks");
         setup.joystick_ = joysticks;
-        setup.JoystickToErase = JoystickPlace("Joystick gauche", joysticks.transform, JoystickViewportLeft);
-        setup.JoystickDroiteToErase = JoystickPlace("Joystick droite", joysticks.transform, JoystickViewportRight);
+        var sticks = FighterJoystickBuilder.Build();
+        sticks.Canvas.transform.SetParent(joysticks.transform, false);
+        setup.JoystickToErase = sticks.Left.gameObject;
+        setup.JoystickDroiteToErase = sticks.Right.gameObject;
 
         MatchPanels.Build(setup);
     }

@@ -117,7 +117,7 @@ public static class MenuSceneBuilder
         labels.sameWeapon = Button("randomSame Button", GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowB), OptionSize, "", 26);
         labels.leftHanded = Button("Left Handed Option", GameObject.Untagged, options.transform, new Vector2(7.4f, OptionRowB), OptionSize, "", 26);
 
-        Button("sound", "son", options.transform, new Vector2(-3.7f, OptionRowC), OptionSize, "SOUND ON / OFF", 26);
+        labels.sound = Button("sound", "son", options.transform, new Vector2(-3.7f, OptionRowC), OptionSize, "", 26);
         Button("MoreGame", GameObject.Untagged, options.transform, new Vector2(0f, OptionRowC), OptionSize, "MORE", 26);
         Button("QuitButton", GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowC), OptionSize, "QUIT", 26);
         var privacy = Owner(Button("Privacy", GameObject.Untagged, main.transform, new Vector2(8.2f, -4.8f), new Vector2(2.2f, 0.6f), "privacy", 24));

@@ -83,6 +83,24 @@ public class MenuFlowTests
         Assert.Equal(22, GameManager.instance.map);
     }
 
+    [Fact]
+    public void Sound_button_switches_the_sound_and_says_so()
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        var label = GameObject.Find("sound label")!.GetComponent<TextMesh>()!;
+        Assert.Equal("SOUND ON", label.text);
+        Click(loop, input, "sound");
+        Assert.Equal("SOUND OFF", label.text);
+        Assert.Equal(0f, loop.Audio.MasterVolume);
+        Assert.Equal(1, loop.Preferences.GetInt(GameManager.VolumeKey, 0));
+        Click(loop, input, "sound");
+        Assert.Equal("SOUND ON", label.text);
+        Assert.Equal(1f, loop.Audio.MasterVolume);
+    }
+
     [Theory]
     [InlineData("map+", 22)]
     [InlineData("map-", 20)]
