@@ -467,6 +467,10 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         {
             body.BodyType = wanted;
             massChanged = true;
+            // Changing the type drops the body's contacts; look for them again now so a touch that goes on does
+            // not read as an exit and a new enter.
+            var p = body.Position;
+            body.SetTransform(ref p, body.Rotation);
         }
         bool fixedRotation = type == RigidbodyType2D.Dynamic && freezeRotation;
         if (body.FixedRotation != fixedRotation)

@@ -121,6 +121,26 @@ public class BodyTests
     }
 
     [Fact]
+    public void Changing_the_type_of_a_body_under_a_resting_ball_does_not_end_their_touch()
+    {
+        using var loop = Loop();
+        Ground(0f);
+        var crate = Box(new Vector2(0f, 0.5f), Vector2.One, name: "crate");
+        var ball = Ball(new Vector2(0f, 1.3f), 0.25f);
+        var log = ball.Add<ContactLog>();
+        loop.RunSteps(30);
+
+        crate.bodyType = RigidbodyType2D.Kinematic;
+        loop.RunSteps(5);
+        crate.bodyType = RigidbodyType2D.Dynamic;
+        loop.RunSteps(5);
+
+        Assert.Equal(1, log.Count("CollisionEnter"));
+        Assert.Equal(0, log.Count("CollisionExit"));
+        Assert.EndsWith(":CollisionStay:crate", log.Events[^1]);
+    }
+
+    [Fact]
     public void Freezing_a_body_that_rests_on_the_ground_keeps_its_contact()
     {
         using var loop = Loop();
