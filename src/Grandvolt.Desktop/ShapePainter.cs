@@ -19,6 +19,7 @@ internal sealed class ShapePainter
     private Vector2[] mapped = new Vector2[64];
     private readonly Vector2[] quad = new Vector2[4];
     private readonly Vector2[] cell = new Vector2[4];
+    private readonly Vector2[] stroke = new Vector2[4];
     private Vector2[] shapeOutline = new Vector2[64];
     private Vector2[] clipped = new Vector2[16];
     private Vector2[] clipScratch = new Vector2[16];
@@ -58,6 +59,28 @@ internal sealed class ShapePainter
         Raylib.DrawTriangleFan(quad, 4, color);
     }
 
+    /// <summary>
+    /// A straight stroke <paramref name="thick"/> pixels wide: the two triangles Raylib's DrawLineEx makes, sent
+    /// as a triangle fan. DrawLineEx switches the batch to triangle mode and back, and every switch is a draw
+    /// call of its own; the fan stays in the quad mode every other shape uses, so the strokes join their batch.
+    /// </summary>
+    public void Line(Vector2 start, Vector2 end, float thick, RlColor color)
+    {
+        // The same arithmetic as DrawLineEx, so the triangles land on the same pixels.
+        float dx = end.X - start.X, dy = end.Y - start.Y;
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        if (!(length > 0f) || !(thick > 0f)) return;
+        float scale = thick / (2f * length);
+        float rx = -scale * dy, ry = scale * dx;
+        // DrawLineEx's strip is (start - r, start + r, end - r, end + r) with triangles (2, 0, 1) and (3, 2, 1);
+        // the fan from end - r gives (2, 0, 1) and (2, 1, 3), the same two triangles.
+        stroke[0] = new Vector2(end.X - rx, end.Y - ry);
+        stroke[1] = new Vector2(start.X - rx, start.Y - ry);
+        stroke[2] = new Vector2(start.X + rx, start.Y + ry);
+        stroke[3] = new Vector2(end.X + rx, end.Y + ry);
+        Raylib.DrawTriangleFan(stroke, 4, color);
+    }
+
     /// <summary>Screen pixels per local unit of a map (the mean of its axes' lengths).</summary>
     public static float Scale(in Matrix3x2 m)
         => (new Vector2(m.M11, m.M12).Length() + new Vector2(m.M21, m.M22).Length()) / 2f;
@@ -91,7 +114,7 @@ internal sealed class ShapePainter
         {
             var a = mapped[i];
             var b = mapped[(i + 1) % n];
-            Raylib.DrawLineEx(a, b, widthPixels, color);
+            Line(a, b, widthPixels, color);
             if (widthPixels > 2f) Raylib.DrawCircleV(a, widthPixels / 2f, color);
         }
     }

@@ -89,7 +89,7 @@ internal sealed class WorldPainter
         shapes.Sprite(sprite, m, tint, offset, scale);
     }
 
-    private static void DrawLine(LineRenderer l, Matrix3x2 worldToTarget, float ppu)
+    private void DrawLine(LineRenderer l, Matrix3x2 worldToTarget, float ppu)
     {
         int n = l.positionCount;
         if (n < 2) return;
@@ -102,7 +102,7 @@ internal sealed class WorldPainter
             float t = (i + 0.5f) / segments;
             float width = Math.Max(1f, l.WidthAt(t) * ppu);
             var color = l.ColorAt(t).ToRaylib();
-            Raylib.DrawLineEx(prev, next, width, color);
+            shapes.Line(prev, next, width, color);
             // Round joints so thick bends have no notches.
             if (width > 3f && (i > 0 || l.loop)) Raylib.DrawCircleV(prev, width / 2f, color);
             prev = next;
