@@ -24,6 +24,11 @@ public static class TournamentBuilder
     public static readonly Vector2 LevelButtonSize = new(190, 150);
     public static readonly Vector2 LevelSpacing = new(225, 185);
     public const float GridCentre = -70f;
+    public const float BlockerSize = 1e6f;
+    public static readonly Vector2 BackOffset = new(110, -70), BackSize = new(160, 70);
+    public const string BackCaption = "BACK";
+    public const int BackFontSize = 30;
+    public static readonly Color BackColour = new(0.85f, 0.87f, 0.92f);
     public static readonly Color PanelColour = new(0.08f, 0.09f, 0.13f, 1f);
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
     public const int LevelFontSize = 60;
@@ -58,8 +63,15 @@ public static class TournamentBuilder
         var centre = new Vector2(0.5f, 0.5f);
         var dim = UiKit.Fill("Story mode backdrop", canvas.transform).gameObject.AddComponent<Image>();
         dim.color = Backdrop;
+        // The menu's buttons are world touch targets that screen panels do not cover: while the panel is open
+        // this target, the newest and larger than any view, takes every touch so none reaches them.
+        var blocker = new GameObject("Story mode blocker");
+        blocker.transform.SetParent(canvas.transform, false);
+        blocker.AddComponent<TouchArea>().size = new Vector2(BlockerSize, BlockerSize);
         var panel = UiKit.Panel("Story mode panel", canvas.transform, centre, Vector2.Zero, PanelSize, PanelColour);
         UiKit.Label("Story title", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(PanelSize.X, 90), Title, TitleFontSize, color: OpenColour);
+        UiKit.Button("Story back", panel.transform, new Vector2(0f, 1f), BackOffset, BackSize, BackCaption,
+            () => SceneManager.LoadScene(GameManager.MenuScene), BackFontSize, BackColour);
         UiKit.Label("Story subtitle", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(PanelSize.X, 40), Subtitle, SubtitleFontSize);
 
         int rows = (ladder.Length + Columns - 1) / Columns;

@@ -173,4 +173,18 @@ public class TournamentTests
         Assert.Equal(Enumerable.Range(0, 17), buttons.Select(b => b.getNum));
         Assert.Equal(17, buttons.Select(b => b.leveNumber - 1).Distinct().Count(a => a is >= 0 and <= 31 and not 21 and not 20));
     }
+
+    [Fact]
+    public void While_the_story_panel_is_open_no_touch_reaches_the_menus_world_buttons()
+    {
+        var (_, _, _) = RoundFixtures.Loop();
+        var button = new GameObject("ONE PLAYER") { tag = "Player1" };
+        button.AddComponent<TouchArea>().size = new System.Numerics.Vector2(3f, 1f);
+        var panel = TournamentBuilder.BuildMenuPanel();
+        Assert.Same(button, WorldTouchTargets.At(System.Numerics.Vector2.Zero));
+        panel.SetActive(true);
+        Assert.NotSame(button, WorldTouchTargets.At(System.Numerics.Vector2.Zero));
+        panel.SetActive(false);
+        Assert.Same(button, WorldTouchTargets.At(System.Numerics.Vector2.Zero));
+    }
 }
