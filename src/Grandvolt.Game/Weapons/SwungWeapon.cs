@@ -65,6 +65,12 @@ public abstract class SwungWeapon : Behaviour
         SkinChoose = Manager?.GetComponent<GameManager>() ?? GameManager.instance;
         if (TakesOwnBody) rb = GetComponent<Rigidbody2D>();
         if (PlayerOneOrTwo) DirPlayer = GameObject.Find(RightTipName)?.GetComponent<PlayerDirection>() ?? DirPlayer;
+        // A weapon built without joystick references reads the ones its fighter reads.
+        if (leftJoystick == null && rightJoystick == null && DirPlayer != null)
+        {
+            leftJoystick = DirPlayer.leftJoystick;
+            rightJoystick = DirPlayer.rightJoystick;
+        }
         SetUp();
     }
 

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Weapons;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+
+namespace Grandvolt.Tests.Weapons;
+
+[Collection(WeaponStatics.Name)]
+public class WeaponPrefabTests
+{
+    private static (FighterSandbox Sandbox, WeaponManager Manager, GameManager State) Arena(int blue, int red, ulong seed = 5)
+    {
+        WeaponFixtures.Loop(seed).Dispose();         // clears the statics
+        var s = FighterSandbox.Create(seed, withRight: true);
+        var gm = WeaponFixtures.GameState(g => { g.weaponB = blue; g.weaponR = red; g.OnePlayer = false; });
+        var wm = WeaponBuilder.BuildAll(s.Left.Root, s.Right!.Root);
+        return (s, wm, gm);
+    }
+
+    [Fact]
+    public void Every_catalogue_object_is_built_on_both_sides_inactive_erasable_and_on_its_side_layers()
+    {
+        var (s, wm, _) = Arena(1, 1);
+        using var loop = s.Loop;
+        foreach (var row in WeaponCatalog.Rows)
+            foreach (bool red in new[] { false, true })
+            {
+                var objects = (red ? wm.RedWeapons : wm.BlueWeapons)[row.Number - 1];
+                Assert.Equal(row.Objects(red), objects.Select(o => o!.name));
+                foreach (var o in objects)
+                {
+                    Assert.False(o!.activeSelf);
+                    Assert.NotNull(o.GetComponent<Effacable>());
+                    if (o.GetComponent<WeaponCollisionManager>() != null) Assert.Equal(WeaponBuilder.WeaponTag, o.tag);
+                    int[] layers = red ? [WeaponBuilder.RedWeaponLayer, WeaponBuilder.RedSecondLayer] : [WeaponBuilder.BlueWeaponLayer, WeaponBuilder.BlueSecondLayer];
+                    Assert.Contains(o.layer, layers);
+                    Assert.True(o.GetComponent<HingeJoint2D>() != null || o.transform.parent?.GetComponent<Rigidbody2D>() != null, $"{o.name} is held by nothing");
+                }
+            }
+        foreach (int row in WeaponCatalog.PoolOrder)
+        {
+            var (blue, redPool) = wm.Pools(row);
+            Assert.NotEmpty(blue);
+            Assert.NotEmpty(redPool);
+        }
+    }
+
+    [Fact]
+    public void A_blue_weapon_strikes_for_the_blue_side_against_the_red_fighter()
+    {
+        var (s, wm, _) = Arena(14, 14);
+        using var loop = s.Loop;
+        var blue = wm.BlueWeapons[13][0]!.GetComponent<WeaponCollisionManager>()!;
+        var red = wm.RedWeapons[13][0]!.GetComponent<WeaponCollisionManager>()!;
+        Assert.True(blue.BlueObject && !blue.RedObject);
+        Assert.True(red.RedObject && !red.BlueObject);
+        Assert.Same(s.Right!.Chest.GetComponent<Rigidbody2D>(), blue.CorpsDeAutreStick);
+        Assert.Same(s.Left.Chest.GetComponent<Rigidbody2D>(), red.CorpsDeAutreStick);
+        Assert.Same(s.Left.Tip, blue.PlayerBout);
+        Assert.Same(s.Left.WeaponHand.GetComponent<Rigidbody2D>(), wm.BlueWeapons[13][0]!.GetComponent<HingeJoint2D>()!.connectedBody);
+        var settings = loop.Physics.Settings;
+        Assert.True(settings.GetIgnoreLayerCollision(WeaponBuilder.BlueWeaponLayer, FighterBuilder.LeftBodyLayer));
+        Assert.False(settings.GetIgnoreLayerCollision(WeaponBuilder.BlueWeaponLayer, FighterBuilder.RightBodyLayer));
+        Assert.False(settings.GetIgnoreLayerCollision(WeaponBuilder.BlueWeaponLayer, WeaponBuilder.RedWeaponLayer));
+    }
+
+    public static TheoryData<int> SwungRows => new(WeaponCatalog.SwungRows);
+
+    [Theory]
+    [MemberData(nameof(SwungRows))]
+    public void Each_swung_weapon_stays_in_hand_and_fires_its_super_ability_in_a_real_scene(int number)
+    {
+        var (s, wm, _) = Arena(number, number);
+        using var loop = s.Loop;
+        loop.RunSteps(2);
+        var weapon = wm.BlueWeapons[number - 1][0]!;
+        Assert.True(weapon.activeSelf);
+        Assert.Single(EngineObject.FindObjectsOfType<SwungWeapon>(includeInactive: true), w => !w.PlayerOneOrTwo);
+        var control = weapon.GetComponent<SwungWeapon>()!;
+        loop.RunSteps(SwungWeapon.LockedSteps);
+        s.Steer(new Vector2(0.25f, 0.1f));
+        loop.RunSteps(5);
+        Assert.True(control.PowerhitReady);
+        s.Steer(Vector2.Zero);
+        loop.RunSteps(1);
+        Assert.True(control.Cooldown > 0, "the super ability did not fire");
+        loop.RunSteps(150);
+        Assert.Empty(loop.Exceptions);
+        var hand = s.Left.WeaponHand.transform.TransformPoint(new Vector3(WeaponBuilder.Wrist, 0f));
+        var hinge = weapon.GetComponent<HingeJoint2D>()!;
+        var grip = weapon.transform.TransformPoint(new Vector3(hinge.anchor, 0f));
+        Assert.True(Vector3.Distance(hand, grip) < 0.5f, $"the grip drifted {Vector3.Distance(hand, grip)} from the wrist");
+    }
+}
