@@ -19,7 +19,7 @@ public sealed class BoxCollider2D : Collider2D
         set
         {
             if (sizeValue == value) return;
-            sizeValue = value;
+            sizeValue = PhysicsMath.Finite(value, nameof(size));
             ShapeChanged();
         }
     }
@@ -30,7 +30,7 @@ public sealed class BoxCollider2D : Collider2D
         get => radius;
         set
         {
-            value = MathF.Max(0f, value);
+            value = MathF.Max(0f, PhysicsMath.Finite(value, nameof(edgeRadius)));
             if (radius == value) return;
             radius = value;
             ShapeChanged();

@@ -20,7 +20,7 @@ public sealed class CapsuleCollider2D : Collider2D
         set
         {
             if (sizeValue == value) return;
-            sizeValue = value;
+            sizeValue = PhysicsMath.Finite(value, nameof(size));
             ShapeChanged();
         }
     }

@@ -17,7 +17,7 @@ public sealed class CircleCollider2D : Collider2D
         get => radiusValue;
         set
         {
-            value = MathF.Max(0f, value);
+            value = MathF.Max(0f, PhysicsMath.Finite(value, nameof(radius)));
             if (radiusValue == value) return;
             radiusValue = value;
             ShapeChanged();

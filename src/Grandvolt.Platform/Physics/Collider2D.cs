@@ -68,7 +68,7 @@ public abstract class Collider2D : Behaviour, IPhysicsSync
         set
         {
             if (offsetValue == value) return;
-            offsetValue = value;
+            offsetValue = PhysicsMath.Finite(value, nameof(offset));
             ShapeChanged();
         }
     }
@@ -90,7 +90,7 @@ public abstract class Collider2D : Behaviour, IPhysicsSync
         get => frictionValue;
         set
         {
-            frictionValue = MathF.Max(0f, value);
+            frictionValue = MathF.Max(0f, PhysicsMath.Finite(value, nameof(friction)));
             foreach (var f in fixtures) f.Friction = frictionValue;
         }
     }
@@ -101,7 +101,7 @@ public abstract class Collider2D : Behaviour, IPhysicsSync
         get => bouncinessValue;
         set
         {
-            bouncinessValue = Math.Clamp(value, 0f, 1f);
+            bouncinessValue = Math.Clamp(PhysicsMath.Finite(value, nameof(bounciness)), 0f, 1f);
             foreach (var f in fixtures) f.Restitution = bouncinessValue;
         }
     }

@@ -19,6 +19,7 @@ public sealed class EdgeCollider2D : Collider2D
         set
         {
             ArgumentNullException.ThrowIfNull(value);
+            foreach (var p in value) PhysicsMath.Finite(p, nameof(points));
             pointsValue = (Vector2[])value.Clone();
             ShapeChanged();
         }

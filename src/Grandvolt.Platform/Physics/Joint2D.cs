@@ -82,7 +82,7 @@ public abstract class Joint2D : Behaviour, IPhysicsSync
         get => anchorValue;
         set
         {
-            anchorValue = value;
+            anchorValue = PhysicsMath.Finite(value, nameof(anchor));
             if (joint != null && Own?.body != null) SetLocalAnchorB(joint, LocalOnOwn());
         }
     }
@@ -92,7 +92,7 @@ public abstract class Joint2D : Behaviour, IPhysicsSync
         get => connectedAnchorValue;
         set
         {
-            connectedAnchorValue = value;
+            connectedAnchorValue = PhysicsMath.Finite(value, nameof(connectedAnchor));
             anchorsConfigured = true;
             if (joint != null) SetLocalAnchorA(joint, LocalOnConnected());
         }

@@ -36,6 +36,13 @@ internal static class PhysicsMath
         return new Vector2(c * v.X - s * v.Y, s * v.X + c * v.Y);
     }
 
+    /// <summary>Rejects NaN and infinities: one of them inside the simulation spreads to every body it touches.</summary>
+    public static Vector2 Finite(Vector2 v, string name)
+        => float.IsFinite(v.X) && float.IsFinite(v.Y) ? v : throw new ArgumentOutOfRangeException(name, v, "must be finite");
+
+    public static float Finite(float v, string name)
+        => float.IsFinite(v) ? v : throw new ArgumentOutOfRangeException(name, v, "must be finite");
+
     public static float Deg(float radians) => radians * EulerMath.Rad2Deg;
 
     public static float Rad(float degrees) => degrees * EulerMath.Deg2Rad;

@@ -89,8 +89,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         get => massValue;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive");
-            massValue = MathF.Max(value, MinimumMass);
+            massValue = MathF.Max(PhysicsMath.Finite(value, nameof(mass)), MinimumMass);
             if (body != null) UpdateMass();
         }
     }
@@ -101,8 +100,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         get => gravityScaleValue;
         set
         {
-            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "gravity scale must be finite");
-            gravityScaleValue = value;
+            gravityScaleValue = PhysicsMath.Finite(value, nameof(gravityScale));
             if (body != null && !(moving && movedLinear)) body.IgnoreGravity = value == 0f;
         }
     }
@@ -113,7 +111,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         get => dragValue;
         set
         {
-            dragValue = MathF.Max(0f, value);
+            dragValue = MathF.Max(0f, PhysicsMath.Finite(value, nameof(drag)));
             if (body != null && !(moving && movedLinear)) body.LinearDamping = dragValue;
         }
     }
@@ -124,7 +122,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         get => angularDragValue;
         set
         {
-            angularDragValue = MathF.Max(0f, value);
+            angularDragValue = MathF.Max(0f, PhysicsMath.Finite(value, nameof(angularDrag)));
             if (body != null && !(moving && movedAngular)) body.AngularDamping = angularDragValue;
         }
     }
@@ -184,8 +182,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         get => PhysicsMath.Deg(body?.Rotation ?? PhysicsMath.PlanarAngle(transform.rotation));
         set
         {
-            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "rotation must be finite");
-            Teleport(position, PhysicsMath.Rad(value));
+            Teleport(position, PhysicsMath.Rad(PhysicsMath.Finite(value, nameof(rotation))));
         }
     }
 
@@ -199,8 +196,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         }
         set
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) throw new ArgumentOutOfRangeException(nameof(value), value, "velocity must be finite");
-            value = WithoutFrozen(value);
+            value = WithoutFrozen(PhysicsMath.Finite(value, nameof(velocity)));
             if (body == null) { pendingVelocity = value; return; }
             body.LinearVelocity = value.ToAether();
         }
@@ -216,7 +212,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         }
         set
         {
-            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "angular velocity must be finite");
+            PhysicsMath.Finite(value, nameof(angularVelocity));
             if (freezeRotation) value = 0f;
             if (body == null) { pendingAngularVelocity = value; return; }
             body.AngularVelocity = PhysicsMath.Rad(value);
@@ -230,7 +226,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         get => body?.LocalCenter.ToNumerics() ?? customCenter ?? Vector2.Zero;
         set
         {
-            customCenter = value;
+            customCenter = PhysicsMath.Finite(value, nameof(centerOfMass));
             if (body != null) UpdateMass();
         }
     }
@@ -267,6 +263,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     // --- forces ----------------------------------------------------------------------------------------
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
+        PhysicsMath.Finite(force, nameof(force));
         if (!CanPush()) return;
         var f = force.ToAether();
         if (mode == ForceMode2D.Impulse)
@@ -282,12 +279,15 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     /// <summary>A force given in the body's own frame.</summary>
     public void AddRelativeForce(Vector2 relativeForce, ForceMode2D mode = ForceMode2D.Force)
     {
+        PhysicsMath.Finite(relativeForce, nameof(relativeForce));
         if (!CanPush()) return;
         AddForce(body!.GetWorldVector(relativeForce.ToAether()).ToNumerics(), mode);
     }
 
     public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force)
     {
+        PhysicsMath.Finite(force, nameof(force));
+        PhysicsMath.Finite(worldPoint, nameof(worldPoint));
         if (!CanPush()) return;
         var f = force.ToAether();
         var p = worldPoint.ToAether();
@@ -305,6 +305,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     /// <summary>Torque in newton-metres (counter-clockwise positive), or an angular impulse.</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
+        PhysicsMath.Finite(torque, nameof(torque));
         if (!CanPush()) return;
         if (mode == ForceMode2D.Impulse) body!.ApplyAngularImpulse(torque);
         else
@@ -322,7 +323,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     /// It still collides on the way. Frozen axes do not move.</summary>
     public void MovePosition(Vector2 target)
     {
-        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y)) throw new ArgumentOutOfRangeException(nameof(target), target, "target must be finite");
+        PhysicsMath.Finite(target, nameof(target));
         hasMove = true;
         moveTarget = target;
     }
@@ -330,7 +331,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     /// <summary>Turns the body to <paramref name="angle"/> degrees over the next step, like <see cref="MovePosition"/>.</summary>
     public void MoveRotation(float angle)
     {
-        if (!float.IsFinite(angle)) throw new ArgumentOutOfRangeException(nameof(angle), angle, "angle must be finite");
+        PhysicsMath.Finite(angle, nameof(angle));
         hasRotate = true;
         rotateTarget = PhysicsMath.Rad(angle);
     }
@@ -557,7 +558,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     // --- teleports and the step ------------------------------------------------------------------------
     private void Teleport(Vector2 target, float angle)
     {
-        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y)) throw new ArgumentOutOfRangeException(nameof(target), target, "position must be finite");
+        PhysicsMath.Finite(target, nameof(position));
         if (body == null)
         {
             transform.SetPositionAndRotation(new Vector3(target, transform.position.Z), EulerMath.FromZ(PhysicsMath.Deg(angle)));

@@ -320,6 +320,54 @@ public class BodyTests
         Assert.True(rb.position.Y < 8f && rb.position.Y > 7.9f);
     }
 
+    public enum BadInput { Force, Torque, ForceAtPoint, Velocity, AngularVelocity, Position, Move, Mass, GravityScale, Drag, BoxSize, Anchor }
+
+    [Theory]
+    [InlineData(BadInput.Force)]
+    [InlineData(BadInput.Torque)]
+    [InlineData(BadInput.ForceAtPoint)]
+    [InlineData(BadInput.Velocity)]
+    [InlineData(BadInput.AngularVelocity)]
+    [InlineData(BadInput.Position)]
+    [InlineData(BadInput.Move)]
+    [InlineData(BadInput.Mass)]
+    [InlineData(BadInput.GravityScale)]
+    [InlineData(BadInput.Drag)]
+    [InlineData(BadInput.BoxSize)]
+    [InlineData(BadInput.Anchor)]
+    public void Non_finite_values_are_refused_and_the_simulation_stays_finite(BadInput input)
+    {
+        using var loop = Loop();
+        Ground(0f);
+        var rb = Box(new Vector2(0f, 0.5f), Vector2.One);
+        var ball = Ball(new Vector2(0.2f, 1.3f), 0.25f);
+        var hinge = ball.Add<HingeJoint2D>();
+        hinge.connectedBody = rb;
+        loop.RunSteps(5);
+        float nan = float.NaN;
+
+        Action bad = input switch
+        {
+            BadInput.Force => () => rb.AddForce(new Vector2(nan, 0f)),
+            BadInput.Torque => () => rb.AddTorque(float.PositiveInfinity),
+            BadInput.ForceAtPoint => () => rb.AddForceAtPosition(Vector2.One, new Vector2(0f, nan)),
+            BadInput.Velocity => () => rb.velocity = new Vector2(0f, float.NegativeInfinity),
+            BadInput.AngularVelocity => () => rb.angularVelocity = nan,
+            BadInput.Position => () => rb.position = new Vector2(nan, nan),
+            BadInput.Move => () => rb.MovePosition(new Vector2(nan, 0f)),
+            BadInput.Mass => () => rb.mass = nan,
+            BadInput.GravityScale => () => rb.gravityScale = nan,
+            BadInput.Drag => () => rb.drag = nan,
+            BadInput.BoxSize => () => rb.GetComponent<BoxCollider2D>()!.size = new Vector2(nan, 1f),
+            _ => () => hinge.anchor = new Vector2(nan, 0f),
+        };
+        Assert.Throws<ArgumentOutOfRangeException>(bad);
+        loop.RunSteps(10);
+
+        foreach (var body in new[] { rb, ball })
+            Assert.True(float.IsFinite(body.position.X) && float.IsFinite(body.position.Y) && float.IsFinite(body.rotation), $"{body.name} at {body.position}");
+    }
+
     [Fact]
     public void Sleep_and_wake_up()
     {
