@@ -12,7 +12,8 @@ public class SurvivalEnemySpawner : Behaviour
 {
     public const string LeaderName = "Corps";
 
-    public Prefab? enemy;
+    /// <summary>Builds enemy number n; each built enemy is one pooled body (its root is what switches off).</summary>
+    public Func<int, GameObject>? enemy;
     public int pooledAmount = 4;
     public float firstDelay = 3f;
     public float every = 4f;
@@ -24,7 +25,15 @@ public class SurvivalEnemySpawner : Behaviour
 
     public override void Start()
     {
-        enemies = SpawnPool.Make(enemy, pooledAmount, transform);
+        enemies = new List<GameObject>();
+        if (enemy == null) return;
+        using (GameLoop.Current.DeferActivation())
+            for (int i = 0; i < pooledAmount; i++)
+            {
+                var body = enemy(i);
+                body.SetActive(false);
+                enemies.Add(body);
+            }
         InvokeRepeating(Spawn, firstDelay, every);
     }
 

@@ -16,6 +16,10 @@ public static class ArenaLayouts
     public const float KnockoutY = -17f, KnockoutHeight = 4f, KnockoutWidth = 160f;
     public const float CeilingY = 12.3f, CeilingHeight = 2f;
     public const float PlatformThickness = 1f;
+    /// <summary>A barrier between the fighters: they can swing over it, and break it in 17 blows.</summary>
+    public const float BarrierHeight = 3.2f;
+    /// <summary>Low barriers and kerbs, low enough to be swung and knocked over.</summary>
+    public const float LowBarrierHeight = 1.6f, KerbHeight = 1f;
 
     private static Color C(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
     private static Color Ca(int r, int g, int b, float a) => new(r / 255f, g / 255f, b / 255f, a);
@@ -162,7 +166,7 @@ public static class ArenaLayouts
         Floor(root, "Sol", -13f, 13f, p);
         Floor(root, "Marche gauche", -19f, -13f, p, FloorTop + 2f);
         Floor(root, "Marche droite", 13f, 19f, p, FloorTop + 2f);
-        ArenaKit.Barrier(root, "Barriere", new Vector2(0f, FloorTop + 3f), new Vector2(1.2f, 6f));
+        ArenaKit.Barrier(root, "Barriere", new Vector2(0f, FloorTop + BarrierHeight / 2f), new Vector2(1.2f, BarrierHeight));
     }
 
     /// <summary>3: the whole floor is seven blocks that shrink away once touched, over acid.</summary>
@@ -250,13 +254,13 @@ public static class ArenaLayouts
             new Vector2(3f, 0f), 150, new Vector2(-3f, 0f), 150, 40);
     }
 
-    /// <summary>12: a court walled at both ends by breakable barriers, a bounce block in the middle.</summary>
+    /// <summary>12: a court with a breakable barrier between the fighters and bounce blocks at both edges.</summary>
     private static void OrchidCourt(Transform root, ArenaPalette p)
     {
         Floor(root, "Cour", -16f, 16f, p);
-        ArenaKit.Barrier(root, "Barriere gauche", new Vector2(-14.5f, FloorTop + 2.5f), new Vector2(1f, 5f));
-        ArenaKit.Barrier(root, "Barriere droite", new Vector2(14.5f, FloorTop + 2.5f), new Vector2(1f, 5f));
-        ArenaKit.Bounce(root, "Rebond", new Vector2(0f, FloorTop + 0.4f), new Vector2(3f, 0.8f));
+        ArenaKit.Barrier(root, "Barriere", new Vector2(0f, FloorTop + LowBarrierHeight / 2f), new Vector2(1f, LowBarrierHeight));
+        ArenaKit.Bounce(root, "Rebond gauche", new Vector2(-14f, FloorTop + 0.4f), new Vector2(3f, 0.8f));
+        ArenaKit.Bounce(root, "Rebond droit", new Vector2(14f, FloorTop + 0.4f), new Vector2(3f, 0.8f));
     }
 
     /// <summary>13: a rose terrace over spikes, with two lifts riding up and down at its ends.</summary>
@@ -269,14 +273,14 @@ public static class ArenaLayouts
             new Vector2(0f, -4f), 120, new Vector2(0f, 4f), 120, 50);
     }
 
-    /// <summary>14: a stone garden with a mine in the middle and barriers guarding both edges.</summary>
+    /// <summary>14: a stone garden: a mine in the middle, a stone bench above it guarded by two breakable slabs.</summary>
     private static void StoneGarden(Transform root, ArenaPalette p)
     {
         Floor(root, "Jardin", -18f, 18f, p);
         ArenaKit.Trap(root, "Mine", new Vector2(0f, FloorTop + ArenaKit.TrapHeight / 2f));
-        ArenaKit.Barrier(root, "Barriere gauche", new Vector2(-16.5f, FloorTop + 1.5f), new Vector2(1f, 3f));
-        ArenaKit.Barrier(root, "Barriere droite", new Vector2(16.5f, FloorTop + 1.5f), new Vector2(1f, 3f));
-        Ledge(root, "Muret", 0f, 0.5f, 5f, p);
+        Ledge(root, "Banc", 0f, 2.5f, 6f, p);
+        ArenaKit.Barrier(root, "Dalle gauche", new Vector2(-2.5f, 2.5f + LowBarrierHeight / 2f), new Vector2(0.8f, LowBarrierHeight));
+        ArenaKit.Barrier(root, "Dalle droite", new Vector2(2.5f, 2.5f + LowBarrierHeight / 2f), new Vector2(0.8f, LowBarrierHeight));
     }
 
     /// <summary>15: a night pier ending over the water, a boat plying beyond its end.</summary>
@@ -293,7 +297,7 @@ public static class ArenaLayouts
     private static void JungleTower(Transform root, ArenaPalette p)
     {
         Floor(root, "Clairiere", -13f, 13f, p);
-        ArenaKit.Wall(root, "Muret", new Vector2(0f, FloorTop + 1.25f), new Vector2(1.4f, 2.5f), p);
+        ArenaKit.Wall(root, "Muret", new Vector2(0f, FloorTop + KerbHeight / 2f), new Vector2(1.4f, KerbHeight), p);
         Ledge(root, "Branche 1", -11.5f, 1.5f, 4f, p);
         Ledge(root, "Branche 2", 11.5f, 1.5f, 4f, p);
         Ledge(root, "Branche 3", 0f, 5f, 5f, p);
@@ -334,13 +338,13 @@ public static class ArenaLayouts
         Floor(root, "Sol", -18f, 18f, p);
     }
 
-    /// <summary>22: a wide health-bar arena with low kerbs at both ends.</summary>
+    /// <summary>22: the health-bar arena: a plain floor with a stage in the middle and open ends.</summary>
     private static void HealthDuel(Transform root, ArenaPalette p)
     {
-        Floor(root, "Arene", -20f, 20f, p);
-        ArenaKit.Wall(root, "Bordure gauche", new Vector2(-19.5f, FloorTop + 1f), new Vector2(1f, 2f), p);
-        ArenaKit.Wall(root, "Bordure droite", new Vector2(19.5f, FloorTop + 1f), new Vector2(1f, 2f), p);
-        Ledge(root, "Estrade", 0f, 0.5f, 7f, p);
+        Floor(root, "Arene", -17f, 17f, p);
+        Ledge(root, "Estrade", 0f, 1f, 7f, p);
+        Ledge(root, "Balcon gauche", -14f, 3.5f, 4f, p);
+        Ledge(root, "Balcon droit", 14f, 3.5f, 4f, p);
     }
 
     /// <summary>23: a sandy island in a lagoon, two lower sandbars beside it, waves rolling in front.</summary>
@@ -421,13 +425,15 @@ public static class ArenaLayouts
         ArenaKit.MeteorSpawner(root, 0f, 13f, 5f, 2);
     }
 
-    /// <summary>31: a keep's courtyard over its moat, a breakable gate between the fighters, bounce pads at the walls.</summary>
+    /// <summary>31: a keep's courtyard with a breakable gate between the fighters, bounce pads, and the moat before its outer towers.</summary>
     private static void AzureKeep(Transform root, ArenaPalette p)
     {
         Floor(root, "Cour", -16f, 16f, p);
-        ArenaKit.Barrier(root, "Porte", new Vector2(0f, FloorTop + 2.5f), new Vector2(1.2f, 5f));
-        ArenaKit.Wall(root, "Tour gauche", new Vector2(-15f, FloorTop + 3f), new Vector2(2f, 6f), p);
-        ArenaKit.Wall(root, "Tour droite", new Vector2(15f, FloorTop + 3f), new Vector2(2f, 6f), p);
+        Floor(root, "Rempart gauche", -22f, -20f, p, FloorTop);
+        Floor(root, "Rempart droit", 20f, 22f, p, FloorTop);
+        ArenaKit.Barrier(root, "Porte", new Vector2(0f, FloorTop + BarrierHeight / 2f), new Vector2(1.2f, BarrierHeight));
+        ArenaKit.Wall(root, "Tour gauche", new Vector2(-21f, FloorTop + 1.5f), new Vector2(2f, 3f), p);
+        ArenaKit.Wall(root, "Tour droite", new Vector2(21f, FloorTop + 1.5f), new Vector2(2f, 3f), p);
         ArenaKit.Bounce(root, "Rebond gauche", new Vector2(-12.5f, FloorTop + 0.3f), new Vector2(2.4f, 0.6f));
         ArenaKit.Bounce(root, "Rebond droit", new Vector2(12.5f, FloorTop + 0.3f), new Vector2(2.4f, 0.6f));
     }

@@ -32,15 +32,14 @@ public static class SurvivalCourseBuilder
     // Enemies.
     public const int EnemyPool = 4;
     public const float EnemyFirst = 3f, EnemyEvery = 4f;
+    /// <summary>Where idle enemies wait, inactive, before the spawner first places them.</summary>
+    public static readonly Vector2 EnemyParking = new(0f, -60f);
 
     public static readonly ArenaPalette Palette = new(
         new Color(0.36f, 0.36f, 0.42f), new Color(0.85f, 0.85f, 0.9f), new Color(0.95f, 0.6f, 0.2f), Hazard.Void,
         new Color(0.45f, 0.45f, 0.5f, 0.5f), new Color(0.32f, 0.32f, 0.38f, 0.75f), BackdropKind.City);
     public static readonly Color JetColour = new(0.6f, 0.9f, 1f, 0.25f), JetStripes = new(1f, 1f, 1f, 0.35f);
     public static readonly Color VentColour = new(0.95f, 0.55f, 0.15f);
-
-    /// <summary>Builds one survival enemy at a place and index; the fighter prefab installs it.</summary>
-    public static Func<Vector2, int, GameObject>? EnemyFactory { get; set; }
 
     /// <summary>Builds the course's content under <paramref name="root"/>.</summary>
     public static void Build(GameObject root)
@@ -59,19 +58,11 @@ public static class SurvivalCourseBuilder
         gen.Propulseur = new Prefab("Propulseur", Thruster);
         gen.Plateform = new Prefab("Plateform", Platform);
 
-        if (EnemyFactory is { } factory)
-        {
-            var spawner = ArenaKit.Piece(t, "Ennemis", new Vector2(0f, 0f), GameObject.Untagged).AddComponent<SurvivalEnemySpawner>();
-            int index = 0;
-            spawner.enemy = new Prefab("Ennemi", holder =>
-            {
-                var body = factory(Vector2.Zero, index++);
-                body.transform.SetParent(holder.transform, false);
-            });
-            spawner.pooledAmount = EnemyPool;
-            spawner.firstDelay = EnemyFirst;
-            spawner.every = EnemyEvery;
-        }
+        var spawner = ArenaKit.Piece(t, "Ennemis", Vector2.Zero, GameObject.Untagged).AddComponent<SurvivalEnemySpawner>();
+        spawner.enemy = i => FighterBuilder.BuildEnemy(EnemyParking, i).Root;
+        spawner.pooledAmount = EnemyPool;
+        spawner.firstDelay = EnemyFirst;
+        spawner.every = EnemyEvery;
     }
 
     /// <summary>The background number the course shows.</summary>
