@@ -135,6 +135,9 @@ public class ContactEventTests
         var b = Ball(new Vector2(2f, 0.5f), 0.5f, name: "b");
         loop.RunSteps(10);
         Assert.Equal(2, groundLog.Count("CollisionEnter"));
+        Assert.True(ground.IsTouching(a.GetComponent<CircleCollider2D>()!));
+        Assert.True(a.IsTouchingLayers(1 << 0));
+        Assert.False(a.IsTouchingLayers(1 << 4));
 
         a.GetComponent<CircleCollider2D>()!.enabled = false;
         EngineObject.Destroy(b.gameObject);
