@@ -29,12 +29,15 @@ public sealed class FighterSandbox
     public required GameObject Ground { get; init; }
 
     /// <summary>A loaded scene with the ground, the left fighter and optionally the right one facing it.</summary>
-    public static FighterSandbox Create(ulong seed = 1, bool withRight = false, bool withCamera = false)
+    /// <summary><paramref name="before"/> runs on the new loop before the fighters are built (the hand-over
+    /// state they read is kept per loop).</summary>
+    public static FighterSandbox Create(ulong seed = 1, bool withRight = false, bool withCamera = false, Action<GameLoop>? before = null)
     {
         var loop = new GameLoop(seed);
         FighterBuilder.ApplyLayerMatrix(loop.Physics.Settings);
         loop.Scenes.Register(0, "Fighter sandbox", _ => { });
         loop.LoadScene(0);
+        before?.Invoke(loop);
         GameObject ground;
         LeftJoystick left;
         RightJoystick right;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -10,8 +11,8 @@ namespace Grandvolt.Game.Scenes;
 /// </summary>
 public static class WingsCatalog
 {
-    public const string LeftHolder = "Wings";
-    public const string RightHolder = "Wings2";
+    public const string LeftHolder = WingsSelection.LeftHolder;
+    public const string RightHolder = WingsSelection.RightHolder;
     public const float Span = 1.5f;
     public const float RootHeight = 0.25f;
     public const float BackWingShade = 0.8f;
@@ -52,6 +53,7 @@ public static class WingsCatalog
             AddWing(w, style, face, back: false, order + 1);
             w.SetActive(false);
         }
+        holder.AddComponent<WingsSelection>();
         return holder;
     }
 

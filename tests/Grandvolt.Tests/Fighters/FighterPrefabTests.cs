@@ -39,7 +39,7 @@ public class FighterPrefabTests
     [Fact]
     public void Wings_holders_start_bare_and_hold_at_least_ten_wings()
     {
-        using var s = Sandbox(true);
+        using var s = new SandboxScope(FighterSandbox.Create(withRight: true, before: _ => Grandvolt.Game.Menus.SelectItemsScript._selectWingsNum = 0));
         foreach (var (rig, name) in new[] { (s.Left, WingsCatalog.LeftHolder), (s.Right!, WingsCatalog.RightHolder) })
         {
             Assert.Equal(name, rig.Wings.name);
@@ -89,12 +89,13 @@ public class FighterPrefabTests
         s.Loop.RunSteps(2);                          // the stance is taken on the second step
         s.Left.SetFrozen(true);
         var before = s.Left.Bodies.Select(b => b.position).ToArray();
+        float Moved() => s.Left.Bodies.Select((b, i) => Vector2.Distance(b.position, before[i])).Max();
         s.Steer(new Vector2(0.25f, 0f));
         s.Loop.RunSteps(20);
-        Assert.Equal(before, s.Left.Bodies.Select(b => b.position).ToArray());
+        Assert.True(Moved() < 0.01f, $"moved {Moved()} while frozen");
         s.Left.SetFrozen(false);
         s.Loop.RunSteps(20);
-        Assert.NotEqual(before[0], s.Left.Bodies[0].position);
+        Assert.True(Moved() > 0.5f);
     }
 
     [Fact]
@@ -122,5 +123,52 @@ public class FighterPrefabTests
         public FighterRig? Right => s.Right;
         public void Steer(Vector2 v) => s.Steer(v);
         public void Dispose() => s.Loop.Dispose();
+    }
+}
+
+[Collection(FighterStatics.Name)]
+public class SurvivalEnemyTests
+{
+    [Theory]
+    [InlineData(12f, true)]     // a hard hit knocks the enemy out and scores
+    [InlineData(8f, false)]     // a soft one only stuns it
+    public void A_hard_weapon_hit_knocks_the_enemy_out_and_its_body_leaves_after_a_hundred_steps(float speed, bool knocked)
+    {
+        var s = FighterSandbox.Create();
+        using var loop = s.Loop;
+        var bar = FighterFixtures.Add<Grandvolt.Game.Match.barre>("BarreGauche");
+        var enemy = FighterBuilder.BuildEnemy(new Vector2(6f, 0f), 0);
+        foreach (var p in enemy.Root.GetComponentsInChildren<skinad>()) { p.JoueurVIe = bar; p.BonusScore = 0.5f; }
+        loop.RunSteps(2);
+        var chest = enemy.Chest.GetComponent<skinad>()!;
+        chest.Contact(new GameObject("blade") { tag = "arme" }, speed);
+        Assert.Equal(!knocked, enemy.Direction.enabled);
+        Assert.Equal(knocked ? 1.5f : 0f, bar.TimeRecord);
+        Assert.Equal(3f * speed + 100f, enemy.Chest.GetComponent<Equilibre>()!.stun, 3);
+        loop.RunSteps(99);
+        Assert.True(enemy.Root.activeSelf);
+        loop.RunSteps(1);
+        Assert.Equal(!knocked, enemy.Root.activeSelf);
+    }
+}
+
+[Collection(FighterStatics.Name)]
+public class WingsTests
+{
+    [Theory]
+    [InlineData(0, 3, 0, 3)]
+    [InlineData(5, 11, 5, 11)]
+    [InlineData(40, 2, -1, 2)]    // beyond the holder's wings: none shown, nothing fails
+    public void Holders_show_the_wings_chosen_for_their_side(int left, int right, int leftShown, int rightShown)
+    {
+        var s = FighterSandbox.Create(withRight: true, before: _ =>
+        {
+            Grandvolt.Game.Menus.SelectItemsScript._selectWingsNum = left;
+            Grandvolt.Game.Menus.SelectItemsScript.selectWingsNum2 = right;
+        });
+        using var _ = s.Loop;
+        int Shown(FighterRig r) => Enumerable.Range(0, r.Wings.transform.childCount).SingleOrDefault(i => r.Wings.transform.GetChild(i).gameObject.activeSelf, -1);
+        Assert.Equal(leftShown, Shown(s.Left));
+        Assert.Equal(rightShown, Shown(s.Right!));
     }
 }

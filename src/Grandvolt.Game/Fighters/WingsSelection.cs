@@ -1,0 +1,21 @@
+using Grandvolt.Game.Menus;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Game.Fighters;
+
+/// <summary>On a fighter's wings holder: shows the chosen wings each time it is enabled. Child 0 is no wings.</summary>
+public class WingsSelection : Behaviour
+{
+    public const string LeftHolder = "Wings";
+    public const string RightHolder = "Wings2";
+
+    public override void OnEnable()
+    {
+        int chosen;
+        if (gameObject.name == LeftHolder) chosen = SelectItemsScript._selectWingsNum;
+        else if (gameObject.name == RightHolder) chosen = SelectItemsScript.selectWingsNum2;
+        else return;
+        // A number beyond the holder's wings leaves every child off rather than failing.
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(i == chosen);
+    }
+}
