@@ -183,4 +183,20 @@ public class KnockoutTests
         Assert.Equal(("right", "health"), (log.Rounds[1].Winner, log.Rounds[1].Cause));
         Assert.InRange(log.Rounds[1].Steps, 1, 5);
     }
+
+    /// <summary>Stands in for the boot weapon, which the zone recognises by its component's name.</summary>
+    private sealed class Boot : Behaviour { }
+
+    [Theory]
+    [InlineData(18, 0, 1)]
+    [InlineData(19, 1, 0)]
+    [InlineData(9, 1, 1)]
+    public void A_boot_knocks_out_the_side_whose_boot_layer_it_is_not_on(int layer, int leftWins, int rightWins)
+    {
+        var (_, duel, gm, _, _) = Start();
+        var boot = DuelScene.Part(duel.LeftRoot, layer, "Botte");
+        boot.AddComponent<Boot>();
+        duel.ZoneA.Touch(boot, overlap: false);
+        Assert.Equal((leftWins, rightWins, leftWins + rightWins), (gm.GaucheVictory, gm.DroiteVictory, gm.nombreParty));
+    }
 }
