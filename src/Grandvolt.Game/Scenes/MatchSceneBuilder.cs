@@ -96,6 +96,7 @@ public static class MatchSceneBuilder
         setup.ScoreGauche = Score("ScoreGauche", ScoreViewportLeft, FighterPlaceholders.LeftColour);
         setup.ScoreDroite = Score("ScoreDroite", ScoreViewportRight, FighterPlaceholders.RightColour);
         EndScreenBuilder.Wire(setup, gm);
+        WeaponBuilder.BuildForMatch(left, right);
 
         var joysticks = new GameObject("Joysticks");
         setup.joystick_ = joysticks;

@@ -109,6 +109,19 @@ public static class WeaponBuilder
         }
     }
 
+    /// <summary>The match scene's weapons, or nothing when the fighters are stand-ins without hands.</summary>
+    public static WeaponManager? BuildForMatch(GameObject leftRoot, GameObject rightRoot)
+    {
+        var l = FighterNames.Left;
+        var r = FighterNames.Right;
+        if (leftRoot.transform.Find(l.WeaponHand) == null || rightRoot.transform.Find(r.WeaponHand) == null)
+        {
+            Log.Info("weapons: the fighters have no hands; no weapons built");
+            return null;
+        }
+        return BuildAll(leftRoot, rightRoot);
+    }
+
     /// <summary>Builds every weapon of both fighters and the equipping component. The health bars default to
     /// the scene's (the one marked <c>playerOne</c> is the right fighter's).</summary>
     public static WeaponManager BuildAll(GameObject leftRoot, GameObject rightRoot, barre? leftBar = null, barre? rightBar = null)
