@@ -157,6 +157,13 @@ public sealed class FighterShotsScenario : IScenario
         s.SteerRight(new Vector2(-JoystickMath.MaxInputLength, 0f));
         Frames(WalkFrames);
         Save("fighters-walking.png");
+        // The menu's still previews, on a camera of their own.
+        s.Left.Root.SetActive(false);
+        s.Right!.Root.SetActive(false);
+        FighterBuilder.BuildPreview("Preview Bleu", false, null, new Vector2(-2.5f, 0f));
+        FighterBuilder.BuildPreview("Preview Rouge", true, null, new Vector2(2.5f, 0f));
+        Frames(2);
+        Save("fighters-preview.png");
         yield return new Metric("saved", saved, "pictures");
         yield return new Metric("draw_errors", window.Errors.Count, "count");
     }

@@ -42,6 +42,7 @@ public static class FighterBuilder
     public const float LegSwingSpeed = 260f;
     public const float FootLift = 1.5f;
     public const float HeadFacing = 1f;
+    public const float PreviewArmSwing = 24f;
 
     public const int LeftBodyLayer = 8;
     public const int RightBodyLayer = 11;
@@ -83,6 +84,70 @@ public static class FighterBuilder
         ApplyLayerMatrix(GameLoop.Current.Physics.Settings);
         float floor = ArenaLayouts.FloorTop + MatchDropGap;
         return Build(rightSide, new Vector2(rightSide ? MatchStartX : -MatchStartX, floor)).Root;
+    }
+
+    /// <summary>A still picture of a fighter for the menu: the same dressed parts in the standing stance, with
+    /// their outfit components (menu head places) and wings, but no bodies. <paramref name="scale"/> sizes it.</summary>
+    public static GameObject BuildPreview(string name, bool rightSide, Transform? parent, Vector2 at, float scale = 1f, int order = 0)
+    {
+        using var _ = GameLoop.Current.DeferActivation();
+        var n = rightSide ? FighterNames.Right : FighterNames.Left;
+        float face = rightSide ? -1f : 1f;
+        var skin = OutfitCatalog.Shared;
+        var root = new GameObject(name);
+        if (parent != null) root.transform.SetParent(parent, false);
+        // The open stance lowers the body; the root goes down instead, so the head keeps its catalogue place.
+        float drop = (HipsY - AnkleY) * (1f - MathF.Cos(StanceAngle * EulerMath.Deg2Rad));
+        root.transform.localPosition = new Vector3(at.X, at.Y - drop * scale, 0f);
+        root.transform.localScale = new Vector3(scale, scale, 1f);
+        GameObject Piece(string partName, int index, Vector2 pos, float angle, int sortOrder)
+        {
+            var go = new GameObject(partName);
+            go.transform.SetParent(root.transform, false);
+            go.transform.localPosition = new Vector3(pos, 0f);
+            go.transform.localEulerAngles = new Vector3(0f, 0f, angle);
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = skin.BodyPart(0, index);
+            sr.sortingOrder = order + sortOrder;
+            sr.flipX = index == HeadPart && rightSide;
+            var outline = new GameObject(partName + " outline");
+            outline.transform.SetParent(go.transform, false);
+            var osr = outline.AddComponent<SpriteRenderer>();
+            osr.sprite = skin.Outline(0, index);
+            osr.sortingOrder = order + sortOrder + 1;
+            osr.flipX = sr.flipX;
+            var look = go.AddComponent<ChangeBodyPart>();
+            look.playerSkinsUpdated = skin;
+            look.spriteInt = index;
+            look.PlayerName = rightSide ? ChangeBodyPart.RightFighter : ChangeBodyPart.LeftFighter;
+            return go;
+        }
+        var hip = new Vector2(0f, HipsY);
+        for (int i = 0; i < 2; i++)
+        {
+            float angle = (i == 0 ? StanceAngle : -StanceAngle) * face;
+            var turn = Matrix3x2.CreateRotation(angle * EulerMath.Deg2Rad);
+            int legOrder = i == 0 ? FrontLegOrder : BackLegOrder;
+            Piece(n.Legs[i], LegPart, hip + Vector2.Transform(new Vector2(0f, LegY - HipsY), turn), angle, legOrder);
+            var ankle = hip + Vector2.Transform(new Vector2(0f, AnkleY - HipsY), turn);
+            Piece(n.Feet[i], FootPart, ankle + new Vector2(FootForward * face, FootY - AnkleY), 0f, legOrder);
+        }
+        var lift = Vector2.Zero;
+        Piece(n.Belly, BellyPart, new Vector2(0f, BellyY) + lift, 0f, BellyOrder);
+        var chest = Piece(n.Chest, ChestPart, new Vector2(0f, ChestY) + lift, 0f, ChestOrder);
+        Piece(n.Head, HeadPart, new Vector2(0f, HeadY) + lift, 0f, HeadOrder);
+        // Arms hang a little open at the sides.
+        foreach (var (arm, hand, armOrder, swing) in new[] { (n.BackArm, n.BackHand, BackArmOrder, -PreviewArmSwing), (n.WeaponArm, n.WeaponHand, FrontArmOrder, PreviewArmSwing) })
+        {
+            var shoulder = new Vector2(0f, ShoulderY) + lift;
+            float a = swing * face;
+            var turn = Matrix3x2.CreateRotation(a * EulerMath.Deg2Rad);
+            Piece(arm, UpperArmPart, shoulder + Vector2.Transform(new Vector2(0f, -UpperArmLength / 2f + ArmWidth / 2f), turn), a, armOrder);
+            var elbow = shoulder + Vector2.Transform(new Vector2(0f, -UpperArmLength + ArmWidth), turn);
+            Piece(hand, HandPart, elbow + new Vector2(0f, -HandLength / 2f + ArmWidth / 2f), 0f, armOrder + 3);
+        }
+        WingsCatalog.BuildHolder(rightSide ? WingsCatalog.RightHolder : WingsCatalog.LeftHolder, chest, face, order + WingsOrder);
+        return root;
     }
 
     /// <summary>The collision rules a fighter needs: its own parts never collide with each other, and parts on

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Tests.Fighters;
+
+[Collection(FighterStatics.Name)]
+public class SmallPartsTests
+{
+    [Theory]
+    [InlineData(9, true)]      // a weapon part of the blue side
+    [InlineData(11, true)]     // the red fighter's body
+    [InlineData(8, false)]
+    [InlineData(10, false)]
+    public void Grow_pickup_makes_the_whole_fighter_grow_once(int layer, bool grows)
+    {
+        using var loop = FighterFixtures.Loop();
+        GameObject root, arm, leg;
+        using (loop.DeferActivation())
+        {
+            root = new GameObject("Perso 2");
+            arm = new GameObject("bras") { layer = layer };
+            leg = new GameObject("jambe") { layer = layer };
+            arm.transform.SetParent(root.transform, false);
+            leg.transform.SetParent(root.transform, false);
+            leg.transform.localScale = new Vector3(1f, 2f, 3f);
+        }
+        var pickup = FighterFixtures.Add<ColideResetJump>("pickup");
+        pickup.Take(arm);
+        pickup.Take(arm);   // a second touch, whatever it is, does nothing more
+        float g = grows ? 1.3f : 1f;
+        Assert.Equal(new Vector3(g, 2f * g, 3f), leg.transform.localScale);
+        Assert.Equal(Vector3.One, root.transform.localScale);
+        Assert.Equal(!grows, pickup.gameObject.activeSelf);
+        Assert.Equal(!grows, pickup.mutation);
+    }
+
+    [Fact]
+    public void Pose_keeper_puts_the_part_back_when_it_is_switched_off()
+    {
+        using var loop = FighterFixtures.Loop();
+        var keeper = FighterFixtures.Add<DistanceCorrection>("part", k => k.transform.position = new Vector3(2f, 3f, 0f));
+        loop.RunSteps(1);
+        keeper.transform.position = new Vector3(9f, -4f, 5f);
+        keeper.transform.rotation = EulerMath.FromZ(70f);
+        keeper.gameObject.SetActive(false);
+        Assert.Equal(new Vector3(2f, 3f, 0f), keeper.transform.position);
+        Assert.Equal(0f, EulerMath.Wrap180(keeper.transform.eulerAngles.Z), 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f, false)]
+    [InlineData(1f, -0.5f, true)]
+    [InlineData(1f, 0.05f, true)]     // barely to the right: not enough to turn
+    [InlineData(-1f, -0.5f, false)]   // art drawn facing the other way
+    public void Head_faces_its_last_aim(float orientation, float aimX, bool mirrored)
+    {
+        using var loop = FighterFixtures.Loop();
+        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
+        SkinOrientation face = null!;
+        using (loop.DeferActivation())
+        {
+            var head = new GameObject("Tete");
+            head.AddComponent<SpriteRenderer>();
+            var outline = new GameObject("outline");
+            outline.transform.SetParent(head.transform, false);
+            outline.AddComponent<SpriteRenderer>();
+            face = head.AddComponent<SkinOrientation>();
+            face.dir = pd;
+            face.orientation = orientation;
+        }
+        loop.RunSteps(1);
+        pd.direction = new Vector2(aimX, 0.3f);
+        face.Look();
+        pd.direction = Vector2.Zero;     // a released aim keeps the last facing
+        face.Look();
+        Assert.Equal(mirrored, face.GetComponent<SpriteRenderer>()!.flipX);
+        Assert.Equal(mirrored, face.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.flipX);
+    }
+
+    [Theory]
+    [InlineData(false, 4, 4)]
+    [InlineData(true, 4, 9)]    // the skin offered during the round
+    public void Preview_part_shows_a_fixed_outfit_or_the_offered_one(bool isGame, int fixedOutfit, int shown)
+    {
+        using var loop = FighterFixtures.Loop();
+        GameBeginManager.outfitnum = 9;
+        var part = FighterFixtures.Add<ManualChangeBodyPart>("preview", p =>
+        {
+            p.gameObject.AddComponent<SpriteRenderer>();
+            var outline = new GameObject("outline");
+            outline.transform.SetParent(p.transform, false);
+            outline.AddComponent<SpriteRenderer>();
+            p.playerSkinsUpdated = OutfitCatalog.Shared;
+            p.spriteInt = FighterGeometry.ChestPart;
+            p.num = fixedOutfit;
+            p.isGame = isGame;
+        });
+        Assert.Same(OutfitCatalog.Shared.BodyPart(shown, FighterGeometry.ChestPart), part.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Same(OutfitCatalog.Shared.Outline(shown, FighterGeometry.ChestPart), part.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 0, 13, 3 }, new[] { true, false, false })]
+    [InlineData(8380417, new[] { 0, 13, 12 }, new[] { true, true, false })]
+    [InlineData(0, new[] { 0, 1 }, new[] { false, false })]
+    public void Legacy_lock_manager_marks_exactly_the_skins_whose_bit_is_set(int mask, int[] unlocks, bool[] accessible)
+    {
+        using var loop = FighterFixtures.Loop();
+        FighterFixtures.GameState(loop, g => { });
+        GameManager.instance!.SkinNumber = mask;
+        var blue = unlocks.Select((u, i) => FighterFixtures.Add<SkinBleu>($"bleu {i}", s => { s.UnlockNum = u; s.Accessible = true; })).ToArray();
+        var red = unlocks.Select((u, i) => FighterFixtures.Add<SkinRouge>($"rouge {i}", s => { s.UnlockNum = u; s.Accessible = true; })).ToArray();
+        var manager = FighterFixtures.Add<SkinManager>("SkinManager");
+        loop.RunSteps(1);
+        manager.DataSkin();
+        Assert.Equal(accessible, blue.Select(b => b.Accessible).ToArray());
+        Assert.Equal(accessible, red.Select(r => r.Accessible).ToArray());
+    }
+
+    [Fact]
+    public void Menu_preview_wears_the_chosen_skin_with_its_head_in_the_menu_place_and_has_no_bodies()
+    {
+        using var loop = FighterFixtures.Loop(scene: ChangeBodyPart.MenuScene);
+        SelectItemsScript._selectSkinNum = 3;
+        var preview = FighterBuilder.BuildPreview("Player Gauche", false, null, Vector2.Zero);
+        var head = preview.transform.Find("Tete")!;
+        Assert.Same(OutfitCatalog.Shared.BodyPart(3, FighterGeometry.HeadPart), head.gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal(OutfitCatalog.Shared.positons[3], head.localPosition);
+        Assert.Empty(preview.GetComponentsInChildren<Rigidbody2D>());
+        Assert.NotNull(preview.transform.Find("Corps/Wings"));
+    }
+}
