@@ -172,3 +172,57 @@ public class WingsTests
         Assert.Equal(rightShown, Shown(s.Right!));
     }
 }
+
+[Collection(FighterStatics.Name)]
+public class FighterMotionTests
+{
+    [Fact]
+    public void Up_held_45_steps_near_the_ground_fires_one_power_jump()
+    {
+        var s = FighterSandbox.Create();
+        using var loop = s.Loop;
+        loop.RunSteps(60);
+        var pd = s.Left.Direction;
+        pd.ColTime = PlayerDirection.GroundWindow;
+        pd.DirectionHaut = 1f;
+        s.Steer(new Vector2(0f, 0.25f));
+        loop.RunSteps(PlayerDirection.GestureSteps - 1);
+        Assert.Equal(PlayerDirection.GestureSteps - 1, pd.AbilityControl);
+        float before = s.Left.ChestBody.velocity.Y;
+        loop.RunSteps(1);
+        Assert.Equal(0, pd.AbilityControl);
+        Assert.True(s.Left.ChestBody.velocity.Y > before + 5f, $"chest rose at {s.Left.ChestBody.velocity.Y} after {before}");
+    }
+
+    [Fact]
+    public void A_torso_tilted_on_its_side_is_turned_back_hard_on_the_next_step()
+    {
+        var s = FighterSandbox.Create();
+        using var loop = s.Loop;
+        loop.RunSteps(2);
+        var balance = s.Left.Chest.GetComponent<Equilibre>()!;
+        s.Left.ChestBody.rotation = 90f;
+        loop.RunSteps(1);
+        Assert.InRange(balance.revSpeed, -3600f, -3000f);   // about -5000 sin 45°, pointing back to upright
+        loop.RunSteps(10);
+        Assert.InRange(FighterSandbox.Tilt(s.Left.Chest), -25f, 25f);
+    }
+
+    [Fact]
+    public void Computer_aims_at_the_left_fighter_s_torso()
+    {
+        using var loop = FighterFixtures.Loop();
+        FighterFixtures.GameState(loop, g => { g.OnePlayer = true; g.AiLevel = 5; });
+        var target = new GameObject("Corps");
+        target.transform.position = new Vector3(-3f, 4f, 0f);
+        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.PlayerOneOrTwo = true; p.IsHuman = true; p.transform.position = new Vector3(1f, 1f, 0f); });
+        loop.RunSteps(2);
+        Assert.True(pd.AI);
+        Assert.Equal(-0.8f, pd.direction.X, 3);
+        Assert.Equal(0f, pd.direction.Y, 3);      // no upward aim away from the ground
+        pd.DirectionHaut = 1f;
+        pd.ColTime = 50;
+        loop.RunSteps(1);
+        Assert.Equal(0.6f, pd.direction.Y, 3);
+    }
+}
