@@ -26,7 +26,7 @@ internal static class JoystickRouting
     {
         if (joystick == null || background == null) return;
         var rect = background.rectTransform;
-        var size = rect.rect.size;
+        var size = joystick.ScreenSize();
         var p = rect.position;
         if (joystick.joystickStaysInFixedPosition)
         {

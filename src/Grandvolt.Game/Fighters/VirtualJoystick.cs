@@ -68,7 +68,7 @@ public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHan
         {
             var bg = bgImage.rectTransform;
             var p = bg.position;
-            var moved = JoystickMath.ClampBackground(new Vector2(p.X, p.Y) + eventData.delta, size, LeftHalf, Screen.width, Screen.height);
+            var moved = JoystickMath.ClampBackground(new Vector2(p.X, p.Y) + eventData.delta, ScreenSize(), LeftHalf, Screen.width, Screen.height);
             bg.position = new Vector3(moved, p.Z);
         }
     }
@@ -107,6 +107,14 @@ public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHan
         inputVector = Vector3.Zero;
         if (joystickKnobImage != null) joystickKnobImage.rectTransform.anchoredPosition = Vector2.Zero;
         IsTouching = false;
+    }
+
+    /// <summary>The background's size in screen pixels (the canvas may scale its own units).</summary>
+    internal Vector2 ScreenSize()
+    {
+        if (bgImage == null) return Vector2.Zero;
+        bgImage.rectTransform.GetScreenCorners(screenCorners);
+        return new Vector2(screenCorners[3].X - screenCorners[0].X, screenCorners[1].Y - screenCorners[0].Y);
     }
 
     private bool TryLocalPoint(Vector2 screen, out Vector2 local)

@@ -103,4 +103,34 @@ public class JoystickTests
         loop.RunSteps(1);
         Assert.Equal((4, 5), (sticks.Router.leftSideFingerID, sticks.Router.rightSideFingerID));
     }
+
+    private static Vector2 Centre(VirtualJoystick j)
+    {
+        var c = Corners(j);
+        return (c[0] + c[2]) / 2f;
+    }
+
+    [Fact]
+    public void A_floating_joystick_comes_under_the_finger_and_follows_it_past_its_reach()
+    {
+        var (loop, input, sticks) = Scene();
+        using var _ = loop;
+        sticks.Left.joystickStaysInFixedPosition = false;
+        var touch = new Vector2(loop.Screen.Width * 0.3f, loop.Screen.Height * 0.5f);
+        input.PressFinger(1, touch);
+        loop.RunSteps(1);
+        Assert.Equal(touch.X, Centre(sticks.Left).X, 0);
+        Assert.Equal(touch.Y, Centre(sticks.Left).Y, 0);
+
+        var before = Centre(sticks.Left);
+        var far = before + new Vector2(Corners(sticks.Left)[3].X - Corners(sticks.Left)[0].X, 0f) * 2f;
+        sticks.Left.OnDrag(new PointerEventData { position = far, delta = new Vector2(12f, 0f) });
+        Assert.Equal(0.25f, sticks.Left.inputVector.X, 3);
+        Assert.Equal(before.X + 12f, Centre(sticks.Left).X, 0);
+
+        var rightBefore = Centre(sticks.Right);
+        sticks.Right.OnDrag(new PointerEventData { position = new Vector2(loop.Screen.Width + 500f, 0f), delta = new Vector2(40f, 0f) });
+        Assert.Equal(0.25f, sticks.Right.inputVector.Length(), 3);
+        Assert.Equal(rightBefore, Centre(sticks.Right));   // a fixed joystick stays where it is
+    }
 }
