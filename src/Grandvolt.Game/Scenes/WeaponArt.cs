@@ -53,11 +53,24 @@ public static class WeaponArt
     public const float KnifeBlade = 0.95f;
     public const float PickShaft = 2.3f;
 
-    private static SpritePart P(Sprite s, float x = 0f, float y = 0f, float rot = 0f) => new(s, new Vector2(x, y), rot);
+    /// <summary>Dark outline of the weapons' larger shapes: they must read against any sky.</summary>
+    public const float OutlineWidth = 0.035f;
+    public const float OutlineFrom = 0.12f;
+    public static readonly Color OutlineColour = new(0.08f, 0.08f, 0.1f, 0.9f);
+
+    private static SpritePart P(Sprite s, float x = 0f, float y = 0f, float rot = 0f)
+    {
+        bool large = s.parts.Count == 0 && MathF.Min(s.size.X, s.size.Y) >= OutlineFrom && s.color.a > 0.6f;
+        return new(large && s.outlineWidth == 0f ? s with { outlineWidth = OutlineWidth, outlineColor = OutlineColour } : s, new Vector2(x, y), rot);
+    }
     private static Sprite Poly(Color c, params float[] xy)
     {
         var pts = new Vector2[xy.Length / 2];
         for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
+        // Outlines are filled as fans: keep them counter-clockwise whichever way they were written.
+        float area = 0f;
+        for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++) area += pts[j].X * pts[i].Y - pts[i].X * pts[j].Y;
+        if (area < 0f) Array.Reverse(pts);
         return Sprite.Polygon(pts, c);
     }
     private static Sprite Rect(float w, float h, Color c) => Sprite.Rectangle(w, h, c);
