@@ -3,20 +3,24 @@ using System.Numerics;
 using Grandvolt.Desktop;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Grandvolt.Bench;
 
 /// <summary>
 /// One game frame in the real window at 1280 x 720, vsync off: 200 sprites of every shape turning, 50
-/// lines and 20 world texts, run through the loop and drawn. Needs a display (xvfb-run -a).
+/// lines and 20 world texts, run through the loop and drawn. Each timed frame is a whole frame: the host's
+/// frame start, the loop frame, the drawing and the buffer swap. The warm-up frames (first drawing, caches
+/// filling, the JIT) are left out. Needs a display (xvfb-run -a).
 /// </summary>
 public sealed class RenderFrameScenario : IScenario
 {
     public const int Sprites = 200;
     public const int Lines = 50;
     public const int Texts = 20;
-    public const int WarmupFrames = 30;
-    public const int MeasuredFrames = 300;
+    public const int WarmupFrames = 60;
+    // Six frames above the 99th percentile: enough for it to be a stable figure.
+    public const int MeasuredFrames = 600;
     public const float FrameTime = 1f / 60f;
     public const float TurnDegreesPerSecond = 45f;
 
@@ -30,13 +34,22 @@ public sealed class RenderFrameScenario : IScenario
         loop.Scenes.Register(0, "render-frame", _ => Build());
         using var window = GameWindow.Open(vsync: false, out var error)
             ?? throw new InvalidOperationException($"render-frame needs a window: {error}");
+        // Opening without vsync already unlocks the frame rate; said again here so no frame ever waits.
+        Raylib.SetTargetFPS(0);
         window.BeginFrame(loop);
         loop.LoadScene(0);
 
         var times = new double[MeasuredFrames];
         var clock = new Stopwatch();
+        long allocatedBefore = 0;
+        int collectionsBefore = 0;
         for (int i = 0; i < WarmupFrames + MeasuredFrames; i++)
         {
+            if (i == WarmupFrames)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                collectionsBefore = GC.CollectionCount(0);
+            }
             clock.Restart();
             window.BeginFrame(loop);
             loop.Frame(FrameTime);
@@ -44,9 +57,13 @@ public sealed class RenderFrameScenario : IScenario
             clock.Stop();
             if (i >= WarmupFrames) times[i - WarmupFrames] = clock.Elapsed.TotalMilliseconds;
         }
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
+        int collections = GC.CollectionCount(0) - collectionsBefore;
         Array.Sort(times);
         yield return new Metric("frame_ms_p50", Percentile(times, 0.50), "ms");
         yield return new Metric("frame_ms_p99", Percentile(times, 0.99), "ms");
+        yield return new Metric("alloc_bytes_per_frame", allocated, "bytes");
+        yield return new Metric("gc_collections", collections, "count");
         yield return new Metric("draw_errors", window.Errors.Count, "count");
     }
 

@@ -104,6 +104,13 @@ internal sealed class FontSet : IDisposable
     public void Draw(string text, Vector2 position, Vector2 origin, float rotation, float size, RlColor color)
         => Raylib.DrawTextPro(font, text, position, origin, rotation, size, Spacing(size), color);
 
+    /// <summary>As <see cref="Draw(string, Vector2, Vector2, float, float, RlColor)"/>, for a line already held as
+    /// zero-terminated UTF-8 (a <see cref="TextBlock"/> line), which spares the conversion on every call.</summary>
+    public unsafe void Draw(byte[] utf8, Vector2 position, Vector2 origin, float rotation, float size, RlColor color)
+    {
+        fixed (byte* text = utf8) Raylib.DrawTextPro(font, (sbyte*)text, position, origin, rotation, size, Spacing(size), color);
+    }
+
     public void Dispose()
     {
         if (custom) Raylib.UnloadFont(font);

@@ -25,10 +25,12 @@ public sealed class GameWindow : IDisposable
     private readonly int ownerThread;
     private readonly ShapePainter shapes = new();
     private readonly FontSet fonts;
+    private readonly TextBlockCache texts;
     private readonly WorldPainter world;
     private readonly UiPainter ui;
     private RenderTexture2D target;
     private bool hasTarget;
+    private TextureFilter targetFilter;
     private bool disposed;
 
     private GameWindow(bool vsync)
@@ -36,8 +38,9 @@ public sealed class GameWindow : IDisposable
         ownerThread = Environment.CurrentManagedThreadId;
         VSync = vsync;
         fonts = FontSet.Load();
-        world = new WorldPainter(shapes, fonts, Errors);
-        ui = new UiPainter(shapes, fonts, Errors);
+        texts = new TextBlockCache((line, size) => fonts.Measure(line, size).X);
+        world = new WorldPainter(shapes, fonts, texts, Errors);
+        ui = new UiPainter(shapes, fonts, texts, Errors);
         UpdateLetterbox();
     }
 
@@ -115,11 +118,12 @@ public sealed class GameWindow : IDisposable
         EnsureTarget(box.GameWidth, box.GameHeight);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(RlColor.Black);
-        try { world.Draw(loop, box.GameHeight); }
+        try { world.Draw(loop, box.GameWidth, box.GameHeight); }
         catch (Exception e) { Errors.Report("the cameras", e); }
         try { ui.Draw(loop, box.GameWidth, box.GameHeight); }
         catch (Exception e) { Errors.Report("the screen interface", e); }
         Raylib.EndTextureMode();
+        texts.EndFrame();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
@@ -127,8 +131,12 @@ public sealed class GameWindow : IDisposable
         var source = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
         var dest = new Rectangle(box.OffsetX, box.OffsetY, box.GameWidth, box.GameHeight);
         float scaleX = box.PixelsPerWindowUnit.X, scaleY = box.PixelsPerWindowUnit.Y;
-        if (scaleX != 1f || scaleY != 1f)
+        bool pixelForPixel = scaleX == 1f && scaleY == 1f;
+        if (!pixelForPixel)
             dest = new Rectangle(dest.X / scaleX, dest.Y / scaleY, dest.Width / scaleX, dest.Height / scaleY);
+        // Copied pixel for pixel, every sample falls on a texel's centre, where bilinear filtering returns the
+        // texel itself: point sampling gives the same picture and spares a software renderer four reads a pixel.
+        SetTargetFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, RlColor.White);
         if (ShowFps) DrawFps();
         Raylib.EndDrawing();
@@ -218,8 +226,16 @@ public sealed class GameWindow : IDisposable
         if (hasTarget && target.Texture.Width == width && target.Texture.Height == height) return;
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         hasTarget = true;
+        targetFilter = TextureFilter.Point;
+        SetTargetFilter(TextureFilter.Bilinear);
+    }
+
+    private void SetTargetFilter(TextureFilter filter)
+    {
+        if (filter == targetFilter) return;
+        Raylib.SetTextureFilter(target.Texture, filter);
+        targetFilter = filter;
     }
 
     private void CheckThread()

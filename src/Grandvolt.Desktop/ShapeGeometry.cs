@@ -25,9 +25,38 @@ internal static class ShapeGeometry
         return Math.Clamp((int)MathF.Ceiling(quarter / PixelsPerArcSegment), MinSegmentsPerQuarter, MaxSegmentsPerQuarter);
     }
 
+    /// <summary>Arc segments per quarter circle in the outline of <paramref name="s"/> drawn at
+    /// <paramref name="pixelsPerUnit"/>; 0 for shapes without curves. The outline depends on the size on screen only
+    /// through this number.</summary>
+    public static int CurveDetail(Sprite s, float pixelsPerUnit)
+    {
+        switch (s.shape)
+        {
+            case SpriteShape.Circle:
+            {
+                var r = s.LocalRect;
+                var radii = new Vector2(Math.Abs(r.width), Math.Abs(r.height)) / 2f;
+                return SegmentsPerQuarter(Math.Max(radii.X, radii.Y) * pixelsPerUnit);
+            }
+            case SpriteShape.RoundedRectangle:
+            case SpriteShape.Capsule:
+            {
+                float rad = s.EffectiveCornerRadius;
+                return rad > 0f ? SegmentsPerQuarter(rad * pixelsPerUnit) : 0;
+            }
+            default:
+                return 0;
+        }
+    }
+
     /// <summary>Writes the outline of <paramref name="s"/> into <paramref name="into"/> (grown as needed) and returns
     /// the point count. <paramref name="pixelsPerUnit"/> sizes the curves.</summary>
     public static int Outline(Sprite s, float pixelsPerUnit, ref Vector2[] into)
+        => Outline(s, CurveDetail(s, pixelsPerUnit), ref into);
+
+    /// <summary>The outline of <paramref name="s"/> with <paramref name="curveDetail"/> arc segments per quarter circle
+    /// (<see cref="CurveDetail"/>).</summary>
+    public static int Outline(Sprite s, int curveDetail, ref Vector2[] into)
     {
         var r = s.LocalRect;
         switch (s.shape)
@@ -36,7 +65,7 @@ internal static class ShapeGeometry
             {
                 var c = r.center;
                 var radii = new Vector2(Math.Abs(r.width), Math.Abs(r.height)) / 2f;
-                int n = 4 * SegmentsPerQuarter(Math.Max(radii.X, radii.Y) * pixelsPerUnit);
+                int n = 4 * curveDetail;
                 Ensure(ref into, n);
                 for (int i = 0; i < n; i++)
                 {
@@ -49,8 +78,8 @@ internal static class ShapeGeometry
             case SpriteShape.Capsule:
             {
                 float rad = s.EffectiveCornerRadius;
-                if (rad <= 0f) goto default;
-                int q = SegmentsPerQuarter(rad * pixelsPerUnit);
+                if (rad <= 0f || curveDetail <= 0) goto default;
+                int q = curveDetail;
                 Ensure(ref into, 4 * (q + 1));
                 int k = 0;
                 float x0 = r.xMin + rad, x1 = r.xMax - rad, y0 = r.yMin + rad, y1 = r.yMax - rad;

@@ -15,7 +15,7 @@ internal sealed class ShapePainter
     /// <summary>Outline width below which an outline is not drawn, in pixels.</summary>
     public const float MinOutlinePixels = 0.35f;
 
-    private Vector2[] local = new Vector2[64];
+    private readonly OutlineCache outlines = new();
     private Vector2[] mapped = new Vector2[64];
     private readonly Vector2[] quad = new Vector2[4];
     private readonly Vector2[] cell = new Vector2[4];
@@ -32,17 +32,11 @@ internal sealed class ShapePainter
         if (sprite.shape == SpriteShape.Polygon && sprite.points.Count >= 3 && !ShapeGeometry.IsConvex(sprite.points))
             ConcavePolygon(sprite.points, toTarget, fill);
         else if (fill.a > 0f)
-        {
-            int n = ShapeGeometry.Outline(sprite, ppu, ref local);
-            FillConvex(n, toTarget, fill.ToRaylib());
-        }
+            FillConvex(outlines.Get(sprite, ppu), toTarget, fill.ToRaylib());
         if (sprite.pattern != SpritePattern.None && sprite.patternTile > 0f)
             Pattern(sprite, toTarget, sprite.patternColor * tint, patternOffset, patternScale);
         if (sprite.outlineWidth > 0f && sprite.outlineWidth * ppu >= MinOutlinePixels)
-        {
-            int n = ShapeGeometry.Outline(sprite, ppu, ref local);
-            Outline(n, toTarget, sprite.outlineWidth * ppu, (sprite.outlineColor * tint).ToRaylib());
-        }
+            Outline(outlines.Get(sprite, ppu), toTarget, sprite.outlineWidth * ppu, (sprite.outlineColor * tint).ToRaylib());
         // A part can hold parts of its own; ten levels is far beyond any outfit and stops a cycle.
         if (depth >= 10) return;
         foreach (var part in sprite.parts)
@@ -85,8 +79,9 @@ internal sealed class ShapePainter
     public static float Scale(in Matrix3x2 m)
         => (new Vector2(m.M11, m.M12).Length() + new Vector2(m.M21, m.M22).Length()) / 2f;
 
-    private void FillConvex(int n, in Matrix3x2 toTarget, RlColor color)
+    private void FillConvex(ReadOnlySpan<Vector2> local, in Matrix3x2 toTarget, RlColor color)
     {
+        int n = local.Length;
         if (n < 3) return;
         if (mapped.Length < n) Array.Resize(ref mapped, Math.Max(n, mapped.Length * 2));
         for (int i = 0; i < n; i++) mapped[i] = Vector2.Transform(local[i], toTarget);
@@ -105,8 +100,9 @@ internal sealed class ShapePainter
                 Vector2.Transform(points[tris[i + 2]], toTarget), c);
     }
 
-    private void Outline(int n, in Matrix3x2 toTarget, float widthPixels, RlColor color)
+    private void Outline(ReadOnlySpan<Vector2> local, in Matrix3x2 toTarget, float widthPixels, RlColor color)
     {
+        int n = local.Length;
         if (n < 2) return;
         if (mapped.Length < n) Array.Resize(ref mapped, Math.Max(n, mapped.Length * 2));
         for (int i = 0; i < n; i++) mapped[i] = Vector2.Transform(local[i], toTarget);
@@ -128,8 +124,12 @@ internal sealed class ShapePainter
         int outlineCount = 0;
         if (s.shape != SpriteShape.Rectangle && (s.shape != SpriteShape.Polygon || ShapeGeometry.IsConvex(s.points)))
         {
-            outlineCount = ShapeGeometry.Outline(s, Scale(toTarget), ref shapeOutline);
+            var shapePoints = outlines.Get(s, Scale(toTarget));
+            outlineCount = shapePoints.Length;
             if (outlineCount < 3) return;
+            // A copy: the cached outline is shared and may have to be turned round here.
+            if (shapeOutline.Length < outlineCount) Array.Resize(ref shapeOutline, Math.Max(outlineCount, shapeOutline.Length * 2));
+            shapePoints.CopyTo(shapeOutline);
             if (ShapeGeometry.SignedArea(shapeOutline.AsSpan(0, outlineCount)) < 0f) Array.Reverse(shapeOutline, 0, outlineCount);
         }
         var outline = shapeOutline.AsSpan(0, outlineCount);

@@ -15,12 +15,14 @@ internal sealed class UiPainter
 {
     private readonly ShapePainter shapes;
     private readonly FontSet fonts;
+    private readonly TextBlockCache texts;
     private readonly DrawErrors errors;
 
-    public UiPainter(ShapePainter shapes, FontSet fonts, DrawErrors errors)
+    public UiPainter(ShapePainter shapes, FontSet fonts, TextBlockCache texts, DrawErrors errors)
     {
         this.shapes = shapes;
         this.fonts = fonts;
+        this.texts = texts;
         this.errors = errors;
     }
 
@@ -34,8 +36,9 @@ internal sealed class UiPainter
 
         var flip = new Matrix3x2(1f, 0f, 0f, -1f, 0f, targetHeight);
         Rect? scissor = null;
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             try
             {
                 var clip = item.clip;
@@ -113,7 +116,7 @@ internal sealed class UiPainter
         bool wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap;
 
         float size = text.fontSize * pixelsPerUnit;
-        List<string> lines;
+        float? wrapWidth = wrap ? widthPx : null;
         if (text.resizeTextForBestFit)
         {
             int hi = Math.Max(text.resizeTextMinSize, text.resizeTextMaxSize), lo = Math.Max(1, Math.Min(text.resizeTextMinSize, text.resizeTextMaxSize));
@@ -121,18 +124,17 @@ internal sealed class UiPainter
             for (int s = hi; s >= lo; s--)
             {
                 float px = s * pixelsPerUnit;
-                var trial = TextLayout.Lines(text.text, wrap ? widthPx : null, l => fonts.Measure(l, px).X);
+                var trial = texts.Get(text.text, px, wrapWidth);
                 float h = px + (trial.Count - 1) * px * text.lineSpacing;
-                float w = trial.Max(l => fonts.Measure(l, px).X);
+                float w = trial.Width;
                 if (h <= heightPx + 0.5f && w <= widthPx + 0.5f) { chosen = s; break; }
             }
             size = chosen * pixelsPerUnit;
         }
         if (size < 1f) return;
-        float measureSize = size;
-        lines = TextLayout.Lines(text.text, wrap ? widthPx : null, l => fonts.Measure(l, measureSize).X);
+        var block = texts.Get(text.text, size, wrapWidth);
         float step = size * text.lineSpacing;
-        float blockHeight = size + (lines.Count - 1) * step;
+        float blockHeight = size + (block.Count - 1) * step;
 
         float h0 = text.alignment.Horizontal();
         float v0 = text.alignment.Vertical();
@@ -141,11 +143,10 @@ internal sealed class UiPainter
         float rotation = RaylibConvert.AngleDegrees(toTarget);
         float top = (1f - v0) * (heightPx - blockHeight);
         var c = color.ToRaylib();
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < block.Count; i++)
         {
-            float w = fonts.Measure(lines[i], size).X;
-            var at = new Vector2(h0 * (widthPx - w), top + i * step);
-            fonts.Draw(lines[i], topLeft, -at, rotation, size, c);
+            var at = new Vector2(h0 * (widthPx - block.LineWidth(i)), top + i * step);
+            fonts.Draw(block.Utf8(i), topLeft, -at, rotation, size, c);
         }
     }
 

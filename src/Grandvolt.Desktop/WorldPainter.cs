@@ -15,20 +15,24 @@ internal sealed class WorldPainter
 {
     private readonly ShapePainter shapes;
     private readonly FontSet fonts;
+    private readonly TextBlockCache texts;
     private readonly DrawErrors errors;
 
-    public WorldPainter(ShapePainter shapes, FontSet fonts, DrawErrors errors)
+    public WorldPainter(ShapePainter shapes, FontSet fonts, TextBlockCache texts, DrawErrors errors)
     {
         this.shapes = shapes;
         this.fonts = fonts;
+        this.texts = texts;
         this.errors = errors;
     }
 
-    public void Draw(GameLoop loop, int targetHeight)
+    public void Draw(GameLoop loop, int targetWidth, int targetHeight)
     {
+        // Indexed loops: a foreach over the read-only list interfaces would box an enumerator every frame.
         var views = loop.Render.BuildDrawList();
-        foreach (var view in views)
+        for (int v = 0; v < views.Count; v++)
         {
+            var view = views[v];
             var cam = view.camera;
             Rectangle area;
             Matrix3x2 worldToTarget;
@@ -43,12 +47,26 @@ internal sealed class WorldPainter
             }
             catch (Exception e) { errors.Report($"camera '{Name(cam)}'", e); continue; }
 
-            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            // A camera over the whole target needs no scissor, and its opaque background can be a clear instead
+            // of a rectangle as large as the target (the same pixels, without shading and blending each one).
+            bool whole = (int)area.X <= 0 && (int)area.Y <= 0 && (int)area.X + (int)area.Width >= targetWidth && (int)area.Y + (int)area.Height >= targetHeight;
+            if (!whole) Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
             if (cam.clearFlags == CameraClearFlags.SolidColor)
-                Raylib.DrawRectangleRec(area, cam.backgroundColor.ToRaylib());
-            float camAngle = cam.transform.eulerAngles.Z;
-            foreach (var r in view.Renderers)
             {
+                var background = cam.backgroundColor.ToRaylib();
+                if (whole && background.A == byte.MaxValue)
+                {
+                    // A clear does not wait for the batch: what earlier cameras queued must reach the target first.
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.ClearBackground(background);
+                }
+                else Raylib.DrawRectangleRec(area, background);
+            }
+            float camAngle = cam.transform.eulerAngles.Z;
+            var renderers = view.Renderers;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
                 try
                 {
                     switch (r)
@@ -61,7 +79,7 @@ internal sealed class WorldPainter
                 }
                 catch (Exception e) { errors.Report($"{r.GetType().Name} '{Name(r)}'", e); }
             }
-            Raylib.EndScissorMode();
+            if (!whole) Raylib.EndScissorMode();
         }
     }
 
@@ -115,11 +133,10 @@ internal sealed class WorldPainter
         var scale = t.transform.lossyScale;
         float size = t.LineHeight * Math.Abs(scale.Y) * ppu;
         if (size < 1f) return;
-        var lines = TextLayout.Lines(t.text, null, s => fonts.Measure(s, size).X);
+        var block = texts.Get(t.text, size);
         float lineStep = size * t.lineSpacing;
-        float blockWidth = 0f;
-        foreach (var line in lines) blockWidth = Math.Max(blockWidth, fonts.Measure(line, size).X);
-        float blockHeight = size + (lines.Count - 1) * lineStep;
+        float blockWidth = block.Width;
+        float blockHeight = size + (block.Count - 1) * lineStep;
         var p = t.transform.position;
         var anchorAt = Vector2.Transform(new Vector2(p.X, p.Y), worldToTarget);
         // Offset of the anchor from the block's top left, in unturned text pixels.
@@ -127,11 +144,11 @@ internal sealed class WorldPainter
         float rotation = -(t.transform.eulerAngles.Z - camAngle);
         float align = t.alignment switch { TextAlignment.Center => 0.5f, TextAlignment.Right => 1f, _ => 0f };
         var color = t.color.ToRaylib();
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < block.Count; i++)
         {
-            float w = fonts.Measure(lines[i], size).X;
+            float w = block.LineWidth(i);
             var lineTopLeft = new Vector2((blockWidth - w) * align, i * lineStep);
-            fonts.Draw(lines[i], anchorAt, anchorOffset - lineTopLeft, rotation, size, color);
+            fonts.Draw(block.Utf8(i), anchorAt, anchorOffset - lineTopLeft, rotation, size, color);
         }
     }
 

@@ -46,30 +46,16 @@ public sealed class RenderWorld : IEngineModule
     };
 
     /// <summary>Enabled renderers, back to front.</summary>
-    public IReadOnlyList<Renderer> Renderers
-    {
-        get
-        {
-            if (!renderersSorted) { renderers.Sort(DrawOrder); renderersSorted = true; }
-            return renderers;
-        }
-    }
+    public IReadOnlyList<Renderer> Renderers => SortedRenderers();
 
     /// <summary>Enabled cameras in drawing order (depth, then creation).</summary>
-    public IReadOnlyList<Camera> Cameras
-    {
-        get
-        {
-            if (!camerasSorted) { cameras.Sort(CameraOrder); camerasSorted = true; }
-            return cameras;
-        }
-    }
+    public IReadOnlyList<Camera> Cameras => SortedCameras();
 
     public Camera? MainCamera
     {
         get
         {
-            var list = Cameras;
+            var list = SortedCameras();
             foreach (var c in list) if (c.gameObject.tag == Camera.MainCameraTag) return c;
             foreach (var c in list) if (c.gameObject.name == Camera.MainCameraName) return c;
             return null;
@@ -82,8 +68,9 @@ public sealed class RenderWorld : IEngineModule
     /// </summary>
     public IReadOnlyList<CameraView> BuildDrawList()
     {
-        var cams = Cameras;
-        var sorted = Renderers;
+        // Indexed loops over the lists themselves: this runs every frame and must not allocate.
+        var cams = SortedCameras();
+        var sorted = SortedRenderers();
         while (views.Count < cams.Count) views.Add(new CameraView(cams[views.Count]));
         if (views.Count > cams.Count) views.RemoveRange(cams.Count, views.Count - cams.Count);
         for (int i = 0; i < cams.Count; i++)
@@ -93,10 +80,25 @@ public sealed class RenderWorld : IEngineModule
             view.camera = cam;
             view.renderers.Clear();
             int mask = cam.cullingMask;
-            foreach (var r in sorted)
+            for (int k = 0; k < sorted.Count; k++)
+            {
+                var r = sorted[k];
                 if ((mask & (1 << r.gameObject.layer)) != 0) view.renderers.Add(r);
+            }
         }
         return views;
+    }
+
+    private List<Renderer> SortedRenderers()
+    {
+        if (!renderersSorted) { renderers.Sort(DrawOrder); renderersSorted = true; }
+        return renderers;
+    }
+
+    private List<Camera> SortedCameras()
+    {
+        if (!camerasSorted) { cameras.Sort(CameraOrder); camerasSorted = true; }
+        return cameras;
     }
 
     internal void Add(Renderer r)
