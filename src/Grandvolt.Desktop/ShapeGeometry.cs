@@ -112,6 +112,26 @@ internal static class ShapeGeometry
         }
     }
 
+    /// <summary>
+    /// The corners of a stroke <paramref name="thick"/> wide from <paramref name="start"/> to <paramref name="end"/> as
+    /// a triangle fan of four points, with Raylib's DrawLineEx arithmetic so they land on the same pixels. Its strip
+    /// is (start - r, start + r, end - r, end + r) with triangles (2, 0, 1) and (3, 2, 1); the fan from end - r gives
+    /// (2, 0, 1) and (2, 1, 3), the same two. False, with nothing written, for a stroke of no length or width.
+    /// </summary>
+    public static bool Stroke(Vector2 start, Vector2 end, float thick, Span<Vector2> fan)
+    {
+        float dx = end.X - start.X, dy = end.Y - start.Y;
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        if (!(length > 0f) || !(thick > 0f)) return false;
+        float scale = thick / (2f * length);
+        float rx = -scale * dy, ry = scale * dx;
+        fan[0] = new Vector2(end.X - rx, end.Y - ry);
+        fan[1] = new Vector2(start.X - rx, start.Y - ry);
+        fan[2] = new Vector2(start.X + rx, start.Y + ry);
+        fan[3] = new Vector2(end.X + rx, end.Y + ry);
+        return true;
+    }
+
     private static int Arc(Vector2[] into, int k, Vector2 centre, float radius, float start, int segments)
     {
         for (int i = 0; i <= segments; i++)

@@ -60,19 +60,7 @@ internal sealed class ShapePainter
     /// </summary>
     public void Line(Vector2 start, Vector2 end, float thick, RlColor color)
     {
-        // The same arithmetic as DrawLineEx, so the triangles land on the same pixels.
-        float dx = end.X - start.X, dy = end.Y - start.Y;
-        float length = MathF.Sqrt(dx * dx + dy * dy);
-        if (!(length > 0f) || !(thick > 0f)) return;
-        float scale = thick / (2f * length);
-        float rx = -scale * dy, ry = scale * dx;
-        // DrawLineEx's strip is (start - r, start + r, end - r, end + r) with triangles (2, 0, 1) and (3, 2, 1);
-        // the fan from end - r gives (2, 0, 1) and (2, 1, 3), the same two triangles.
-        stroke[0] = new Vector2(end.X - rx, end.Y - ry);
-        stroke[1] = new Vector2(start.X - rx, start.Y - ry);
-        stroke[2] = new Vector2(start.X + rx, start.Y + ry);
-        stroke[3] = new Vector2(end.X + rx, end.Y + ry);
-        Raylib.DrawTriangleFan(stroke, 4, color);
+        if (ShapeGeometry.Stroke(start, end, thick, stroke)) Raylib.DrawTriangleFan(stroke, 4, color);
     }
 
     /// <summary>Screen pixels per local unit of a map (the mean of its axes' lengths).</summary>

@@ -100,4 +100,40 @@ public class ShapeGeometryTests
     {
         Assert.Empty(ShapeGeometry.EarClip([new Vector2(0f, 0f), new Vector2(1f, 1f)]));
     }
+
+    [Theory]
+    // start, end, width
+    [InlineData(0f, 0f, 10f, 0f, 2f)]
+    [InlineData(3f, 4f, -1f, 7f, 0.5f)]
+    [InlineData(5f, 5f, 5f, 105f, 6.3f)]
+    public void A_stroke_is_a_fan_over_the_rectangle_around_its_segment(float x0, float y0, float x1, float y1, float width)
+    {
+        var start = new Vector2(x0, y0);
+        var end = new Vector2(x1, y1);
+        var fan = new Vector2[4];
+        Assert.True(ShapeGeometry.Stroke(start, end, width, fan));
+        float length = Vector2.Distance(start, end);
+        // The fan's two triangles turn the same way and cover the rectangle once.
+        float t1 = ShapeGeometry.SignedArea([fan[0], fan[1], fan[2]]);
+        float t2 = ShapeGeometry.SignedArea([fan[0], fan[2], fan[3]]);
+        Assert.True(Math.Sign(t1) == Math.Sign(t2), "the fan folds over itself");
+        Assert.Equal(length * width, Math.Abs(t1 + t2), 1e-3f * length * width);
+        // Two corners at each end, half the width to either side of the segment.
+        Assert.Equal(width / 2f, Vector2.Distance(fan[1], start), 1e-4f);
+        Assert.Equal(width / 2f, Vector2.Distance(fan[2], start), 1e-4f);
+        Assert.Equal(width / 2f, Vector2.Distance(fan[0], end), 1e-4f);
+        Assert.Equal(width / 2f, Vector2.Distance(fan[3], end), 1e-4f);
+        Assert.Equal(start, (fan[1] + fan[2]) / 2f);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, 2f)]   // no length
+    [InlineData(0f, 0f, 1f, 0f, 0f)]   // no width
+    [InlineData(0f, 0f, 1f, 0f, float.NaN)]
+    public void A_stroke_of_no_length_or_width_draws_nothing(float x0, float y0, float x1, float y1, float width)
+    {
+        var fan = new Vector2[4];
+        Assert.False(ShapeGeometry.Stroke(new Vector2(x0, y0), new Vector2(x1, y1), width, fan));
+        Assert.All(fan, p => Assert.Equal(Vector2.Zero, p));
+    }
 }
