@@ -164,6 +164,35 @@ public sealed class FighterShotsScenario : IScenario
         FighterBuilder.BuildPreview("Preview Rouge", true, null, new Vector2(2.5f, 0f));
         Frames(2);
         Save("fighters-preview.png");
+        // Every outfit, with the wings in turn, sixteen to a picture.
+        foreach (var t in loop.Scenes.Active.GetRootGameObjects()) if (t.name.StartsWith("Preview")) t.SetActive(false);
+        int outfits = OutfitCatalog.Shared.Count;
+        for (int page = 0; page * 16 < outfits; page++)
+        {
+            var shown = new List<GameObject>();
+            for (int k = page * 16; k < Math.Min(outfits, page * 16 + 16); k++)
+            {
+                int slot = k - page * 16;
+                Grandvolt.Game.Menus.SelectItemsScript._selectSkinNum = k;
+                Grandvolt.Game.Menus.SelectItemsScript._selectWingsNum = k % (WingsCatalog.Styles.Count + 1);
+                shown.Add(FighterBuilder.BuildPreview($"Gallery {k}", false, null, new Vector2(-7.5f + (slot % 8) * 2.15f, 3.4f - (slot / 8) * 3.6f), 0.5f));
+            }
+            Frames(2);
+            Save($"fighters-outfits-{page + 1}.png");
+            foreach (var g in shown) g.SetActive(false);
+        }
+        // Every accessory on a plain fighter, ten to a row.
+        Grandvolt.Game.Menus.SelectItemsScript._selectSkinNum = 0;
+        Grandvolt.Game.Menus.SelectItemsScript._selectWingsNum = 0;
+        for (int num = 1; num < AccessoryCatalog.Count; num++)
+        {
+            int slot = num - 1;
+            var p = FighterBuilder.BuildPreview($"Accessory {num}", false, null, new Vector2(-7.6f + (slot % 10) * 1.7f, 5.6f - (slot / 10) * 2.6f), 0.38f);
+            var head = p.transform.Find(FighterNames.Left.Head)!.gameObject;
+            AccessoryCatalog.Attach(head, false, FighterBuilder.AccessoryOrder)[num].SetActive(true);
+        }
+        Frames(2);
+        Save("fighters-accessories.png");
         yield return new Metric("saved", saved, "pictures");
         yield return new Metric("draw_errors", window.Errors.Count, "count");
     }

@@ -16,13 +16,13 @@ public class SkinOrientation : Behaviour
     public float orientation = 1f;
     public Vector2 direction;
 
-    private SpriteRenderer? outline;
+    private SpriteRenderer[] worn = [];
 
     public override void Start()
     {
         skin = GetComponent<SpriteRenderer>();
-        // The face is drawn on the outline child, so it turns with the head.
-        if (transform.childCount > 0) outline = transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>();
+        // The face is drawn on the outline child and hats and glasses sit on the head: they all turn with it.
+        worn = GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
         InvokeRepeating(Look, FirstLook, LookPeriod);
     }
 
@@ -31,6 +31,7 @@ public class SkinOrientation : Behaviour
         if (dir != null && dir.direction != Vector2.Zero) direction = dir.direction;
         bool mirrored = !(direction.X * orientation > FacingThreshold);
         if (skin != null) skin.flipX = mirrored;
-        if (outline != null) outline.flipX = mirrored;
+        foreach (var r in worn)
+            if (!r.IsDestroyed) r.flipX = mirrored;
     }
 }

@@ -17,6 +17,7 @@ public static class OutfitCatalog
     public const float EyeSize = 0.2f;
     public const float EyeForward = 0.2f;
     public const float EyeHeight = 0.1f;
+    public static readonly Color BeardColour = new(0.42f, 0.26f, 0.12f);
 
     /// <summary>The right fighter's outfit unless the "Iron" key says otherwise.</summary>
     public const int RightFighterOutfit = 20;
@@ -112,7 +113,8 @@ public static class OutfitCatalog
         switch (s.Mask)
         {
             case Mask.Beard:
-                list.Add(new SpritePart(Sprite.Polygon([new(-0.45f, 0f), new(0.62f, 0f), new(0.3f, -0.55f), new(0.05f, -0.62f), new(-0.2f, -0.45f)], new Color(0.35f, 0.35f, 0.38f)), new Vector2(0f, -0.08f)));
+                list.Add(new SpritePart(Sprite.Polygon([new(-0.3f, 0f), new(0.55f, 0f), new(0.32f, -0.32f), new(0.12f, -0.4f), new(-0.1f, -0.3f)], BeardColour), new Vector2(0.02f, -0.2f)));
+                list.Add(new SpritePart(Sprite.Capsule(0.3f, 0.07f, BeardColour), new Vector2(EyeForward + 0.05f, -0.16f)));
                 break;
             case Mask.Smile:
                 list.Add(new SpritePart(Sprite.Capsule(0.34f, 0.08f, dark), new Vector2(EyeForward + 0.05f, -0.25f), 8f));
