@@ -26,7 +26,7 @@ public static class EffectBuilder
     public const int LaserSteps = 80;
 
     public const int NoteCount = 7;
-    public const float NoteSize = 0.5f, NoteSpeed = 14f, NoteSpread = 80f, NoteGravity = 0.25f;
+    public const float NoteSize = 0.5f, NoteSpeed = 11f, NoteSpread = 35f, NoteGravity = 0.25f;
     public const int NoteSteps = 75;
 
     public const float TntMass = 0.5f;
@@ -154,6 +154,7 @@ public static class EffectBuilder
         var burst = holder.AddComponent<RandomAttackNote>();
         burst.speed = NoteSpeed;
         burst.spread = NoteSpread;
+        burst.target = s.Enemy.Chest.transform;
         var colours = new[] { new Color(1f, 0.3f, 0.8f), new Color(0.3f, 0.8f, 1f), new Color(1f, 0.85f, 0.2f), new Color(0.5f, 1f, 0.4f) };
         burst.notes = new GameObject?[NoteCount];
         for (int i = 0; i < NoteCount; i++)

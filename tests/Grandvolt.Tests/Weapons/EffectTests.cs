@@ -1,0 +1,153 @@
+using System.Numerics;
+using Grandvolt.Game.Weapons;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+
+namespace Grandvolt.Tests.Weapons;
+
+[Collection(WeaponStatics.Name)]
+public class EffectTests
+{
+    private static T Make<T>(Action<T, GameObject>? set = null, bool body = false) where T : Behaviour, new()
+    {
+        using var _ = GameLoop.Current.DeferActivation();
+        var go = new GameObject(typeof(T).Name);
+        if (body) go.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        var c = go.AddComponent<T>();
+        set?.Invoke(c, go);
+        go.SetActive(false);
+        return c;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(110)]
+    public void A_pooled_effect_puts_itself_away_after_its_life_and_starts_each_life_at_rest(int life)
+    {
+        using var loop = WeaponFixtures.Loop();
+        var e = Make<EffectLifetime>((c, _) => c.lifeSteps = life, body: true);
+        var rb = e.GetComponent<Rigidbody2D>()!;
+        for (int round = 0; round < 2; round++)
+        {
+            e.gameObject.SetActive(true);
+            Assert.Equal(Vector2.Zero, rb.velocity);
+            rb.velocity = new Vector2(3f, 0f);
+            loop.RunSteps(life - 1);
+            Assert.True(e.gameObject.activeSelf);
+            loop.RunSteps(1);
+            Assert.False(e.gameObject.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void The_tnt_blows_up_where_it_lies_after_its_fuse()
+    {
+        using var loop = WeaponFixtures.Loop();
+        GameObject? blast = null;
+        var fuse = Make<TntFuse>((f, _) =>
+        {
+            f.fuseSteps = 30;
+            blast = new GameObject("blast");
+            blast.SetActive(false);
+            f.explosion = blast;
+        });
+        fuse.transform.position = new Vector3(4f, 2f, 0f);
+        fuse.gameObject.SetActive(true);
+        loop.RunSteps(29);
+        Assert.False(blast!.activeSelf);
+        loop.RunSteps(1);
+        Assert.True(blast.activeSelf);
+        Assert.False(fuse.gameObject.activeSelf);
+        Assert.Equal(new Vector3(4f, 2f, 0f), blast.transform.position);
+    }
+
+    [Fact]
+    public void The_piston_rams_out_along_its_axis_holds_comes_back_and_is_put_away()
+    {
+        using var loop = WeaponFixtures.Loop();
+        var p = Make<PistonPush>((c, _) => { c.stroke = -3f; c.outSteps = 3; c.holdSteps = 2; c.backSteps = 3; });
+        p.transform.SetPositionAndRotation(new Vector3(1f, 1f, 0f), EulerMath.FromZ(90f));   // its down axis points +x
+        p.gameObject.SetActive(true);
+        loop.RunSteps(3);
+        Assert.Equal(4f, p.transform.position.X, 3);
+        Assert.Equal(1f, p.transform.position.Y, 3);
+        loop.RunSteps(2);
+        Assert.Equal(4f, p.transform.position.X, 3);
+        loop.RunSteps(3);
+        Assert.Equal(1f, p.transform.position.X, 3);
+        loop.RunSteps(1);
+        Assert.False(p.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_burning_blade_strikes_harder_while_lit_and_exactly_as_before_after()
+    {
+        using var loop = WeaponFixtures.Loop();
+        WeaponCollisionManager? hit = null;
+        var fire = Make<BurningBlade>((b, go) =>
+        {
+            var blade = new GameObject("lame");
+            hit = blade.AddComponent<WeaponCollisionManager>();
+            hit.DAMAGE = 0.07f;
+            b.blade = hit;
+            b.damageFactor = 1.5f;
+        });
+        for (int i = 0; i < 3; i++)
+        {
+            fire.gameObject.SetActive(true);
+            Assert.Equal(0.07f * 1.5f, hit!.DAMAGE, 5);
+            fire.gameObject.SetActive(false);
+            Assert.Equal(0.07f, hit.DAMAGE);
+        }
+    }
+
+    [Fact]
+    public void A_burst_grows_to_full_size_and_stands_upright()
+    {
+        using var loop = WeaponFixtures.Loop();
+        var b = Make<ScaleBurst>((s, _) => { s.startScale = new Vector3(0.2f, 0.1f, 1f); s.growSteps = 4; s.upright = true; });
+        b.transform.rotation = EulerMath.FromZ(70f);
+        b.gameObject.SetActive(true);
+        Assert.Equal(Quaternion.Identity, b.transform.rotation);
+        Assert.Equal(new Vector3(0.2f, 0.1f, 1f), b.transform.localScale);
+        loop.RunSteps(4);
+        Assert.Equal(Vector3.One, b.transform.localScale);
+    }
+
+    [Fact]
+    public void The_notes_fly_from_the_guitar_toward_the_opponent()
+    {
+        using var loop = WeaponFixtures.Loop();
+        var notes = new List<Rigidbody2D>();
+        var burst = Make<RandomAttackNote>((r, go) =>
+        {
+            r.speed = 10f;
+            r.spread = 30f;
+            r.target = new GameObject("Corps d").transform;
+            r.target.position = new Vector3(-10f, 0f, 0f);
+            var list = new GameObject?[5];
+            for (int i = 0; i < list.Length; i++)
+            {
+                var n = new GameObject($"note {i}");
+                var rb = n.AddComponent<Rigidbody2D>();
+                rb.gravityScale = 0f;
+                notes.Add(rb);
+                n.SetActive(false);
+                list[i] = n;
+            }
+            r.notes = list;
+        });
+        burst.transform.position = new Vector3(2f, 3f, 0f);
+        burst.gameObject.SetActive(true);
+        foreach (var n in notes)
+        {
+            Assert.True(n.gameObject.activeSelf);
+            Assert.Equal(10f, n.velocity.Length(), 3);
+            // Within 30 degrees of the line to the opponent.
+            var line = Vector2.Normalize(new Vector2(-12f, -3f));
+            float cos = Vector2.Dot(Vector2.Normalize(n.velocity), line);
+            Assert.True(cos >= MathF.Cos(30.01f * MathF.PI / 180f), $"note flew {n.velocity}");
+        }
+    }
+}
