@@ -29,11 +29,12 @@ public static class JoystickConvention
         return j == null ? Vector2.Zero : new Vector2(j.inputVector.X, j.inputVector.Y);
     }
 
-    /// <summary>A weapon's raw input and touching flag. A computer-driven right fighter leaves
-    /// <paramref name="touching"/> as it was.</summary>
+    /// <summary>A weapon's raw input and touching flag. A computer-driven fighter leaves
+    /// <paramref name="touching"/> as it was. (Only the right fighter is computer-driven in play; a
+    /// computer-driven left fighter, in headless runs, is read the same way.)</summary>
     public static Vector2 ReadForWeapon(PlayerDirection pd, ref bool touching)
     {
-        if (pd.PlayerOneOrTwo && pd.AI) return pd.direction * ComputerScale;
+        if (pd.AI) return pd.direction * ComputerScale;
         var j = JoystickFor(pd);
         if (j == null) { touching = false; return Vector2.Zero; }
         touching = j.IsTouching;

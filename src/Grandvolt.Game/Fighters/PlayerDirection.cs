@@ -144,6 +144,8 @@ public class PlayerDirection : Behaviour
             else if (AiSuivrePlayer == 1) target = Target(ref rightTarget, RightTorsoName);
             else return raw;
         }
+        // A left fighter is computer-driven only when both are (headless runs): it goes for the right fighter.
+        else if (!PlayerOneOrTwo) target = Target(ref rightTarget, RightTorsoName);
         else target = Target(ref leftTarget, LeftTorsoName);
         if (target == null) return Vector2.Zero;
         var p = transform.position;

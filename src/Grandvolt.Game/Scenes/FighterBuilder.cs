@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -83,7 +84,9 @@ public static class FighterBuilder
     {
         ApplyLayerMatrix(GameLoop.Current.Physics.Settings);
         float floor = ArenaLayouts.FloorTop + MatchDropGap;
-        return Build(rightSide, new Vector2(rightSide ? MatchStartX : -MatchStartX, floor)).Root;
+        var rig = Build(rightSide, new Vector2(rightSide ? MatchStartX : -MatchStartX, floor));
+        if (MatchOptions.Current is { BothComputer: true }) rig.Direction.AiMaster = true;
+        return rig.Root;
     }
 
     /// <summary>A still picture of a fighter for the menu: the same dressed parts in the standing stance, with

@@ -225,4 +225,17 @@ public class FighterMotionTests
         loop.RunSteps(1);
         Assert.Equal(0.6f, pd.direction.Y, 3);
     }
+
+    [Fact]
+    public void A_computer_driven_left_fighter_goes_for_the_right_fighter_and_its_weapon_reads_its_aim()
+    {
+        using var loop = FighterFixtures.Loop();
+        new GameObject("Corps").transform.position = new Vector3(0f, 0f, 0f);
+        new GameObject("Corps d").transform.position = new Vector3(5f, 0f, 0f);
+        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => { p.AiMaster = true; p.IsHuman = true; });
+        loop.RunSteps(2);
+        Assert.Equal(new Vector2(1f, 0f), pd.direction);
+        bool touching = false;
+        Assert.Equal(new Vector2(0.25f, 0f), JoystickConvention.ReadForWeapon(pd, ref touching));
+    }
 }
