@@ -162,4 +162,27 @@ public class OutfitTests
     [InlineData(8380417, 4194304)]
     [InlineData(6, 4)]
     public void Highest_power_of_two_not_above_the_mask(int mask, int expected) => Assert.Equal(expected, SkinManager.HighestPowerOfTwo(mask));
+
+    [Theory]
+    [InlineData(true, 6)]     // two players choosing: the right preview shows the right pick
+    [InlineData(false, 20)]   // otherwise the right preview keeps the rival outfit
+    public void A_skin_chosen_in_the_menu_is_reread_a_frame_later(bool versus, int rightShown)
+    {
+        using var loop = FighterFixtures.Loop(scene: ChangeBodyPart.MenuScene);
+        var menu = FighterFixtures.Add<SelectItemsScript>("Menu");
+        var skin = TestSkin();
+        var left = Part(skin, 1, ChangeBodyPart.LeftFighter, "");
+        var right = Part(skin, 1, ChangeBodyPart.RightFighter, "");
+        menu.selskLeft = 4;
+        menu.selskrite = 6;
+        SelectItemsScript.isPlayerVs = versus;
+        SelectItemsScript.ischeckSkinMenu = true;
+        left.enabled = false; left.enabled = true;
+        right.enabled = false; right.enabled = true;
+        Assert.Equal("chest 0", SpriteName(left));
+        loop.RunSteps(2);
+        Assert.Equal("chest 4", SpriteName(left));
+        Assert.Equal($"chest {rightShown}", SpriteName(right));
+        Assert.False(SelectItemsScript.ischeckSkinMenu);
+    }
 }
