@@ -187,4 +187,25 @@ public class TournamentTests
         panel.SetActive(false);
         Assert.Same(button, WorldTouchTargets.At(System.Numerics.Vector2.Zero));
     }
+
+    [Fact]
+    public void Opening_the_panel_again_does_not_register_a_level_twice()
+    {
+        var (loop, _, _) = RoundFixtures.Loop();
+        loop.Preferences.SetInt("StorMode1", 1);
+        var panel = TournamentBuilder.BuildMenuPanel();
+        var level = panel.GetComponentsInChildren<LevelLockSystem>(includeInactive: true).Single(b => b.leveNumber == 1);
+        for (int i = 0; i < 3; i++)
+        {
+            panel.SetActive(true);
+            panel.SetActive(false);
+        }
+        panel.SetActive(true);
+        Assert.Equal(1, level.GetComponent<Button>()!.onClick.ListenerCount);
+        loop.Preferences.SetInt("StorMode1", 0);
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.Equal(0, level.GetComponent<Button>()!.onClick.ListenerCount);
+        Assert.True(level.lockGb!.activeSelf);
+    }
 }
