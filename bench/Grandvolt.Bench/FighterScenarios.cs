@@ -20,6 +20,8 @@ public sealed class FighterIdleScenario : IScenario
     public IEnumerable<Metric> Run()
     {
         var s = FighterSandbox.Create();
+        s.Loop.RunSteps(2);
+        float startX = s.Left.Belly.transform.position.X;
         int upright = 0, lying = 0;
         float worst = 0f;
         for (int i = 0; i < Steps; i++)
@@ -31,11 +33,13 @@ public sealed class FighterIdleScenario : IScenario
             if (tilt >= LyingDegrees) lying++;
         }
         float headY = s.Left.Head.transform.position.Y;
+        float drift = s.Left.Belly.transform.position.X - startX;
         s.Loop.Dispose();
         yield return new Metric("upright_share", upright / (double)Steps, "share");
         yield return new Metric("lying_share", lying / (double)Steps, "share");
         yield return new Metric("worst_tilt", worst, "degrees");
         yield return new Metric("head_height", headY, "units");
+        yield return new Metric("drift", drift, "units");
     }
 }
 

@@ -38,7 +38,7 @@ public static class FighterGeometry
     public const float FootLength = 0.8f;
     public const float FootHeight = 0.3f;
     public const float FootY = 0.15f;
-    public const float FootForward = 0.14f;
+    public const float FootForward = 0.0f;
 
     public const float ShoulderY = 4.4f;
     public const float ArmWidth = 0.3f;
