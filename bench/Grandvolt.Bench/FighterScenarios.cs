@@ -50,6 +50,20 @@ public sealed class FighterWalkScenario : IScenario
     public const int WalkSteps = 500;
 
     public string Name => "fighter-walk";
+
+    /// <summary>The mirror case: the right fighter walked left by its own joystick.</summary>
+    private static double RightFighterSpeed()
+    {
+        var s = FighterSandbox.Create(withRight: true);
+        s.Left.Root.SetActive(false);
+        s.Loop.RunSteps(SettleSteps);
+        s.SteerRight(new Vector2(-JoystickMath.MaxInputLength, 0f));
+        float startX = s.Right!.Chest.transform.position.X;
+        s.Loop.RunSteps(WalkSteps);
+        double speed = (startX - s.Right.Chest.transform.position.X) / (WalkSteps * s.Loop.Time.fixedDeltaTime);
+        s.Loop.Dispose();
+        return speed;
+    }
     public string Description => "speed of a fighter with the joystick held right, and its leg alternations";
 
     public IEnumerable<Metric> Run()
@@ -70,6 +84,7 @@ public sealed class FighterWalkScenario : IScenario
         float seconds = WalkSteps * s.Loop.Time.fixedDeltaTime;
         s.Loop.Dispose();
         yield return new Metric("speed", distance / seconds, "units/s");
+        yield return new Metric("speed_right_fighter_leftward", RightFighterSpeed(), "units/s");
         yield return new Metric("leg_switches_per_s", switches / seconds, "1/s");
         yield return new Metric("upright_share", upright / (double)WalkSteps, "share");
     }
