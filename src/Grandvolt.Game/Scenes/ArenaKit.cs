@@ -200,7 +200,7 @@ public static partial class ArenaKit
         return go;
     }
 
-    private static Sprite HazardSprite(Vector2 size, Hazard hazard) => hazard switch
+    public static Sprite HazardSprite(Vector2 size, Hazard hazard) => hazard switch
     {
         Hazard.Lava => Pool(size, LavaColour, LavaPattern, SpritePattern.Dots, 1.2f),
         Hazard.Water => Pool(size, WaterColour, WaterPattern, SpritePattern.Stripes, 3f),

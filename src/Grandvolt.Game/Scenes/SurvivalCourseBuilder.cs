@@ -20,7 +20,9 @@ public static class SurvivalCourseBuilder
     public const int StairSteps = 6;
     public const float PieceDepth = 5f;
     public const float PlatformWidth = 12f, PlatformThickness = 1.2f;
-    public const float KnockoutY = -24f, KnockoutLeft = -40f, KnockoutRight = 320f, KnockoutHeight = 4f;
+    public const float KnockoutY = -24f, KnockoutLeft = -90f, KnockoutRight = 340f, KnockoutHeight = 4f;
+    /// <summary>The wall closing the course behind the start floor.</summary>
+    public const float BackWallWidth = 2f, BackWallHeight = 40f;
 
     // Thrusters: a vent that settles on what it lands on and a column of wind above it lifting fighters.
     public const float VentWidth = 2.4f, VentHeight = 0.8f;
@@ -49,7 +51,8 @@ public static class SurvivalCourseBuilder
         BackgroundArt.Build(t, BackgroundNumber, p);
         ArenaKit.Ground(t, "Depart", new Vector2((StartLeft + SurvivorMapGeneration.StartX - PieceWidth / 2f) / 2f, BaseTop - 1.5f),
             new Vector2(SurvivorMapGeneration.StartX - PieceWidth / 2f - StartLeft, 3f), p);
-        ArenaKit.Knockout(t, new Vector2((KnockoutLeft + KnockoutRight) / 2f, KnockoutY), new Vector2(KnockoutRight - KnockoutLeft, KnockoutHeight), p.Hazard);
+        ArenaKit.Wall(t, "Mur arriere", new Vector2(StartLeft - BackWallWidth / 2f, BaseTop + BackWallHeight / 2f - 3f), new Vector2(BackWallWidth, BackWallHeight), p);
+        Pit(t, new Vector2((KnockoutLeft + KnockoutRight) / 2f, KnockoutY), new Vector2(KnockoutRight - KnockoutLeft, KnockoutHeight), p.Hazard);
 
         var gen = ArenaKit.Piece(t, "SurvivorMapGeneration", Vector2.Zero, GameObject.Untagged).AddComponent<SurvivorMapGeneration>();
         gen.EscalierMonte = new Prefab("EscalierMonte", go => Stairs(go, up: true));
@@ -70,6 +73,17 @@ public static class SurvivalCourseBuilder
 
     // A piece's origin is where the generator puts it: the middle of its width, 1.5 above the course's foot.
     private static float Foot => BaseTop - PieceY;
+
+    /// <summary>The pit under the course: drawn like a knockout zone, but it sends enemies back to the pool and ends the run of a human.</summary>
+    private static void Pit(Transform t, Vector2 centre, Vector2 size, Hazard hazard)
+    {
+        var go = ArenaKit.Piece(t, "Fosse", centre, GameObject.Untagged);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.isTrigger = true;
+        go.AddComponent<SurvivalFallZone>();
+        ArenaKit.Paint(go, ArenaKit.HazardSprite(size, hazard), ArenaKit.HazardOrder);
+    }
 
     private static void Stairs(GameObject go, bool up)
     {

@@ -112,6 +112,9 @@ public class ArenaTemplateTests
         Assert.Equal(gen.Placed.Count, root.transform.Cast<Transform>().Count(t => gen.Placed.Any(pl => pl.Name == t.name)));
         foreach (float x in SpawnX)
             Assert.True(SolidAt(new Vector2(x, ArenaLayouts.FloorTop - 0.3f), out _), $"no start floor under x = {x}");
+        // The pit is no knockout zone: an enemy falling in must not end the run.
+        Assert.Empty(root.GetComponentsInChildren<endgame>(includeInactive: true));
+        Assert.Single(root.GetComponentsInChildren<SurvivalFallZone>());
         // The first stairs begin level with the start floor and climb to the pieces' height.
         Assert.True(SolidAt(new Vector2(SurvivorMapGeneration.StartX - SurvivorMapGeneration.PieceWidth / 2f + 0.5f, ArenaLayouts.FloorTop - 0.3f), out _));
         Assert.True(SolidAt(new Vector2(SurvivorMapGeneration.StartX + SurvivorMapGeneration.PieceWidth / 2f - 0.5f, SurvivorMapGeneration.GroundHeight - 0.3f), out _));
