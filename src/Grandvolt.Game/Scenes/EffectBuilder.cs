@@ -9,7 +9,7 @@ namespace Grandvolt.Game.Scenes;
 
 /// <summary>
 /// The objects the super abilities place: pooled, inactive until used, each with the behaviour and hit
-/// part that make it do what it shows. They hang under the fighter's root but carry bodies of their own.
+/// part that make it do what it shows. They live under their side's effects holder, with bodies of their own.
 /// </summary>
 public static class EffectBuilder
 {
@@ -56,7 +56,7 @@ public static class EffectBuilder
     private static GameObject Effect(Side s, string name, Sprite art, int order = EffectOrder)
     {
         var go = new GameObject(name) { layer = s.WeaponLayer, tag = WeaponTag };
-        go.transform.SetParent(s.Root.transform, false);
+        go.transform.SetParent(s.Effects.transform, false);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = art;
         sr.sortingOrder = order;
@@ -150,7 +150,7 @@ public static class EffectBuilder
     internal static GameObject Notes(Side s)
     {
         var holder = new GameObject("RandomAttackNote") { layer = s.WeaponLayer };
-        holder.transform.SetParent(s.Root.transform, false);
+        holder.transform.SetParent(s.Effects.transform, false);
         var burst = holder.AddComponent<RandomAttackNote>();
         burst.speed = NoteSpeed;
         burst.spread = NoteSpread;
@@ -234,7 +234,7 @@ public static class EffectBuilder
     internal static GameObject Ring(Side s)
     {
         var go = new GameObject("ObjectEnvoi") { layer = s.WeaponLayer };
-        go.transform.SetParent(s.Root.transform, false);
+        go.transform.SetParent(s.Effects.transform, false);
         Body(go, 1f, 0f, kinematic: true);
         var circle = go.AddComponent<CircleCollider2D>();
         circle.isTrigger = true;

@@ -24,6 +24,7 @@ public static class WeaponBuilder
     public const string WeaponTag = "arme";
     public const string ManagerName = "WeaponManager";
     public const string SliceName = "Slice Teleportation";
+    public const string BlueEffectsName = "Effets Bleu", RedEffectsName = "Effets Rouge";
 
     // --- bodies -------------------------------------------------------------------------------------------
     public const float WeaponGravity = 1f;
@@ -71,6 +72,9 @@ public static class WeaponBuilder
         public required GameObject Root, Hand, BackHand, Arm, BackArm, Chest, Tip;
         public required GameObject[] Feet;
         public required PlayerDirection? Aim;
+        /// <summary>Where this side's effects and pools live: outside the fighter, so nothing done to the
+        /// fighter's own sprites and layers reaches them.</summary>
+        public GameObject Effects = null!;
         public barre? Bar;
         public Side Enemy = null!;
         public int WeaponLayer => Red ? RedWeaponLayer : BlueWeaponLayer;
@@ -136,6 +140,8 @@ public static class WeaponBuilder
         right.Bar = rightBar ?? bars.FirstOrDefault(b => b.playerOne);
         left.Enemy = right;
         right.Enemy = left;
+        left.Effects = new GameObject(BlueEffectsName);
+        right.Effects = new GameObject(RedEffectsName);
 
         var wm = new GameObject(ManagerName).AddComponent<WeaponManager>();
         foreach (var side in new[] { left, right })
@@ -307,7 +313,7 @@ public static class WeaponBuilder
         for (int i = 0; i < count; i++)
         {
             var go = new GameObject($"{row.Pool(s.Red)} {i}") { layer = s.WeaponLayer, tag = WeaponTag };
-            go.transform.SetParent(s.Root.transform, false);
+            go.transform.SetParent(s.Effects.transform, false);
             var rb = go.AddComponent<Rigidbody2D>();
             rb.mass = LightMass;
             var box = go.AddComponent<BoxCollider2D>();
@@ -344,7 +350,7 @@ public static class WeaponBuilder
         w.CoupStickman1 = clips.Get(ClipLibrary.Hit1);
         w.CoupStickman2 = clips.Get(ClipLibrary.Hit2);
         w.CoupStickman3 = clips.Get(ClipLibrary.Hit3);
-        w.collision = EffectBuilder.Spark(s.Root, go.name + " impact");
+        w.collision = EffectBuilder.Spark(s.Effects, go.name + " impact");
         return w;
     }
 

@@ -221,7 +221,7 @@ public static class WeaponSwungBuilder
     private static LineRenderer Trace(Side s)
     {
         var go = new GameObject("TraceKnife") { layer = s.WeaponLayer };
-        go.transform.SetParent(s.Root.transform, false);
+        go.transform.SetParent(s.Effects.transform, false);
         var line = go.AddComponent<LineRenderer>();
         line.positionCount = 2;
         line.useWorldSpace = true;

@@ -23,7 +23,8 @@ public class Faux : SwungWeapon
     public GameObject? ObjectEnvoi;
     public GameObject? PlayerParent;
 
-    private readonly List<SpriteRenderer> ghosts = new();
+    // The ghost's sprites and the alpha each had, given back as it was when the ghost form ends.
+    private readonly List<(SpriteRenderer Sprite, float Alpha)> ghosts = new();
 
     protected override void SuperAbility()
     {
@@ -42,7 +43,7 @@ public class Faux : SwungWeapon
         foreach (var sr in PlayerParent!.GetComponentsInChildren<SpriteRenderer>())
         {
             if (sr.gameObject.CompareTag(WeaponTag)) continue;
-            ghosts.Add(sr);
+            ghosts.Add((sr, sr.color.a));
             sr.color = WithAlpha(sr.color, GhostAlpha);
             sr.gameObject.layer = GhostLayer;
         }
@@ -59,10 +60,10 @@ public class Faux : SwungWeapon
         if (Cooldown == GhostUntil)
         {
             int layer = !PlayerOneOrTwo || (SkinChoose?.TwoPlayerSurvival ?? false) ? LeftBodyLayer : RightBodyLayer;
-            foreach (var sr in ghosts)
+            foreach (var (sr, alpha) in ghosts)
             {
                 if (!Alive(sr)) continue;
-                sr.color = WithAlpha(sr.color, 1f);
+                sr.color = WithAlpha(sr.color, alpha);
                 sr.gameObject.layer = layer;
             }
             ghosts.Clear();

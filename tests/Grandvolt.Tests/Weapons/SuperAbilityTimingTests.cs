@@ -11,7 +11,7 @@ public class SuperAbilityTimingTests
 {
     [Theory]
     [InlineData(100f)]
-    [InlineData(0.1f)]       // a value that dividing by ten again would not give back exactly
+    [InlineData(255.06903f)] // times ten, then divided by ten, this one would come back 1 ulp off
     [InlineData(37.3f)]
     public void The_katana_handles_ten_times_stronger_for_148_steps_then_exactly_as_designed(float maniment)
     {
@@ -51,19 +51,23 @@ public class SuperAbilityTimingTests
     {
         public required HeldWeapon<Faux> W;
         public required CircleCollider2D Ring;
-        public required SpriteRenderer Body, Blade;
+        public required SpriteRenderer Body, Blade, Wings;
     }
 
     private static Scythe MakeScythe()
     {
         CircleCollider2D? ring = null;
-        SpriteRenderer? body = null, blade = null;
+        SpriteRenderer? body = null, blade = null, wings = null;
         var w = new HeldWeapon<Faux>((f, go) =>
         {
             var root = new GameObject("Perso");
             var part = new GameObject("Tete") { layer = 8, tag = "tete" };
             part.transform.SetParent(root.transform, false);
             body = part.AddComponent<SpriteRenderer>();
+            var veil = new GameObject("ailes") { layer = 8 };
+            veil.transform.SetParent(root.transform, false);
+            wings = veil.AddComponent<SpriteRenderer>();
+            wings.color = new Color(1f, 1f, 1f, 0.5f);
             var weapon = new GameObject("lame") { layer = 9, tag = "arme" };
             weapon.transform.SetParent(root.transform, false);
             blade = weapon.AddComponent<SpriteRenderer>();
@@ -74,7 +78,7 @@ public class SuperAbilityTimingTests
             f.ObjectEnvoi = envoi;
             f.PlayerParent = root;
         });
-        return new Scythe { W = w, Ring = ring!, Body = body!, Blade = blade! };
+        return new Scythe { W = w, Ring = ring!, Body = body!, Blade = blade!, Wings = wings! };
     }
 
     [Fact]
@@ -88,6 +92,7 @@ public class SuperAbilityTimingTests
         // The firing step counts for both: it made the ghost and shrank the ring once.
         Assert.Equal(Faux.RingRadius - Faux.RingShrink, s.Ring.radius, 4);
         Assert.Equal(Faux.GhostAlpha, s.Body.color.a);
+        Assert.Equal(Faux.GhostAlpha, s.Wings.color.a);
         Assert.Equal(Faux.GhostLayer, s.Body.gameObject.layer);
         Assert.Equal(1f, s.Blade.color.a);                  // the weapon itself stays solid
         Assert.Equal(9, s.Blade.gameObject.layer);
@@ -106,6 +111,7 @@ public class SuperAbilityTimingTests
         Assert.Equal(50, ghostly);
         Assert.Equal(100, following);
         Assert.Equal(1f, s.Body.color.a);
+        Assert.Equal(0.5f, s.Wings.color.a);                // each sprite gets back the alpha it had
         Assert.Equal(Faux.LeftBodyLayer, s.Body.gameObject.layer);
     }
 

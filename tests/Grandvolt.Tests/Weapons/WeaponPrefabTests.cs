@@ -93,4 +93,30 @@ public class WeaponPrefabTests
         var grip = weapon.transform.TransformPoint(new Vector3(hinge.anchor, 0f));
         Assert.True(Vector3.Distance(hand, grip) < 0.5f, $"the grip drifted {Vector3.Distance(hand, grip)} from the wrist");
     }
+
+    [Fact]
+    public void The_scythe_ghost_changes_its_fighter_only_never_the_effects_it_cast()
+    {
+        var (s, wm, _) = Arena(17, 17);
+        using var loop = s.Loop;
+        loop.RunSteps(SwungWeapon.LockedSteps + 2);
+        var scythe = wm.BlueWeapons[16][0]!.GetComponent<Faux>()!;
+        var ring = scythe.ObjectEnvoi!;
+        var look = ring.GetComponentInChildren<Grandvolt.Platform.Rendering.SpriteRenderer>(includeInactive: true)!;
+        float alpha = look.color.a;
+        s.Steer(new Vector2(0.25f, 0f));
+        loop.RunSteps(2);
+        s.Steer(Vector2.Zero);
+        loop.RunSteps(1);
+        Assert.Equal(Faux.Recharge, scythe.Cooldown);
+        var head = s.Left.Head.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>()!;
+        Assert.Equal(Faux.GhostAlpha, head.color.a);
+        Assert.Equal(Faux.GhostLayer, s.Left.Head.layer);
+        loop.RunSteps(60);
+        Assert.Equal(1f, head.color.a);
+        Assert.Equal(FighterBuilder.LeftBodyLayer, s.Left.Head.layer);
+        Assert.Equal(alpha, look.color.a);
+        Assert.Equal(WeaponBuilder.BlueWeaponLayer, ring.layer);
+        Assert.Empty(loop.Exceptions);
+    }
 }
