@@ -46,7 +46,7 @@ public static class WeaponBuilder
     public const float LanceSpeed = 400f;
     public const float LanceAnchorSpeed = 0.19f;
     public const float LanceRestAnchor = -0.1f;
-    public const float OtherManiment = 380f;
+    public const float YoyoFieldRadius = 1.26f;
 
     // --- hits: damage in health units, knockback factors ------------------------------------------------------
     public readonly record struct Hit(float Damage, float Weapon, float Head, float Member, float Small);
@@ -204,7 +204,12 @@ public static class WeaponBuilder
             case 3: return [Front(WeaponArt.Hook(), LightMass, new(0.6f, 0.6f), 0.85f, LightHit), Back(b!, WeaponArt.HookLauncher(), new(0.3f, 0.9f), 0.35f, LightHit)];
             case 4: return [Front(WeaponArt.Gun(), MediumMass, new(0.4f, 1.5f), 0.7f, LightHit)];
             case 5: return [Front(WeaponArt.Wand(), LightMass, new(0.5f, 0.6f), 1.45f, LightHit), Back(b!, WeaponArt.Wand(), new(0.5f, 0.6f), 1.45f, LightHit)];
-            case 6: return [Front(WeaponArt.Yoyo(), LightMass, new(0.6f, 0.6f), 0.95f, LightHit)];
+            case 6:
+            {
+                var yoyo = Front(WeaponArt.Yoyo(), LightMass, new(0.6f, 0.6f), 0.95f, LightHit);
+                RepulsionField(yoyo, s, YoyoFieldRadius);
+                return [yoyo];
+            }
             case 7:
                 pools[7] = Pool(s, row, 3, WeaponArt.Arrow(), new(0.1f, 1.4f));
                 return [Front(WeaponArt.Bow(), MediumMass, new(0.4f, 2.4f), 0f, LightHit)];
@@ -236,6 +241,21 @@ public static class WeaponBuilder
                 return [Front(WeaponArt.DoubleAxe(), HeavyMass, new(1.8f, 1.1f), 1.65f, HeavyHit), Back(b!, WeaponArt.Rune(), new(0.4f, 0.4f), 0f, LightHit)];
             default: throw new InvalidOperationException($"no prefab for weapon {row.Number}");
         }
+    }
+
+    /// <summary>A weapon's repulsion field against the enemy's weapons. It pushes nothing until the weapon's
+    /// component sets its strength.</summary>
+    internal static PointEffector2D RepulsionField(GameObject weapon, Side s, float radius)
+    {
+        var field = new GameObject("KnockBack") { layer = weapon.layer };
+        field.transform.SetParent(weapon.transform, false);
+        var circle = field.AddComponent<CircleCollider2D>();
+        circle.isTrigger = true;
+        circle.usedByEffector = true;
+        circle.radius = radius;
+        var effector = field.AddComponent<PointEffector2D>();
+        effector.colliderMask = (1 << s.Enemy.WeaponLayer) | (1 << s.Enemy.SecondLayer);
+        return effector;
     }
 
     // --- shared pieces ------------------------------------------------------------------------------------

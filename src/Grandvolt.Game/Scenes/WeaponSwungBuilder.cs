@@ -204,15 +204,8 @@ public static class WeaponSwungBuilder
         var w = Control<Knife>(go, s, 0f);
         w.knifeSprite = go.GetComponent<SpriteRenderer>();
         // The repulsion field keeps the enemy's weapon off the short blade.
-        var field = new GameObject("KnockBack") { layer = go.layer };
-        field.transform.SetParent(go.transform, false);
-        var circle = field.AddComponent<CircleCollider2D>();
-        circle.isTrigger = true;
-        circle.usedByEffector = true;
-        var effector = field.AddComponent<PointEffector2D>();
-        effector.colliderMask = (1 << s.Enemy.WeaponLayer) | (1 << s.Enemy.SecondLayer);
-        w.KnockBack = effector;
-        w.KnockBackTaille = circle;
+        w.KnockBack = RepulsionField(go, s, 0f);
+        w.KnockBackTaille = w.KnockBack.GetComponent<CircleCollider2D>();
         w.SliceKnife = EffectBuilder.Slice(s);
         w.TraceKnife = Trace(s);
         return go;

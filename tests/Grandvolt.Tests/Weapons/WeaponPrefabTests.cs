@@ -119,4 +119,18 @@ public class WeaponPrefabTests
         Assert.Equal(WeaponBuilder.BlueWeaponLayer, ring.layer);
         Assert.Empty(loop.Exceptions);
     }
+
+    [Fact]
+    public void The_knife_sets_up_its_repulsion_field_against_the_enemy_weapons_when_first_active()
+    {
+        var (s, wm, _) = Arena(12, 12);
+        using var loop = s.Loop;
+        var knife = wm.BlueWeapons[11][0]!.GetComponent<Knife>()!;
+        Assert.Equal(0f, knife.KnockBack!.forceMagnitude);
+        loop.RunSteps(1);
+        Assert.Equal(Knife.FieldMagnitude, knife.KnockBack.forceMagnitude);
+        Assert.Equal(Knife.FieldRadius, knife.KnockBackTaille!.radius);
+        Assert.Equal((1 << WeaponBuilder.RedWeaponLayer) | (1 << WeaponBuilder.RedSecondLayer), knife.KnockBack.colliderMask);
+        Assert.Same(knife.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>(), knife.ImageIsReady);
+    }
 }
