@@ -50,6 +50,7 @@ public static class FighterBuilder
     public const string HeadTag = "tete";
     public const string WeakPointTag = "pointfaible";
     public const string LimbTag = "membre";
+    public const string EnemyLook = "Enemy";
     public const string BlueTag = "blue";
     public const string RedTag = "red";
 
@@ -206,18 +207,19 @@ public static class FighterBuilder
             collider(go);
             if (spriteIndex < 0) return go;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = skin.BodyPart(0, spriteIndex);
+            sr.sprite = enemy ? OutfitCatalog.Enemy.Body.Part(spriteIndex) : skin.BodyPart(0, spriteIndex);
             sr.sortingOrder = order;
             var outline = new GameObject(name + " outline") { layer = layer };
             outline.transform.SetParent(go.transform, false);
             var osr = outline.AddComponent<SpriteRenderer>();
-            osr.sprite = skin.Outline(0, spriteIndex);
+            osr.sprite = enemy ? OutfitCatalog.Enemy.Outline.Part(spriteIndex) : skin.Outline(0, spriteIndex);
             osr.sortingOrder = order + 1;
             var look = go.AddComponent<ChangeBodyPart>();
             look.playerSkinsUpdated = skin;
             look.spriteInt = spriteIndex;
             look.SceneName = ChangeBodyPart.DuelScene;
-            look.PlayerName = right ? ChangeBodyPart.RightFighter : ChangeBodyPart.LeftFighter;
+            // Enemies keep their own look: a part of neither fighter leaves its sprite alone.
+            look.PlayerName = enemy ? EnemyLook : right ? ChangeBodyPart.RightFighter : ChangeBodyPart.LeftFighter;
             var s = go.AddComponent<skinad>();
             s.Player1 = right;
             s.AiPart = enemy;

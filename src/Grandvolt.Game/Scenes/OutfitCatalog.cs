@@ -26,6 +26,16 @@ public static class OutfitCatalog
     public const int IntroOutfit = 21;
 
     private static PlaySkin? shared;
+    private static (PlayerOutfits Body, PlayerOutfits Outline)? enemy;
+
+    /// <summary>The survival enemies' look, apart from the catalogue: plain, faceless (their head carries
+    /// its own eyes), drawn black by their body parts.</summary>
+    public static (PlayerOutfits Body, PlayerOutfits Outline) Enemy => enemy ??= (
+        new PlayerOutfits { _playerBodyparts = BodySprites(EnemyStyle) },
+        new PlayerOutfits { _playerBodyparts = OutlineSprites(EnemyStyle) });
+
+    private static readonly OutfitStyle EnemyStyle = new("Shade", Color.white, SpritePattern.None, Color.white, 1f,
+        new Color(0.3f, 0.05f, 0.05f), Color.black, Color.black) { Faceless = true };
 
     /// <summary>The catalogue, built once: sprites are values and are shared by every fighter.</summary>
     public static PlaySkin Shared => shared ??= Build();
@@ -73,6 +83,7 @@ public static class OutfitCatalog
 
     private static List<SpritePart> FaceParts(OutfitStyle s)
     {
+        if (s.Faceless) return [];
         var dark = new Color(0.08f, 0.08f, 0.1f);
         var list = new List<SpritePart>();
         var eye = Sprite.Capsule(EyeSize * 0.8f, EyeSize * 1.25f, Color.white) with { outlineWidth = 0.03f, outlineColor = dark };
@@ -358,4 +369,5 @@ public sealed record OutfitStyle(string Name, Color Fill, SpritePattern Pattern,
     public bool Gloves { get; init; }
     public bool Boots { get; init; }
     public bool LegStripe { get; init; }
+    public bool Faceless { get; init; }
 }

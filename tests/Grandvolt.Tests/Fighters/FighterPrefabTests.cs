@@ -109,6 +109,7 @@ public class FighterPrefabTests
         Assert.All(enemy.Bodies, b => Assert.Equal(11, b.gameObject.layer));
         Assert.All(enemy.Root.GetComponentsInChildren<skinad>(), p => Assert.Equal(Color.black, p.GetComponent<SpriteRenderer>()!.color));
         Assert.Null(GameObject.Find("Corps d"));                 // never mistaken for the duel fighter
+        Assert.Same(OutfitCatalog.Enemy.Outline.Part(FighterGeometry.HeadPart), enemy.Head.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite);
         var head = enemy.Head.GetComponent<Ai_HP>()!;
         head.Touch(new GameObject("blade") { tag = "arme" });
         Assert.False(enemy.Direction.enabled);
