@@ -1,4 +1,3 @@
-using System.Globalization;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
 using Grandvolt.Game.Weapons;
@@ -160,8 +159,6 @@ public static class RoundResult
     /// <summary>Freezes the body of the scene object named <paramref name="name"/>, if it has one.</summary>
     public static void FreezeBody(string name)
         => RoundBodies.Freeze(GameObject.Find(name));
-
-    internal static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     internal static void ResetForTests() { loggedScene = null; startedScene = null; }
 }
