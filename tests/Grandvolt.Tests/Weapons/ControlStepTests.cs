@@ -201,4 +201,47 @@ public class ControlStepTests
         w.Step(2);
         return indicator!.color;
     }
+
+    [Theory]
+    [InlineData(1ul)]
+    [InlineData(2ul)]
+    [InlineData(5ul)]
+    public void The_guitar_shows_the_colour_of_its_drawn_variant_when_ready_and_white_after(ulong seed)
+    {
+        SpriteRenderer? glyph = null;
+        using var w = new HeldWeapon<Guitarre>((g, go) => { glyph = go.AddComponent<SpriteRenderer>(); g.symboleUlt = glyph; }, red: seed % 2 == 0, seed: seed);
+        w.Step(2);
+        Assert.Equal(Guitarre.VariantColour(w.Weapon.StatePower), glyph!.color);
+        w.Flick();
+        Assert.Equal(Color.white, glyph.color);
+        w.Step(Guitarre.Recharge);
+        Assert.Equal(Guitarre.VariantColour(w.Weapon.StatePower), glyph.color);
+    }
+
+    [Fact]
+    public void The_pickaxe_hides_its_indicator_while_ready_shows_it_while_recharging_and_logs_the_next_throw()
+    {
+        SpriteRenderer? glyph = null;
+        GameObject?[] logos = new GameObject?[4];
+        using var w = new HeldWeapon<Pioche>((p, go) =>
+        {
+            glyph = go.AddComponent<SpriteRenderer>();
+            p.symboleUlt = glyph;
+            for (int i = 0; i < logos.Length; i++) { logos[i] = new GameObject($"logo {i}"); logos[i]!.SetActive(false); }
+            (p.Logo, p.TntLogo, p.RockLogo, p.PistonLogo) = (logos[0], logos[1], logos[2], logos[3]);
+        });
+        w.Step(2);
+        Assert.False(glyph!.enabled);
+        int variant = w.Weapon.StatePower;
+        Assert.True(logos[0]!.activeSelf);
+        Assert.True(logos[1 + variant]!.activeSelf);
+        w.Flick();
+        Assert.True(glyph.enabled);
+        Assert.False(logos[0]!.activeSelf);
+        Assert.False(logos[1 + variant]!.activeSelf);
+        w.Step(Pioche.Recharge);
+        Assert.True(logos[0]!.activeSelf);
+        Assert.True(logos[1 + w.Weapon.StatePower]!.activeSelf);
+        Assert.False(glyph.enabled);
+    }
 }
