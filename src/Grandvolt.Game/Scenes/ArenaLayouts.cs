@@ -20,6 +20,7 @@ public static class ArenaLayouts
     public const float BarrierHeight = 3.2f;
     /// <summary>Low barriers and kerbs, low enough to be swung and knocked over.</summary>
     public const float LowBarrierHeight = 1.6f, KerbHeight = 1f;
+    public const float TowerHeight = 9f;
 
     private static Color C(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
     private static Color Ca(int r, int g, int b, float a) => new(r / 255f, g / 255f, b / 255f, a);
@@ -425,16 +426,20 @@ public static class ArenaLayouts
         ArenaKit.MeteorSpawner(root, 0f, 13f, 5f, 2);
     }
 
-    /// <summary>31: a keep's courtyard with a breakable gate between the fighters, bounce pads, and the moat before its outer towers.</summary>
+    /// <summary>31: a keep's courtyard over its moat: a breakable gate between the fighters, bounce pads, towers behind.</summary>
     private static void AzureKeep(Transform root, ArenaPalette p)
     {
         Floor(root, "Cour", -16f, 16f, p);
-        Floor(root, "Rempart gauche", -22f, -20f, p, FloorTop);
-        Floor(root, "Rempart droit", 20f, 22f, p, FloorTop);
         ArenaKit.Barrier(root, "Porte", new Vector2(0f, FloorTop + BarrierHeight / 2f), new Vector2(1.2f, BarrierHeight));
-        ArenaKit.Wall(root, "Tour gauche", new Vector2(-21f, FloorTop + 1.5f), new Vector2(2f, 3f), p);
-        ArenaKit.Wall(root, "Tour droite", new Vector2(21f, FloorTop + 1.5f), new Vector2(2f, 3f), p);
         ArenaKit.Bounce(root, "Rebond gauche", new Vector2(-12.5f, FloorTop + 0.3f), new Vector2(2.4f, 0.6f));
         ArenaKit.Bounce(root, "Rebond droit", new Vector2(12.5f, FloorTop + 0.3f), new Vector2(2.4f, 0.6f));
+        foreach (float x in new[] { -11f, 11f })
+        {
+            // Scenery only: a tower with a collider beside the moat would catch falling fighters.
+            var tower = ArenaKit.Piece(root, "Tour", new Vector2(x, FloorTop + TowerHeight / 2f), GameObject.Untagged);
+            ArenaKit.Paint(tower, Sprite.Composite("tower",
+                new SpritePart(Sprite.Rectangle(3f, TowerHeight, ArenaKit.Shade(p.Ground, 1.2f)) with { pattern = SpritePattern.Checker, patternColor = ArenaKit.Shade(p.Ground, 1.1f), patternTile = 0.8f }),
+                new SpritePart(Sprite.Triangle(4f, 3f, p.Accent) with { pivot = new Vector2(0.5f, 0f) }, new Vector2(0f, TowerHeight / 2f))), ArenaKit.GroundOrder - 1);
+        }
     }
 }
