@@ -39,6 +39,7 @@ public static class EndScreenBuilder
     public static readonly Vector2 ScorePanelSize = new(760, 260);
     public static readonly Vector2 ScorePanelOffset = new(0, 150);
     public const int ScoreFontSize = 72, BestFontSize = 44;
+    public const float LineGap = 50f, ScoreLineHeight = 100f, BestLineHeight = 70f;
     /// <summary>The plate behind the score lines, placed from the replay button (world units at the reference view).</summary>
     public static readonly Vector2 ScorePlateOffset = new(-2.3f, 2.75f);
     public static readonly Vector2 ScorePlateSize = new(8.5f, 3f);
@@ -150,8 +151,8 @@ public static class EndScreenBuilder
 
         var canvas = UiKit.Canvas("End screen canvas", CanvasOrder);
         var centre = new Vector2(0.5f, 0.5f);
-        var score = UiKit.Label(barre.ScoreTextName, canvas.transform, centre, ScorePanelOffset + new Vector2(0, 50), new Vector2(ScorePanelSize.X, 100), "", ScoreFontSize);
-        var best = UiKit.Label(barre.BestScoreTextName, canvas.transform, centre, ScorePanelOffset - new Vector2(0, 50), new Vector2(ScorePanelSize.X, 70), "", BestFontSize);
+        var score = UiKit.Label(barre.ScoreTextName, canvas.transform, centre, ScorePanelOffset + new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, ScoreLineHeight), "", ScoreFontSize);
+        var best = UiKit.Label(barre.BestScoreTextName, canvas.transform, centre, ScorePanelOffset - new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, BestLineHeight), "", BestFontSize);
         return (score, best);
     }
 

@@ -24,6 +24,13 @@ public static class TournamentBuilder
     public static readonly Vector2 LevelButtonSize = new(190, 150);
     public static readonly Vector2 LevelSpacing = new(225, 185);
     public const float GridCentre = -70f;
+    public static readonly Vector2 TitleOffset = new(0, -70), SubtitleOffset = new(0, -135);
+    public const float TitleHeight = 90f, SubtitleHeight = 40f;
+    public static readonly Vector2 PadlockOffset = new(0, -6), PadlockSize = new(64, 80);
+    public static readonly Vector2 ShackleSize = new(44, 60), ShackleOffset = new(0, 18);
+    public const float ShackleWidth = 9f;
+    public static readonly Vector2 LockBodySize = new(64, 48), LockBodyOffset = new(0, -14);
+    public const float LockBodyCorner = 8f;
     public const float BlockerSize = 1e6f;
     public static readonly Vector2 BackOffset = new(110, -70), BackSize = new(160, 70);
     public const string BackCaption = "BACK";
@@ -53,7 +60,11 @@ public static class TournamentBuilder
     public static readonly Color CaptionColour = new(0.95f, 0.95f, 0.97f);
     public const string RoundWord = "ROUND";
     public const int CaptionFontSize = 36;
-    public const float CaptionPip = 18f;
+    public const float CaptionPip = 18f, PipSpacing = 1.5f;
+    public static readonly Vector2 RoundWordOffset = new(85, 14), RoundWordSize = new(150, 50);
+    public static readonly Vector2 CaptionOffset = new(85, -26), CaptionSize = new(120, 30);
+    public const float FirstSlotX = 40f;
+    public const float CrossLength = 0.7f, CrossWidth = 0.16f, CrossAngle = 45f;
 
     /// <summary>The story-mode panel (inactive); the level buttons decide their locks each time it opens.</summary>
     public static GameObject BuildMenuPanel(int[]? ladder = null)
@@ -69,10 +80,10 @@ public static class TournamentBuilder
         blocker.transform.SetParent(canvas.transform, false);
         blocker.AddComponent<TouchArea>().size = new Vector2(BlockerSize, BlockerSize);
         var panel = UiKit.Panel("Story mode panel", canvas.transform, centre, Vector2.Zero, PanelSize, PanelColour);
-        UiKit.Label("Story title", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(PanelSize.X, 90), Title, TitleFontSize, color: OpenColour);
+        UiKit.Label("Story title", panel.transform, new Vector2(0.5f, 1f), TitleOffset, new Vector2(PanelSize.X, TitleHeight), Title, TitleFontSize, color: OpenColour);
         UiKit.Button("Story back", panel.transform, new Vector2(0f, 1f), BackOffset, BackSize, BackCaption,
             () => SceneManager.LoadScene(GameManager.MenuScene), BackFontSize, BackColour);
-        UiKit.Label("Story subtitle", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(PanelSize.X, 40), Subtitle, SubtitleFontSize);
+        UiKit.Label("Story subtitle", panel.transform, new Vector2(0.5f, 1f), SubtitleOffset, new Vector2(PanelSize.X, SubtitleHeight), Subtitle, SubtitleFontSize);
 
         int rows = (ladder.Length + Columns - 1) / Columns;
         for (int i = 0; i < ladder.Length; i++)
@@ -98,7 +109,7 @@ public static class TournamentBuilder
 
         var lockGb = UiKit.Panel("Level " + number + " lock", img.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, LevelButtonSize, LockShade, UiKit.ButtonCorner);
         lockGb.raycastTarget = false;
-        var padlock = UiKit.Rect("Padlock", lockGb.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(64, 80)).gameObject.AddComponent<Image>();
+        var padlock = UiKit.Rect("Padlock", lockGb.transform, new Vector2(0.5f, 0.5f), PadlockOffset, PadlockSize).gameObject.AddComponent<Image>();
         padlock.sprite = Padlock();
         padlock.color = LockColour;
         padlock.raycastTarget = false;
@@ -110,8 +121,8 @@ public static class TournamentBuilder
     }
 
     private static Sprite Padlock() => Sprite.Composite("padlock",
-        new SpritePart(Sprite.Capsule(44f, 60f, new Color(0f, 0f, 0f, 0f)) with { outlineWidth = 9f, outlineColor = Color.white }, new Vector2(0, 18)),
-        new SpritePart(Sprite.RoundedRectangle(64f, 48f, 8f, Color.white), new Vector2(0, -14)));
+        new SpritePart(Sprite.Capsule(ShackleSize.X, ShackleSize.Y, new Color(0f, 0f, 0f, 0f)) with { outlineWidth = ShackleWidth, outlineColor = Color.white }, ShackleOffset),
+        new SpritePart(Sprite.RoundedRectangle(LockBodySize.X, LockBodySize.Y, LockBodyCorner, Color.white), LockBodyOffset));
 
     /// <summary>The round tally of the match scene (shown only in tournament matches).</summary>
     public static TournamentGameplay BuildTally()
@@ -126,8 +137,8 @@ public static class TournamentBuilder
         var tally = tallyGo.AddComponent<TournamentGameplay>();
         tally.roundScr = panel.gameObject;
 
-        UiKit.Label("Round word", panel.transform, new Vector2(0f, 0.5f), new Vector2(85, 14), new Vector2(150, 50), RoundWord, CaptionFontSize, color: CaptionColour);
-        var caption = UiKit.Rect("Round caption", panel.transform, new Vector2(0f, 0.5f), new Vector2(85, -26), new Vector2(120, 30)).gameObject.AddComponent<Image>();
+        UiKit.Label("Round word", panel.transform, new Vector2(0f, 0.5f), RoundWordOffset, RoundWordSize, RoundWord, CaptionFontSize, color: CaptionColour);
+        var caption = UiKit.Rect("Round caption", panel.transform, new Vector2(0f, 0.5f), CaptionOffset, CaptionSize).gameObject.AddComponent<Image>();
         tally.roundSpr = [RoundCaption(1), RoundCaption(2), RoundCaption(3)];
         caption.sprite = tally.roundSpr[0];
         caption.color = CaptionColour;
@@ -135,7 +146,7 @@ public static class TournamentBuilder
 
         for (int i = 0; i < TournamentGameplay.RoundSlots; i++)
         {
-            var slotOffset = new Vector2(40 + i * MarkerSpacing, 0);
+            var slotOffset = new Vector2(FirstSlotX + i * MarkerSpacing, 0);
             Marker("Slot " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), SlotColour, active: true);
             tally._yellowCir[i] = Marker("Won " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), WonColour);
             tally._redCir[i] = Marker("Won core " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize * CoreShare), WonCore, size: MarkerSize * CoreShare);
@@ -150,13 +161,13 @@ public static class TournamentBuilder
     private static Sprite RoundCaption(int round)
     {
         var parts = new SpritePart[round];
-        for (int i = 0; i < round; i++) parts[i] = new SpritePart(Sprite.Circle(CaptionPip), new Vector2((i - (round - 1) / 2f) * CaptionPip * 1.5f, 0));
+        for (int i = 0; i < round; i++) parts[i] = new SpritePart(Sprite.Circle(CaptionPip), new Vector2((i - (round - 1) / 2f) * CaptionPip * PipSpacing, 0));
         return Sprite.Composite("round " + round.ToString(CultureInfo.InvariantCulture), parts);
     }
 
     private static Sprite Cross() => Sprite.Composite("cross",
-        new SpritePart(Sprite.Rectangle(MarkerSize * 0.7f, MarkerSize * 0.16f), Vector2.Zero, 45f),
-        new SpritePart(Sprite.Rectangle(MarkerSize * 0.7f, MarkerSize * 0.16f), Vector2.Zero, -45f));
+        new SpritePart(Sprite.Rectangle(MarkerSize * CrossLength, MarkerSize * CrossWidth), Vector2.Zero, CrossAngle),
+        new SpritePart(Sprite.Rectangle(MarkerSize * CrossLength, MarkerSize * CrossWidth), Vector2.Zero, -CrossAngle));
 
     private static GameObject Marker(string name, Transform parent, Vector2 offset, Sprite sprite, Color colour, bool active = false, float size = MarkerSize)
     {
