@@ -91,7 +91,8 @@ public class PlayerDirection : Behaviour
         AI = (SkinChoose?.OnePlayer ?? false) && PlayerOneOrTwo;
         if (AiMaster) AI = true;
         if (!AI) return;
-        Level = SkinChoose?.AiLevel ?? 0;
+        // A headless run may give the left computer a level of its own.
+        Level = !PlayerOneOrTwo && MatchOptions.Current?.LeftAiLevel is int leftLevel ? leftLevel : SkinChoose?.AiLevel ?? 0;
         var w = ComputerWeights.ForLevel(Level);
         (R_Cherche, R_Random, R_Shield, R_Jump, R_Ability, R_Rienfaire) = (w.Cherche, w.Random, w.Shield, w.Jump, w.Ability, w.Rienfaire);
         InvokeRepeating(lul, DecisionPeriod, DecisionPeriod);
