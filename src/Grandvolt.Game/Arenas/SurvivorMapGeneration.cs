@@ -1,11 +1,13 @@
 using System.Numerics;
+using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
 
 namespace Grandvolt.Game.Arenas;
 
 /// <summary>
 /// Lays out the survival course once, when first active: a ground line of stairs up, level stretches with
-/// thrusters and stairs down, three rows of floating platforms above it, then lets the fighters move.
+/// thrusters and stairs down, three rows of floating platforms above it, then frees every fighter part.
 /// </summary>
 public class SurvivorMapGeneration : Behaviour
 {
@@ -62,6 +64,12 @@ public class SurvivorMapGeneration : Behaviour
         while (separationEntreElement1 < CourseEnd || separationEntreElement2 < CourseEnd || separationEntreElement3 < CourseEnd)
             PlaceRowPiece(rng);
 
+        // The fighters were held still while the course was laid out.
+        foreach (var part in FindObjectsOfType<skinad>(includeInactive: true))
+        {
+            var body = part.GetComponent<Rigidbody2D>();
+            if (body != null) body.constraints = RigidbodyConstraints2D.None;
+        }
     }
 
     private void PlaceGroundPiece(Rng rng)

@@ -114,7 +114,7 @@ public static class SurvivalCourseBuilder
     }
 
     /// <summary>A vent that falls onto what is below it (or climbs out if dropped inside) and blows fighters upward.</summary>
-    private static void Thruster(GameObject go)
+    internal static void Thruster(GameObject go)
     {
         go.layer = ArenaKit.GroundLayer;
         go.AddComponent<BoxCollider2D>().size = new Vector2(VentWidth, VentHeight);

@@ -111,6 +111,30 @@ public class SurvivorMapGenerationTests
     }
 
     [Fact]
+    public void Laying_out_the_course_frees_every_fighter_part_inactive_ones_included()
+    {
+        var loop = ArenaFixtures.Loop(9);
+        Grandvolt.Platform.Physics.Rigidbody2D Part(string name, bool active)
+        {
+            var go = new GameObject(name);
+            go.AddComponent<Grandvolt.Game.Fighters.skinad>();
+            var rb = go.AddComponent<Grandvolt.Platform.Physics.Rigidbody2D>();
+            rb.constraints = Grandvolt.Platform.Physics.RigidbodyConstraints2D.FreezeAll;
+            go.SetActive(active);
+            return rb;
+        }
+        var shown = Part("Corps", true);
+        var hidden = Part("Ennemi", false);
+        var other = new GameObject("crate").AddComponent<Grandvolt.Platform.Physics.Rigidbody2D>();
+        other.constraints = Grandvolt.Platform.Physics.RigidbodyConstraints2D.FreezeAll;
+        ArenaFixtures.Add<SurvivorMapGeneration>("generator");
+        loop.RunSteps(1);
+        Assert.Equal(Grandvolt.Platform.Physics.RigidbodyConstraints2D.None, shown.constraints);
+        Assert.Equal(Grandvolt.Platform.Physics.RigidbodyConstraints2D.None, hidden.constraints);
+        Assert.Equal(Grandvolt.Platform.Physics.RigidbodyConstraints2D.FreezeAll, other.constraints);
+    }
+
+    [Fact]
     public void Missing_templates_place_nothing_and_raise_nothing()
     {
         var loop = ArenaFixtures.Loop(5);

@@ -1,0 +1,55 @@
+using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+using Grandvolt.Platform.Ui;
+
+namespace Grandvolt.Tests.Arenas;
+
+public class LevelBackgroundTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    [InlineData(31)]
+    public void Level_background_publishes_its_number_and_shows_its_picture(int number)
+    {
+        ArenaFixtures.Loop();
+        GameBeginManager.Valuebg = -5;
+        var skin = new PlaySkin { _mapBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
+        var image = new GameObject(LevelBackground.ImageName).AddComponent<Image>();
+        var bg = ArenaFixtures.Add<LevelBackground>("bg", b => { b._mapsBg = skin; b.bgNum = number; });
+        Assert.Equal(number, GameBeginManager.Valuebg);
+        Assert.Null(image.sprite);
+        GameLoop.Current.RunSteps(1);
+        Assert.Same(skin._mapBackgrounds[number], image.sprite);
+        GameBeginManager.Valuebg = 0;
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void Level_background_without_a_picture_for_its_number_leaves_the_image(int number)
+    {
+        var loop = ArenaFixtures.Loop();
+        var skin = new PlaySkin { _mapBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
+        var image = new GameObject(LevelBackground.ImageName).AddComponent<Image>();
+        var before = Sprite.Circle(1f);
+        image.sprite = before;
+        ArenaFixtures.Add<LevelBackground>("bg", b => { b._mapsBg = skin; b.bgNum = number; });
+        loop.RunSteps(1);
+        Assert.Same(before, image.sprite);
+        Assert.Empty(loop.Exceptions);
+        GameBeginManager.Valuebg = 0;
+    }
+
+    [Fact]
+    public void Every_arena_number_has_its_own_picture()
+    {
+        var pictures = BackgroundArt.Pictures(ArenaLayouts.PaletteOf);
+        Assert.Equal(32, pictures.Length);
+        Assert.Equal(32, pictures.Distinct().Count());
+    }
+}
