@@ -14,6 +14,19 @@ public enum Hazard { Lava, Water, Acid, Void, Spikes }
 /// <summary>The colours of one arena: ground, its lit top edge, an accent for pieces, and the hazard below.</summary>
 public sealed record ArenaPalette(Color Ground, Color Edge, Color Accent, Hazard Hazard, Color Far, Color Near, BackdropKind Backdrop);
 
+/// <summary>A moving platform's cycle: out at <paramref name="Velocity"/> (units per second) for <paramref name="Steps"/>
+/// steps, back the same way, then a pause of <paramref name="Pause"/> steps.</summary>
+public sealed record Travel(Vector2 Velocity, int Steps, int Pause)
+{
+    public Travel Reversed => this with { Velocity = -Velocity };
+}
+
+/// <summary>Crates dropped within +-<paramref name="HalfWidth"/> of the centre, between two heights, on a schedule in seconds.</summary>
+public sealed record CrateDrop(float HalfWidth, float MinHeight, float MaxHeight, float First, float Every, int Pool);
+
+/// <summary>Meteors within +-<paramref name="Spread"/> of the spawner, one every <paramref name="Every"/> seconds.</summary>
+public sealed record MeteorShower(float Spread, float Every, int Pool);
+
 /// <summary>
 /// The pieces arena templates are made of, each built with its collider, sprite and components in place.
 /// Sizes are world units; every piece is a child of the template root.
@@ -83,16 +96,15 @@ public static partial class ArenaKit
         return go;
     }
 
-    /// <summary>A bar of ground that moves on its own cycle (pause, first move, second move).</summary>
-    public static GameObject MovingPlatform(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p,
-        Vector2 move1, int steps1, Vector2 move2, int steps2, int pause)
+    /// <summary>A bar of ground that moves on its own cycle: a pause, then out along <paramref name="travel"/>, then back.</summary>
+    public static GameObject MovingPlatform(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p, Travel travel)
     {
         var go = Ground(root, name, centre, size, p);
         Kinematic(go);
         var m = go.AddComponent<MovibleObject>();
-        m.Moove1 = move1; m.time1Max = steps1;
-        m.Moove2 = move2; m.time2Max = steps2;
-        m.timePauseMax = pause;
+        m.Moove1 = travel.Velocity; m.time1Max = travel.Steps;
+        m.Moove2 = -travel.Velocity; m.time2Max = travel.Steps;
+        m.timePauseMax = travel.Pause;
         Paint(go, GroundSprite(size, p.Accent, p.Edge) with { pattern = SpritePattern.Stripes, patternColor = Shade(p.Accent, 0.85f) }, GroundOrder);
         return go;
     }
@@ -229,7 +241,7 @@ public static partial class ArenaKit
     // --- spawners --------------------------------------------------------------------------------------
 
     /// <summary>Crates that drop from above now and then, stand as ground for a while, then vanish.</summary>
-    public static Createrrain CrateSpawner(Transform root, float minX, float maxX, float minY, float maxY, float first, float every, int pool)
+    public static Createrrain CrateSpawner(Transform root, CrateDrop drop)
     {
         var go = Piece(root, "Createrrain", Vector2.Zero, GameObject.Untagged);
         var s = go.AddComponent<Createrrain>();
@@ -246,16 +258,16 @@ public static partial class ArenaKit
                 outlineWidth = 0.12f, outlineColor = CrateLines, pattern = SpritePattern.Stripes, patternColor = CrateLines, patternTile = 0.55f,
             }, PieceOrder);
         });
-        s.pooledAmount = pool;
-        s.TimeDepartBloc = first;
-        s.fireTime = every;
-        s.MinPosition = minX; s.MaxPosition = maxX;
-        s.hauteurObjectmin = minY; s.hauteurObjectmax = maxY;
+        s.pooledAmount = drop.Pool;
+        s.TimeDepartBloc = drop.First;
+        s.fireTime = drop.Every;
+        s.MinPosition = -drop.HalfWidth; s.MaxPosition = drop.HalfWidth;
+        s.hauteurObjectmin = drop.MinHeight; s.hauteurObjectmax = drop.MaxHeight;
         return s;
     }
 
     /// <summary>Meteors that fall from height 40 beside <paramref name="x"/> and break up on their first contact.</summary>
-    public static MeteoreApparition MeteorSpawner(Transform root, float x, float spread, float every, int pool)
+    public static MeteoreApparition MeteorSpawner(Transform root, float x, MeteorShower shower)
     {
         var go = Piece(root, "MeteoreApparition", new Vector2(x, 0f), GameObject.Untagged);
         var s = go.AddComponent<MeteoreApparition>();
@@ -270,9 +282,9 @@ public static partial class ArenaKit
                 new SpritePart(Sprite.Circle(MeteorDiameter * 1.35f, MeteorGlow)),
                 new SpritePart(Sprite.Circle(MeteorDiameter, MeteorColour) with { pattern = SpritePattern.Dots, patternColor = Shade(MeteorColour, 0.7f), patternTile = 0.5f })), PieceOrder);
         });
-        s.pooledAmount = pool;
-        s.fireTime = every;
-        s.MinPosition = -spread; s.MaxPosition = spread;
+        s.pooledAmount = shower.Pool;
+        s.fireTime = shower.Every;
+        s.MinPosition = -shower.Spread; s.MaxPosition = shower.Spread;
         s.Enable = true;
         return s;
     }

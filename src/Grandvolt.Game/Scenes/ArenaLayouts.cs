@@ -22,6 +22,22 @@ public static class ArenaLayouts
     public const float LowBarrierHeight = 1.6f, KerbHeight = 1f;
     public const float TowerHeight = 9f;
 
+    // How the moving pieces travel and what falls from the sky.
+    public static readonly Travel MeadowLift = new(new Vector2(0f, 3f), 100, 60);
+    public static readonly Travel ForestLogs = new(new Vector2(4f, 0f), 200, 50);
+    public static readonly Travel DenRafts = new(new Vector2(3f, 0f), 150, 40);
+    public static readonly Travel RoseLifts = new(new Vector2(0f, 4f), 120, 50);
+    public static readonly Travel PierBoat = new(new Vector2(3f, 0f), 150, 60);
+    public static readonly Travel ForgeAnvil = new(new Vector2(4f, 0f), 200, 30);
+    public static readonly Travel RiverLog = new(new Vector2(2f, 0f), 100, 40);
+    public static readonly Travel CinderCrane = new(new Vector2(5f, 0f), 120, 60);
+    public static readonly MeteorShower RidgeMeteors = new(16f, 2.5f, 4);
+    public static readonly MeteorShower MillMeteors = new(14f, 4f, 3);
+    public static readonly MeteorShower SkyfallMeteors = new(12f, 5f, 2);
+    public static readonly MeteorShower SlagMeteors = new(13f, 5f, 2);
+    public static readonly CrateDrop PlainsCrates = new(14f, 14f, 18f, 2f, 3f, 4);
+    public static readonly CrateDrop RuinCrates = new(12f, 14f, 16f, 3f, 4f, 3);
+
     private static Color C(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
     private static Color Ca(int r, int g, int b, float a) => new(r / 255f, g / 255f, b / 255f, a);
 
@@ -157,8 +173,7 @@ public static class ArenaLayouts
     {
         Floor(root, "Ile gauche", -18f, -3.5f, p);
         Floor(root, "Ile droite", 3.5f, 18f, p);
-        ArenaKit.MovingPlatform(root, "Ascenseur", new Vector2(0f, FloorTop - 3f), new Vector2(5f, PlatformThickness), p,
-            new Vector2(0f, 3f), 100, new Vector2(0f, -3f), 100, 60);
+        ArenaKit.MovingPlatform(root, "Ascenseur", new Vector2(0f, FloorTop - 3f), new Vector2(5f, PlatformThickness), p, MeadowLift);
     }
 
     /// <summary>2: a floor split by a breakable barrier, with raised steps at both ends over the void.</summary>
@@ -202,17 +217,15 @@ public static class ArenaLayouts
     {
         Floor(root, "Crete", -17f, 17f, p);
         Floor(root, "Sommet", -3f, 3f, p, FloorTop + 1.2f, 1.2f);
-        ArenaKit.MeteorSpawner(root, 0f, 16f, 2.5f, 4);
+        ArenaKit.MeteorSpawner(root, 0f, RidgeMeteors);
     }
 
     /// <summary>7: a forest floor with two logs drifting sideways above it.</summary>
     private static void ForestGate(Transform root, ArenaPalette p)
     {
         Floor(root, "Sol", -15f, 15f, p);
-        ArenaKit.MovingPlatform(root, "Rondin haut", new Vector2(-8f, 6.5f), new Vector2(6f, PlatformThickness), p,
-            new Vector2(4f, 0f), 200, new Vector2(-4f, 0f), 200, 50);
-        ArenaKit.MovingPlatform(root, "Rondin bas", new Vector2(8f, 2.5f), new Vector2(5f, PlatformThickness), p,
-            new Vector2(-4f, 0f), 200, new Vector2(4f, 0f), 200, 50);
+        ArenaKit.MovingPlatform(root, "Rondin haut", new Vector2(-8f, 6.5f), new Vector2(6f, PlatformThickness), p, ForestLogs);
+        ArenaKit.MovingPlatform(root, "Rondin bas", new Vector2(8f, 2.5f), new Vector2(5f, PlatformThickness), p, ForestLogs.Reversed);
     }
 
     /// <summary>8: two crystal shelves over the void, joined by a blinking bridge, electric arcs at their far ends.</summary>
@@ -230,7 +243,7 @@ public static class ArenaLayouts
     private static void HighPlains(Transform root, ArenaPalette p)
     {
         Floor(root, "Plaine", -17f, 17f, p);
-        ArenaKit.CrateSpawner(root, -14f, 14f, 14f, 18f, 2f, 3f, 4);
+        ArenaKit.CrateSpawner(root, PlainsCrates);
     }
 
     /// <summary>10: an acid pit between two banks, spanned by three shrinking blocks the fighters start on.</summary>
@@ -249,10 +262,8 @@ public static class ArenaLayouts
         Floor(root, "Ilot gauche", -10f, -4f, p);
         Floor(root, "Ilot droit", 4f, 10f, p);
         Floor(root, "Ilot central", -2f, 2f, p, FloorTop + 2.5f, 1f);
-        ArenaKit.MovingPlatform(root, "Radeau gauche", new Vector2(-13f, FloorTop - 0.5f), new Vector2(5f, PlatformThickness), p,
-            new Vector2(-3f, 0f), 150, new Vector2(3f, 0f), 150, 40);
-        ArenaKit.MovingPlatform(root, "Radeau droit", new Vector2(13f, FloorTop - 0.5f), new Vector2(5f, PlatformThickness), p,
-            new Vector2(3f, 0f), 150, new Vector2(-3f, 0f), 150, 40);
+        ArenaKit.MovingPlatform(root, "Radeau gauche", new Vector2(-13f, FloorTop - 0.5f), new Vector2(5f, PlatformThickness), p, DenRafts.Reversed);
+        ArenaKit.MovingPlatform(root, "Radeau droit", new Vector2(13f, FloorTop - 0.5f), new Vector2(5f, PlatformThickness), p, DenRafts);
     }
 
     /// <summary>12: a court with a breakable barrier between the fighters and bounce blocks at both edges.</summary>
@@ -268,10 +279,8 @@ public static class ArenaLayouts
     private static void RoseReach(Transform root, ArenaPalette p)
     {
         Floor(root, "Terrasse", -12f, 12f, p);
-        ArenaKit.MovingPlatform(root, "Ascenseur gauche", new Vector2(-16f, FloorTop - 0.5f), new Vector2(4f, PlatformThickness), p,
-            new Vector2(0f, 4f), 120, new Vector2(0f, -4f), 120, 50);
-        ArenaKit.MovingPlatform(root, "Ascenseur droit", new Vector2(16f, FloorTop + 9f), new Vector2(4f, PlatformThickness), p,
-            new Vector2(0f, -4f), 120, new Vector2(0f, 4f), 120, 50);
+        ArenaKit.MovingPlatform(root, "Ascenseur gauche", new Vector2(-16f, FloorTop - 0.5f), new Vector2(4f, PlatformThickness), p, RoseLifts);
+        ArenaKit.MovingPlatform(root, "Ascenseur droit", new Vector2(16f, FloorTop + 9f), new Vector2(4f, PlatformThickness), p, RoseLifts.Reversed);
     }
 
     /// <summary>14: a stone garden: a mine in the middle, a stone bench above it guarded by two breakable slabs.</summary>
@@ -290,8 +299,7 @@ public static class ArenaLayouts
         Floor(root, "Ponton", -18f, 10f, p, FloorTop, 1.2f);
         for (int i = 0; i < 5; i++)
             ArenaKit.Ground(root, $"Pilier {i}", new Vector2(-16f + i * 6.5f, FloorTop - 5f), new Vector2(0.8f, 8f), p);
-        ArenaKit.MovingPlatform(root, "Barque", new Vector2(14f, FloorTop - 1f), new Vector2(5f, 0.8f), p,
-            new Vector2(3f, 0f), 150, new Vector2(-3f, 0f), 150, 60);
+        ArenaKit.MovingPlatform(root, "Barque", new Vector2(14f, FloorTop - 1f), new Vector2(5f, 0.8f), p, PierBoat);
     }
 
     /// <summary>16: a jungle clearing with a low wall in the middle and a ladder of ledges above.</summary>
@@ -311,7 +319,7 @@ public static class ArenaLayouts
         float s = ArenaKit.ShrinkingBlockSize;
         ArenaKit.ShrinkingBlock(root, "Bloc gauche", new Vector2(-10.5f - s / 2f, FloorTop - s / 2f), p);
         ArenaKit.ShrinkingBlock(root, "Bloc droit", new Vector2(10.5f + s / 2f, FloorTop - s / 2f), p);
-        ArenaKit.MeteorSpawner(root, 0f, 14f, 4f, 3);
+        ArenaKit.MeteorSpawner(root, 0f, MillMeteors);
     }
 
     /// <summary>18: a mountain pass: two shelves with a bounce pad sunk in the gap between them.</summary>
@@ -329,8 +337,7 @@ public static class ArenaLayouts
         Floor(root, "Atelier", -16f, 16f, p);
         ArenaKit.Trap(root, "Mine gauche", new Vector2(-12f, FloorTop + ArenaKit.TrapHeight / 2f));
         ArenaKit.Trap(root, "Mine droite", new Vector2(12f, FloorTop + ArenaKit.TrapHeight / 2f));
-        ArenaKit.MovingPlatform(root, "Enclume", new Vector2(-8f, 3f), new Vector2(4f, 1.4f), p,
-            new Vector2(4f, 0f), 200, new Vector2(-4f, 0f), 200, 30);
+        ArenaKit.MovingPlatform(root, "Enclume", new Vector2(-8f, 3f), new Vector2(4f, 1.4f), p, ForgeAnvil);
     }
 
     /// <summary>20: the introductory arena: one plain, wide floor over calm water.</summary>
@@ -381,8 +388,7 @@ public static class ArenaLayouts
     {
         Floor(root, "Rive gauche", -18f, -4f, p);
         Floor(root, "Rive droite", 4f, 18f, p);
-        ArenaKit.MovingPlatform(root, "Rondin", new Vector2(-2f, FloorTop - 0.5f), new Vector2(4f, 0.9f), p,
-            new Vector2(2f, 0f), 100, new Vector2(-2f, 0f), 100, 40);
+        ArenaKit.MovingPlatform(root, "Rondin", new Vector2(-2f, FloorTop - 0.5f), new Vector2(4f, 0.9f), p, RiverLog);
     }
 
     /// <summary>27: cloud banks high over nothing, a bouncy cloud between and cloud steps above.</summary>
@@ -402,7 +408,7 @@ public static class ArenaLayouts
         Ledge(root, "Palier 1", -8f, 2f, 5f, p);
         Ledge(root, "Palier 2", 8f, 8f, 5f, p);
         Ledge(root, "Palier 3", -4f, 14f, 5f, p);
-        ArenaKit.MeteorSpawner(root, 0f, 12f, 5f, 2);
+        ArenaKit.MeteorSpawner(root, 0f, SkyfallMeteors);
     }
 
     /// <summary>29: broken ruins (no boundaries): stone stubs, shrinking blocks and falling crates.</summary>
@@ -413,7 +419,7 @@ public static class ArenaLayouts
         Floor(root, "Ruine droite", s / 2f, 16f, p);
         ArenaKit.ShrinkingBlock(root, "Bloc", new Vector2(0f, FloorTop - s / 2f - 1f), p);
         ArenaKit.Wall(root, "Colonne gauche", new Vector2(-13f, FloorTop + 2f), new Vector2(1.2f, 4f), p);
-        ArenaKit.CrateSpawner(root, -12f, 12f, 14f, 16f, 3f, 4f, 3);
+        ArenaKit.CrateSpawner(root, RuinCrates);
     }
 
     /// <summary>30: a foundry over lava with a mine, a moving crane and meteors of slag.</summary>
@@ -421,9 +427,8 @@ public static class ArenaLayouts
     {
         Floor(root, "Fonderie", -15f, 15f, p);
         ArenaKit.Trap(root, "Mine", new Vector2(0f, FloorTop + ArenaKit.TrapHeight / 2f));
-        ArenaKit.MovingPlatform(root, "Grue", new Vector2(0f, 4f), new Vector2(6f, 1f), p,
-            new Vector2(5f, 0f), 120, new Vector2(-5f, 0f), 120, 60);
-        ArenaKit.MeteorSpawner(root, 0f, 13f, 5f, 2);
+        ArenaKit.MovingPlatform(root, "Grue", new Vector2(0f, 4f), new Vector2(6f, 1f), p, CinderCrane);
+        ArenaKit.MeteorSpawner(root, 0f, SlagMeteors);
     }
 
     /// <summary>31: a keep's courtyard over its moat: a breakable gate between the fighters, bounce pads, towers behind.</summary>
