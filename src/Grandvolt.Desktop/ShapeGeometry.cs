@@ -132,6 +132,39 @@ internal static class ShapeGeometry
         return true;
     }
 
+    /// <summary>Points of quads a fan of <paramref name="fanCount"/> points is sent as (<see cref="FanAsQuads"/>).</summary>
+    public static int FanQuadPoints(int fanCount) => fanCount < 3 ? 0 : 4 * ((fanCount - 1) / 2);
+
+    /// <summary>
+    /// The convex fan <paramref name="fan"/> as quads, four points each, into <paramref name="quads"/> (at least
+    /// <see cref="FanQuadPoints"/> long); returns the point count. The batch draws quad (a, b, c, d) as triangles
+    /// (a, b, c) and (a, c, d), so quad (p0, pi, pi+1, pi+2) is two triangles of the fan, the very ones
+    /// DrawTriangleFan draws, which sends every triangle as a quad of its own with an empty second half.
+    /// An odd triangle out ends on such a quad.
+    /// </summary>
+    public static int FanAsQuads(ReadOnlySpan<Vector2> fan, Span<Vector2> quads)
+    {
+        int n = fan.Length;
+        if (n < 3) return 0;
+        int k = 0;
+        int i = 1;
+        for (; i + 2 < n; i += 2)
+        {
+            quads[k++] = fan[0];
+            quads[k++] = fan[i];
+            quads[k++] = fan[i + 1];
+            quads[k++] = fan[i + 2];
+        }
+        if (i + 1 < n)
+        {
+            quads[k++] = fan[0];
+            quads[k++] = fan[i];
+            quads[k++] = fan[i + 1];
+            quads[k++] = fan[i + 1];
+        }
+        return k;
+    }
+
     private static int Arc(Vector2[] into, int k, Vector2 centre, float radius, float start, int segments)
     {
         for (int i = 0; i <= segments; i++)

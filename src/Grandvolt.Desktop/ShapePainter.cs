@@ -23,6 +23,7 @@ internal sealed class ShapePainter
     private Vector2[] shapeOutline = new Vector2[64];
     private Vector2[] clipped = new Vector2[16];
     private Vector2[] clipScratch = new Vector2[16];
+    private Vector2[] fanQuads = new Vector2[128];
 
     /// <summary>Draws <paramref name="sprite"/> and its parts, tinted.</summary>
     public void Sprite(Sprite sprite, in Matrix3x2 toTarget, Color tint, Vector2 patternOffset, Vector2 patternScale, int depth = 0)
@@ -50,7 +51,7 @@ internal sealed class ShapePainter
         quad[1] = Vector2.Transform(new Vector2(r.xMax, r.yMin), toTarget);
         quad[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), toTarget);
         quad[3] = Vector2.Transform(new Vector2(r.xMin, r.yMax), toTarget);
-        Raylib.DrawTriangleFan(quad, 4, color);
+        Fan(quad, color);
     }
 
     /// <summary>
@@ -60,7 +61,30 @@ internal sealed class ShapePainter
     /// </summary>
     public void Line(Vector2 start, Vector2 end, float thick, RlColor color)
     {
-        if (ShapeGeometry.Stroke(start, end, thick, stroke)) Raylib.DrawTriangleFan(stroke, 4, color);
+        if (ShapeGeometry.Stroke(start, end, thick, stroke)) Fan(stroke, color);
+    }
+
+    /// <summary>
+    /// A convex triangle fan, sent two triangles a quad (<see cref="ShapeGeometry.FanAsQuads"/>): the same
+    /// triangles as DrawTriangleFan with half its vertices, in the same quad mode and with the same shapes texture,
+    /// so it joins the batch the other shapes fill.
+    /// </summary>
+    private void Fan(ReadOnlySpan<Vector2> points, RlColor color)
+    {
+        int need = ShapeGeometry.FanQuadPoints(points.Length);
+        if (need == 0) return;
+        if (fanQuads.Length < need) Array.Resize(ref fanQuads, Math.Max(need, fanQuads.Length * 2));
+        int k = ShapeGeometry.FanAsQuads(points, fanQuads);
+        var texture = Raylib.GetShapesTexture();
+        var texel = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Every vertex samples the middle of the shapes texture's rectangle: its one white texel.
+        Rlgl.TexCoord2f((texel.X + texel.Width / 2f) / texture.Width, (texel.Y + texel.Height / 2f) / texture.Height);
+        for (int i = 0; i < k; i++) Rlgl.Vertex2f(fanQuads[i].X, fanQuads[i].Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Screen pixels per local unit of a map (the mean of its axes' lengths).</summary>
@@ -73,7 +97,7 @@ internal sealed class ShapePainter
         if (n < 3) return;
         if (mapped.Length < n) Array.Resize(ref mapped, Math.Max(n, mapped.Length * 2));
         for (int i = 0; i < n; i++) mapped[i] = Vector2.Transform(local[i], toTarget);
-        Raylib.DrawTriangleFan(mapped, n, color);
+        Fan(mapped.AsSpan(0, n), color);
     }
 
     private void ConcavePolygon(IReadOnlyList<Vector2> points, in Matrix3x2 toTarget, Color fill)
@@ -169,7 +193,7 @@ internal sealed class ShapePainter
                 if (n < 3) continue;
                 if (mapped.Length < n) Array.Resize(ref mapped, Math.Max(n, mapped.Length * 2));
                 for (int k = 0; k < n; k++) mapped[k] = Vector2.Transform(clipped[k], toTarget);
-                Raylib.DrawTriangleFan(mapped, n, c);
+                Fan(mapped.AsSpan(0, n), c);
             }
         }
     }

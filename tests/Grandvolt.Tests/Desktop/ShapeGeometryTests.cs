@@ -136,4 +136,37 @@ public class ShapeGeometryTests
         Assert.False(ShapeGeometry.Stroke(new Vector2(x0, y0), new Vector2(x1, y1), width, fan));
         Assert.All(fan, p => Assert.Equal(Vector2.Zero, p));
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(29)]
+    public void A_fan_sent_as_quads_draws_the_fans_own_triangles_and_no_others(int count)
+    {
+        var fan = Enumerable.Range(0, count).Select(i => new Vector2(MathF.Cos(i * 2f * MathF.PI / count), MathF.Sin(i * 2f * MathF.PI / count))).ToArray();
+        var quads = new Vector2[ShapeGeometry.FanQuadPoints(count)];
+        int n = ShapeGeometry.FanAsQuads(fan, quads);
+        Assert.Equal(quads.Length, n);
+        Assert.Equal(0, n % 4);
+        // The batch draws quad (a, b, c, d) as (a, b, c) and (a, c, d); a triangle with a repeated corner draws nothing.
+        var drawn = new List<(Vector2, Vector2, Vector2)>();
+        for (int q = 0; q < n; q += 4)
+        {
+            foreach (var t in new[] { (quads[q], quads[q + 1], quads[q + 2]), (quads[q], quads[q + 2], quads[q + 3]) })
+                if (t.Item1 != t.Item2 && t.Item2 != t.Item3 && t.Item1 != t.Item3) drawn.Add(t);
+        }
+        var expected = Enumerable.Range(1, count - 2).Select(i => (fan[0], fan[i], fan[i + 1])).ToList();
+        Assert.Equal(expected, drawn);
+        // Half the vertices of one quad per triangle, rounded up.
+        Assert.Equal(4 * ((count - 1) / 2), n);
+    }
+
+    [Fact]
+    public void Fewer_than_three_points_make_no_quads()
+    {
+        Assert.Equal(0, ShapeGeometry.FanQuadPoints(2));
+        Assert.Equal(0, ShapeGeometry.FanAsQuads([Vector2.Zero, Vector2.One], new Vector2[4]));
+    }
 }
