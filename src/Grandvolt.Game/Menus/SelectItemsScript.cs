@@ -65,7 +65,6 @@ public class SelectItemsScript : Behaviour
 
     // The menu's own start and navigation targets.
     public const string TwoPlayerStartName = "Go";
-    public const string TournamentStartName = "Level start";
     public const string BackName = "back";
     public const string PrivacyName = "Privacy";
 
@@ -73,6 +72,7 @@ public class SelectItemsScript : Behaviour
     {
         instance = this;
         ischeckTournament = false;
+        FirstLaunchGrant.Apply(GameLoop.Current.Preferences);
     }
 
     public override void Update()
@@ -87,9 +87,6 @@ public class SelectItemsScript : Behaviour
                 // The game state's "Go" row ran first this frame (it was created first); start unless it refused.
                 if (!gm.LastGoRefused && selectionPanel is { activeInHierarchy: true }) gm._FightFun();
                 break;
-            case TournamentStartName:
-                StartTournamentLevel(gm);
-                break;
             case BackName:
                 SceneManager.LoadScene(GameManager.MenuScene);
                 break;
@@ -97,17 +94,6 @@ public class SelectItemsScript : Behaviour
                 Show(privacyPanel, true);
                 break;
         }
-    }
-
-    /// <summary>Starts the current tournament level against the computer.</summary>
-    public void StartTournamentLevel(GameManager gm)
-    {
-        if (storyModelevelnum.Length == 0) return;
-        int position = Math.Clamp(LevelLockSystem.getNums, 0, storyModelevelnum.Length - 1);
-        ischeckTournament = true;
-        LevelLockSystem.ischeckStoryMode = true;
-        LevelLockSystem.mapValue = storyModelevelnum[position];
-        gm.ForPlayer1();
     }
 
     public void HideVersusCaption() => Show(vsText, false);

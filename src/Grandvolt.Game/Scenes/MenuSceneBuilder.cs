@@ -129,7 +129,7 @@ public static class MenuSceneBuilder
         menu.twoPlayerStart = start;
         menu.backButton = back;
         menu.vsText = vs;
-        menu.storyModePanel = StoryPanel();
+        menu.storyModePanel = TournamentBuilder.BuildMenuPanel(menu.storyModelevelnum);
         menu.mainButton = modes;
         menu.settingButton = options;
         menu.privacyPanel = PrivacyPanel(prefs.GetInt(GameManager.PrivacyAcceptKey, 0) == 0);
@@ -167,17 +167,6 @@ public static class MenuSceneBuilder
         start = Owner(Button(SelectItemsScript.TwoPlayerStartName, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2));
         back = Owner(Button(SelectItemsScript.BackName, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2));
         back.SetActive(false);
-        panel.SetActive(false);
-        return panel;
-    }
-
-    private static GameObject StoryPanel()
-    {
-        var panel = Panel("Story panel", null, new Vector2(0, -0.4f), new Vector2(18.6f, 8.2f), PanelOrder);
-        Text("Story title", panel.transform, new Vector2(0, 3.3f), "TOURNAMENT", 70, TitleColour, PanelOrder + 1);
-        Text("Story text", panel.transform, new Vector2(0, 1.4f), "17 arenas, best of three rounds each, against the computer.", 34, OptionText, PanelOrder + 1);
-        Button(SelectItemsScript.TournamentStartName, GameObject.Untagged, panel.transform, new Vector2(0, -0.8f), new Vector2(4.6f, 1.1f), "START LEVEL", 44, ModeColour, ModeText, PanelOrder + 2);
-        Button(SelectItemsScript.BackName, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2);
         panel.SetActive(false);
         return panel;
     }

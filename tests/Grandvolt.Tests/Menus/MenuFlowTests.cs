@@ -33,6 +33,18 @@ public class MenuFlowTests
         loop.RunSteps(1);
     }
 
+    /// <summary>Clicks the middle of a screen element, as the pointer would.</summary>
+    private static void ClickScreen(GameLoop loop, ScriptedInputBackend input, string objectName)
+    {
+        var target = GameObject.Find(objectName) ?? throw new InvalidOperationException($"no '{objectName}' on screen");
+        var corners = new Vector2[4];
+        target.GetComponent<Grandvolt.Platform.Ui.RectTransform>()!.GetScreenCorners(corners);
+        input.PressFinger(InputState.PointerFingerId, (corners[0] + corners[2]) / 2f);
+        loop.RunSteps(1);
+        input.ReleaseFinger(InputState.PointerFingerId);
+        loop.RunSteps(1);
+    }
+
     [Fact]
     public void Splash_then_menu_then_one_player_opens_a_framed_round_and_home_returns()
     {
@@ -141,7 +153,7 @@ public class MenuFlowTests
         loop.RunSteps(1);
         Click(loop, input, button);
         loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);   // past the introductory match
-        if (!survival) Click(loop, input, Grandvolt.Game.Menus.SelectItemsScript.TournamentStartName);
+        if (!survival) ClickScreen(loop, input, "Level 1");
         loop.RunSteps(2);
         Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
         Assert.Equal(survival, GameManager.instance!.Survival);

@@ -125,7 +125,11 @@ public class HealthBarTests
     {
         var (loop, duel, _, _, _) = KnockoutTests.Start(onePlayer);
         if (analytics) new GameObject("Analytics").AddComponent<AMAnalytics>();
-        if (tournament) new GameObject("Menu").AddComponent<SelectItemsScript>().ischeckTournament = true;
+        if (tournament)
+        {
+            loop.Preferences.SetInt(FirstLaunchGrant.GrantedKey, 1);   // a returning player: no first-launch coins
+            new GameObject("Menu").AddComponent<SelectItemsScript>().ischeckTournament = true;
+        }
         var loserGo = loser == RoundResult.LeftRoot ? duel.LeftRoot : loser == RoundResult.RightRoot ? duel.RightRoot : new GameObject(loser);
 
         if (cause == RoundEndCause.Knockout) duel.ZoneA.CheckWinner(loserGo);
