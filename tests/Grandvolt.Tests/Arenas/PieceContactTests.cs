@@ -1,0 +1,112 @@
+using System.Numerics;
+using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+
+namespace Grandvolt.Tests.Arenas;
+
+/// <summary>The pieces as the arena kit builds them, touched through real physics contacts rather than direct calls.</summary>
+public class PieceContactTests
+{
+    private static readonly ArenaPalette Palette = ArenaLayouts.DefaultPalette;
+
+    /// <summary>A falling box dropped from <paramref name="height"/> above <paramref name="x"/>.</summary>
+    private static GameObject Drop(float x, float height, int layer = 0, string tag = GameObject.Untagged)
+    {
+        var go = new GameObject("dropped") { layer = layer, tag = tag };
+        go.transform.position = new Vector3(x, height, 0f);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(0.8f, 0.8f);
+        go.AddComponent<Rigidbody2D>();
+        return go;
+    }
+
+    private static Transform Root() => new GameObject("arena").transform;
+
+    [Fact]
+    public void Shrinking_block_starts_shrinking_when_something_lands_on_it()
+    {
+        var loop = ArenaFixtures.Loop();
+        var block = ArenaKit.ShrinkingBlock(Root(), "bloc", Vector2.Zero, Palette);
+        loop.RunSteps(5);
+        Assert.Equal(0f, block.GetComponent<chutebloc>()!.time);
+        Drop(0f, ArenaKit.ShrinkingBlockSize / 2f + 1f);
+        loop.RunSteps(60);
+        Assert.InRange(block.GetComponent<chutebloc>()!.time, 0.1f, chutebloc.TouchedSize - 0.1f);
+        Assert.True(block.transform.localScale.X < chutebloc.TouchedSize);
+    }
+
+    [Theory]
+    [InlineData("arme", true)]
+    [InlineData("sol", false)]
+    public void Barrier_darkens_only_under_weapon_contacts(string tag, bool struck)
+    {
+        var loop = ArenaFixtures.Loop();
+        var ground = ArenaKit.Ground(Root(), "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
+        var barrier = ArenaKit.Barrier(ground.transform.parent!, "barriere", new Vector2(0f, 1.5f), new Vector2(1f, 3f));
+        Drop(0f, 5f, tag: tag);
+        loop.RunSteps(80);
+        Assert.Equal(struck ? 1f - BlockerController.DamagePerHit : 1f, barrier.GetComponent<BlockerController>()!.Hp, 4);
+    }
+
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(11, true)]
+    [InlineData(10, false)]
+    public void Mine_goes_off_under_a_fighter_part_and_its_blast_switches_itself_off(int layer, bool goesOff)
+    {
+        var loop = ArenaFixtures.Loop();
+        var root = Root();
+        ArenaKit.Ground(root, "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
+        var mine = ArenaKit.Trap(root, "mine", new Vector2(0f, ArenaKit.TrapHeight / 2f));
+        var blast = mine.GetComponent<TrapController>()!.Explose!;
+        Drop(0f, 2f, layer);
+        bool blasted = false;
+        for (int i = 0; i < 80; i++)
+        {
+            loop.RunSteps(1);
+            blasted |= blast.activeSelf;
+        }
+        Assert.Equal(goesOff, blasted);
+        Assert.Equal(!goesOff, mine.activeSelf);
+        Assert.False(blast.activeSelf);
+    }
+
+    [Fact]
+    public void Meteors_break_up_shortly_after_they_land()
+    {
+        var loop = ArenaFixtures.Loop();
+        var root = Root();
+        ArenaKit.Ground(root, "sol", new Vector2(0f, -1f), new Vector2(40f, 2f), Palette);
+        var spawner = ArenaKit.MeteorSpawner(root, 0f, new MeteorShower(2f, 0.5f, 1));
+        loop.RunSteps(30);
+        var meteor = Assert.Single(spawner.blocs);
+        Assert.True(meteor.activeSelf);
+        Assert.Equal(MeteoreApparition.DropHeight, meteor.transform.position.Y, 0);
+        bool seenLow = false;
+        for (int i = 0; i < 200 && meteor.activeSelf; i++)
+        {
+            loop.RunSteps(1);
+            seenLow |= meteor.transform.position.Y < 3f;
+        }
+        Assert.True(seenLow);
+        Assert.False(meteor.activeSelf);
+    }
+
+    [Fact]
+    public void Bounce_block_flashes_when_struck()
+    {
+        var loop = ArenaFixtures.Loop();
+        var pad = ArenaKit.Bounce(Root(), "rebond", Vector2.Zero, new Vector2(4f, 1f));
+        loop.RunSteps(2);
+        Assert.Equal(ArenaKit.BounceIdle, pad.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>()!.color);
+        Drop(0f, 2f);
+        bool flashed = false;
+        for (int i = 0; i < 60; i++)
+        {
+            loop.RunSteps(1);
+            flashed |= pad.GetComponent<blockrepul>()!.colorIntensity > 0.5f;
+        }
+        Assert.True(flashed);
+    }
+}
