@@ -53,6 +53,9 @@ public static partial class ArenaKit
     public const float BlastDiameter = 6f;
     public const int BlastSteps = 18;
     public const float BlastPush = 900f;
+    public const float BombDiameter = 1.4f, BombMass = 3f, BombTextSize = 0.12f;
+    public const int BombFontSize = 48;
+    public static readonly Color BombColour = new(0.16f, 0.16f, 0.2f);
     public static readonly Color TrapArmed = new(1f, 0.15f, 0.1f);
     public static readonly Color BlastColour = new(1f, 0.6f, 0.15f, 0.75f);
     public static readonly Color ElectricColour = new(0.55f, 0.85f, 1f, 0.85f);
@@ -194,6 +197,34 @@ public static partial class ArenaKit
         go.SetActive(false);
         return go;
     }
+
+    /// <summary>A time bomb resting in the arena: a round body, its countdown text above it and its blast beside it.
+    /// The countdown itself belongs to the explosives; <see cref="ArmTimeBomb"/> attaches it.</summary>
+    public static GameObject TimeBomb(Transform root, string name, Vector2 centre)
+    {
+        var blast = Blast(root, name + " explosion");
+        var bomb = Piece(root, name, centre, GameObject.Untagged);
+        bomb.AddComponent<CircleCollider2D>().radius = BombDiameter / 2f;
+        bomb.AddComponent<Rigidbody2D>().mass = BombMass;
+        Paint(bomb, Sprite.Composite("time bomb",
+            new SpritePart(Sprite.Circle(BombDiameter, BombColour) with { outlineWidth = 0.08f, outlineColor = Color.black }),
+            new SpritePart(Sprite.Circle(BombDiameter * 0.3f, new Color(1f, 1f, 1f, 0.35f)), new Vector2(-BombDiameter * 0.18f, BombDiameter * 0.18f)),
+            new SpritePart(Sprite.Rectangle(0.3f, 0.35f, new Color(0.4f, 0.4f, 0.45f)), new Vector2(0f, BombDiameter / 2f + 0.1f)),
+            new SpritePart(Sprite.Capsule(0.12f, 0.5f, new Color(0.85f, 0.7f, 0.4f)), new Vector2(0.15f, BombDiameter / 2f + 0.45f), -25f)), PieceOrder);
+        var countdown = Piece(bomb.transform, "TimeBombe", new Vector2(0f, BombDiameter), GameObject.Untagged);
+        var text = countdown.AddComponent<TextMesh>();
+        text.anchor = TextAnchor.MiddleCenter;
+        text.alignment = TextAlignment.Center;
+        text.characterSize = BombTextSize;
+        text.fontSize = BombFontSize;
+        text.color = TrapArmed;
+        text.sortingOrder = EffectOrder;
+        ArmTimeBomb?.Invoke(bomb, countdown, blast);
+        return bomb;
+    }
+
+    /// <summary>Gives an arena's time bomb its countdown (bomb, countdown text object, blast); the explosives install it.</summary>
+    public static Action<GameObject, GameObject, GameObject>? ArmTimeBomb { get; set; }
 
     // --- knockout zones --------------------------------------------------------------------------------
 

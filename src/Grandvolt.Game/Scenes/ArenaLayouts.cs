@@ -436,13 +436,14 @@ public static class ArenaLayouts
         ArenaKit.CrateSpawner(root, RuinCrates);
     }
 
-    /// <summary>30: a foundry over lava with a mine, a moving crane and meteors of slag.</summary>
+    /// <summary>30: a foundry over lava with a mine, a moving crane, meteors of slag and a time bomb.</summary>
     private static void CinderWorks(Transform root, ArenaPalette p)
     {
         Floor(root, "Fonderie", -15f, 15f, p);
         ArenaKit.Trap(root, "Mine", new Vector2(0f, FloorTop + ArenaKit.TrapHeight / 2f));
         ArenaKit.MovingPlatform(root, "Grue", new Vector2(0f, 4f), new Vector2(6f, 1f), p, CinderCrane);
         ArenaKit.MeteorSpawner(root, 0f, SlagMeteors);
+        ArenaKit.TimeBomb(root, "Bombe", new Vector2(-12f, FloorTop + ArenaKit.BombDiameter / 2f));
     }
 
     /// <summary>31: a keep's courtyard over its moat: a breakable gate between the fighters, bounce pads, towers behind.</summary>

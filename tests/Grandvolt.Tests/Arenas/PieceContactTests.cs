@@ -109,4 +109,25 @@ public class PieceContactTests
         }
         Assert.True(flashed);
     }
+
+    [Fact]
+    public void Time_bomb_rests_on_the_floor_and_hands_its_parts_to_the_explosives()
+    {
+        var loop = ArenaFixtures.Loop();
+        (GameObject Bomb, GameObject Countdown, GameObject Blast)? armed = null;
+        ArenaKit.ArmTimeBomb = (b, c, x) => { if (GameLoop.CurrentOrNull == loop) armed = (b, c, x); };
+        try
+        {
+            var root = Root();
+            ArenaKit.Ground(root, "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
+            var bomb = ArenaKit.TimeBomb(root, "bombe", new Vector2(0f, 3f));
+            Assert.NotNull(armed);
+            Assert.Same(bomb, armed!.Value.Bomb);
+            Assert.NotNull(armed.Value.Countdown.GetComponent<Grandvolt.Platform.Rendering.TextMesh>());
+            Assert.False(armed.Value.Blast.activeSelf);
+            loop.RunSteps(150);
+            Assert.InRange(bomb.transform.position.Y, ArenaKit.BombDiameter / 2f - 0.1f, ArenaKit.BombDiameter / 2f + 0.1f);
+        }
+        finally { ArenaKit.ArmTimeBomb = null; }
+    }
 }
