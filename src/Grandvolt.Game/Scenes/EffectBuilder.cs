@@ -33,6 +33,7 @@ public static class EffectBuilder
     public const int TntFuseSteps = 55;
     public const float BlastDiameter = 3.6f;
     public const int BlastSteps = 18, BlastGrowSteps = 5;
+    public const float BlastPush = 150f;
 
     public const float RockMass = 3.5f, RockGravity = 2f;
     public const int RockSteps = 160;
@@ -46,6 +47,7 @@ public static class EffectBuilder
 
     public const float SmashWidth = 4f, SmashHeight = 1.8f;
     public const int SmashSteps = 45, SmashGrowSteps = 6;
+    public const float SmashPush = 110f;
 
     public const float LightSpearMass = 0.6f;
     public const int LightSpearSteps = 90;
@@ -70,6 +72,20 @@ public static class EffectBuilder
         rb.mass = mass;
         rb.gravityScale = gravity;
         return rb;
+    }
+
+    /// <summary>Makes <paramref name="area"/> an overlap that strikes through the hit rule and, with a push,
+    /// throws the opponent's bodies away from its middle.</summary>
+    private static void StrikeArea(GameObject go, Collider2D area, Side s, Hit hit, float push)
+    {
+        area.isTrigger = true;
+        HitPart(go, s, hit);
+        go.AddComponent<TriggerStrike>();
+        if (push == 0f) return;
+        area.usedByEffector = true;
+        var field = go.AddComponent<PointEffector2D>();
+        field.forceMagnitude = push;
+        field.colliderMask = 1 << s.Enemy.BodyLayer;
     }
 
     private static void Life(GameObject go, int steps) => go.AddComponent<EffectLifetime>().lifeSteps = steps;
@@ -132,6 +148,7 @@ public static class EffectBuilder
         var box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(LaserLength, LaserWidth);
         box.offset = new Vector2(-LaserLength / 2f - LaserStart, 0f);
+        StrikeArea(go, box, s, BlastHit, 0f);
         // The beam's picture starts where its box does.
         var look = go.GetComponent<SpriteRenderer>()!;
         look.enabled = false;
@@ -141,7 +158,6 @@ public static class EffectBuilder
         var sr = beam.AddComponent<SpriteRenderer>();
         sr.sprite = WeaponArt.Beam(LaserLength, LaserWidth);
         sr.sortingOrder = EffectOrder;
-        HitPart(go, s, BlastHit);
         Life(go, LaserSteps);
         return Done(go);
     }
@@ -175,8 +191,9 @@ public static class EffectBuilder
     {
         var blast = Effect(s, "Tnt explosion", WeaponArt.Blast(BlastDiameter), EffectOrder + 2);
         Body(blast, 1f, 0f, kinematic: true);
-        blast.AddComponent<CircleCollider2D>().radius = BlastDiameter / 2f;
-        HitPart(blast, s, BlastHit);
+        var ball = blast.AddComponent<CircleCollider2D>();
+        ball.radius = BlastDiameter / 2f;
+        StrikeArea(blast, ball, s, BlastHit, BlastPush);
         var grow = blast.AddComponent<ScaleBurst>();
         grow.startScale = new Vector3(0.3f, 0.3f, 1f);
         grow.growSteps = BlastGrowSteps;
@@ -264,7 +281,7 @@ public static class EffectBuilder
         var box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(SmashWidth * 0.8f, SmashHeight * 0.8f);
         box.offset = new Vector2(0f, SmashHeight * 0.4f);
-        HitPart(go, s, BlastHit);
+        StrikeArea(go, box, s, BlastHit, SmashPush);
         var grow = go.AddComponent<ScaleBurst>();
         grow.startScale = new Vector3(0.3f, 0.1f, 1f);
         grow.growSteps = SmashGrowSteps;

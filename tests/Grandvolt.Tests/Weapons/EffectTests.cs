@@ -150,4 +150,49 @@ public class EffectTests
             Assert.True(cos >= MathF.Cos(30.01f * MathF.PI / 180f), $"note flew {n.velocity}");
         }
     }
+
+    [Theory]
+    [InlineData("tete", 0.12f / 1.2f)]
+    [InlineData("membre", 0.12f * 0.5f)]
+    [InlineData("sol", 0f)]
+    public void A_blast_area_strikes_what_it_covers_through_the_hit_rule_and_throws_it_out(string tag, float cost)
+    {
+        using var loop = WeaponFixtures.Loop();
+        Grandvolt.Game.Match.barre bar;
+        Rigidbody2D victim;
+        GameObject blast;
+        using (loop.DeferActivation())
+        {
+            bar = new GameObject("Barre").AddComponent<Grandvolt.Game.Match.barre>();
+            var head = new GameObject("Tete (3)") { tag = tag, layer = 11 };
+            head.transform.position = new Vector3(0.6f, 0.2f, 0f);
+            victim = head.AddComponent<Rigidbody2D>();
+            victim.gravityScale = 0f;
+            head.AddComponent<CircleCollider2D>().radius = 0.4f;
+
+            blast = new GameObject("Tnt explosion") { layer = 9, tag = "arme" };
+            var rb = blast.AddComponent<Rigidbody2D>();
+            rb.bodyType = RigidbodyType2D.Kinematic;
+            var area = blast.AddComponent<CircleCollider2D>();
+            area.radius = 1.8f;
+            area.isTrigger = true;
+            area.usedByEffector = true;
+            var field = blast.AddComponent<PointEffector2D>();
+            field.forceMagnitude = 150f;
+            field.colliderMask = 1 << 11;
+            var hit = blast.AddComponent<WeaponCollisionManager>();
+            hit.BlueObject = true;
+            hit.DAMAGE = 0.12f;
+            hit.chocpowerTete = hit.chocpowerMember = hit.chocpowerSmallMember = hit.chocpowerWeapon = 1f;
+            hit.AutreJoueur = bar;
+            blast.AddComponent<TriggerStrike>();
+            blast.SetActive(false);
+        }
+        loop.RunSteps(1);
+        float before = bar.Hp;
+        blast.SetActive(true);
+        loop.RunSteps(3);
+        Assert.Equal(before - cost, bar.Hp, 4);
+        Assert.True(victim.velocity.X > 0f, $"the blast left the part at {victim.velocity}");
+    }
 }
