@@ -66,7 +66,7 @@ public static class ArenaLayouts
         [16] = new(C(70, 64, 44), C(110, 170, 60), C(150, 120, 70), Hazard.Acid, Ca(40, 100, 50, 0.7f), Ca(24, 70, 30, 0.9f), BackdropKind.Forest),
         [17] = new(C(96, 66, 60), C(200, 140, 110), C(170, 110, 90), Hazard.Lava, Ca(120, 80, 90, 0.6f), Ca(90, 56, 66, 0.85f), BackdropKind.Dunes),
         [18] = new(C(60, 60, 110), C(160, 150, 230), C(200, 150, 200), Hazard.Void, Ca(90, 90, 160, 0.6f), Ca(70, 60, 130, 0.85f), BackdropKind.Peaks),
-        [19] = new(C(64, 52, 50), C(210, 120, 70), C(120, 110, 110), Hazard.Lava, Ca(80, 50, 50, 0.7f), Ca(56, 36, 36, 0.9f), BackdropKind.City),
+        [19] = new(C(64, 52, 50), C(210, 120, 70), C(120, 110, 110), Hazard.Lava, Ca(90, 50, 46, 0.7f), Ca(60, 34, 32, 0.9f), BackdropKind.Peaks),
         [20] = new(C(90, 96, 110), C(210, 220, 230), C(170, 180, 200), Hazard.Water, Ca(140, 120, 130, 0.5f), Ca(120, 100, 110, 0.7f), BackdropKind.Hills),
         [22] = new(C(80, 96, 80), C(130, 220, 150), C(90, 160, 120), Hazard.Acid, Ca(60, 130, 100, 0.6f), Ca(40, 100, 70, 0.85f), BackdropKind.Hills),
         [23] = new(C(196, 170, 120), C(250, 230, 170), C(90, 200, 190), Hazard.Water, Ca(70, 150, 150, 0.6f), Ca(50, 120, 120, 0.85f), BackdropKind.Hills),
