@@ -23,14 +23,16 @@ public static class HeadlessRunner
         (registerScenes ?? GameScenes.Register)(loop.Scenes);
 
         int start = StartScene(loop, options.Scene, GameScenes.Match);
+        var match = new MatchOptions
+        {
+            Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel, LeftAiLevel = options.LeftAiLevel,
+            WeaponLeft = options.WeaponLeft, WeaponRight = options.WeaponRight, BothComputer = true,
+        };
+        // The fighters of the first scene read the options as they are built, so they are known before it loads.
+        MatchOptions.Current = match;
         loop.LoadScene(start);
         // The match options go through the game state the scene just made, before its round set-up runs.
-        if (GameManager.instance is { } gm)
-            MatchOptions.Apply(new MatchOptions
-            {
-                Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel, LeftAiLevel = options.LeftAiLevel,
-                WeaponLeft = options.WeaponLeft, WeaponRight = options.WeaponRight, BothComputer = true,
-            }, gm);
+        if (GameManager.instance is { } gm) MatchOptions.Apply(match, gm);
         long steps = 0;
         while (steps < options.MaxSteps && rounds.Rounds.Count < options.Rounds && !loop.QuitRequested)
         {
