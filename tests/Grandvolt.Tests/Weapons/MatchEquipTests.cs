@@ -28,4 +28,20 @@ public class MatchEquipTests
         Assert.Equal(rightType, swung.SingleOrDefault(w => w.PlayerOneOrTwo)?.GetType());
         Assert.Empty(loop.Exceptions);
     }
+
+    [Fact]
+    public void In_a_headless_run_both_weapons_read_their_computer_from_the_first_round()
+    {
+        WeaponFixtures.Loop().Dispose();
+        var options = Grandvolt.Desktop.CommandLineOptions.Parse(["--headless", "--weapons", "14,10", "--ai-level", "9", "--left-ai-level", "9", "--seed", "4", "--max-steps", "150"], out var error)!;
+        Assert.Null(error);
+        GameLoop? run = null;
+        Grandvolt.Desktop.HeadlessRunner.Run(options, new StringWriter(), scenes => { run = GameLoop.Current; GameScenes.Register(scenes); });
+        run!.MakeCurrent();
+        var blue = EngineObject.FindObjectsOfType<katana>().Single();
+        var red = EngineObject.FindObjectsOfType<IceCream>().Single();
+        Assert.True(blue.DirPlayer is { AI: true, PlayerOneOrTwo: false });
+        Assert.True(red.DirPlayer is { AI: true, PlayerOneOrTwo: true });
+        Assert.Equal(9, blue.DirPlayer!.Level);
+    }
 }
