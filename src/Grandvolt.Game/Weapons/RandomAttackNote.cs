@@ -8,6 +8,9 @@ namespace Grandvolt.Game.Weapons;
 /// directions around the line to the opponent (straight up when there is none).</summary>
 public class RandomAttackNote : Behaviour
 {
+    /// <summary>The notes' middle direction when there is nothing to aim at, in degrees.</summary>
+    public const float StraightUp = 90f;
+
     public GameObject?[] notes = [];
     /// <summary>What the notes fly at.</summary>
     public Transform? target;
@@ -19,11 +22,11 @@ public class RandomAttackNote : Behaviour
     {
         var rng = GameLoop.Current.Rng;
         var p = transform.position;
-        float aim = 90f;
+        float aim = StraightUp;
         if (target != null && !target.IsDestroyed)
         {
             var d = target.position - p;
-            if (d.X != 0f || d.Y != 0f) aim = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+            if (d.X != 0f || d.Y != 0f) aim = float.RadiansToDegrees(MathF.Atan2(d.Y, d.X));
         }
         foreach (var note in notes)
         {
@@ -31,7 +34,7 @@ public class RandomAttackNote : Behaviour
             note!.SetActive(false);
             note.transform.position = new Vector3(p.X, p.Y, 0f);
             note.SetActive(true);
-            float a = (aim + rng.Range(-spread, spread)) * MathF.PI / 180f;
+            float a = float.DegreesToRadians(aim + rng.Range(-spread, spread));
             var body = note.GetComponent<Rigidbody2D>();
             if (body != null) body.velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed;
         }
