@@ -90,12 +90,13 @@ public sealed class SurvivalCourseScenario : IScenario
     public const long MaxSteps = 60000;
 
     public string Name => "survival-course";
-    public string Description => "five computer-driven survival runs: pieces placed, runs ended within 60000 steps, farthest x reached";
+    public string Description => "five computer-driven survival runs: pieces placed, runs ended within 60000 steps, median and longest run, farthest x reached";
 
     public IEnumerable<Metric> Run()
     {
         int ended = 0;
         double pieces = 0, farthest = double.MinValue;
+        var lengths = new List<long>();
         for (ulong seed = 1; seed <= Runs; seed++)
         {
             using var loop = new GameLoop(seed);
@@ -109,12 +110,15 @@ public sealed class SurvivalCourseScenario : IScenario
                 loop.Frame(loop.Time.fixedDeltaTime);
                 var torso = GameObject.Find(SurvivalEnemySpawner.LeaderName);
                 if (torso != null) farthest = Math.Max(farthest, torso.transform.position.X);
-                if (EngineObject.FindObjectsOfType<barre>().Any(b => !b.SurvivalModeOff && b.STOP)) { ended++; break; }
+                if (EngineObject.FindObjectsOfType<barre>().Any(b => !b.SurvivalModeOff && b.STOP)) { ended++; lengths.Add(i + 1); break; }
             }
             pieces += EngineObject.FindObjectOfType<SurvivorMapGeneration>(includeInactive: true)?.Placed.Count ?? 0;
         }
         yield return new Metric("pieces_mean", pieces / Runs, "pieces");
         yield return new Metric("runs_ended", ended, "runs");
+        lengths.Sort();
+        yield return new Metric("run_median", lengths.Count == 0 ? double.NaN : lengths[lengths.Count / 2], "steps");
+        yield return new Metric("run_longest", lengths.Count == 0 ? double.NaN : lengths[^1], "steps");
         yield return new Metric("farthest_x", farthest, "units");
     }
 }

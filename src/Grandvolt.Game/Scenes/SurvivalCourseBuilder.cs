@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -33,6 +34,7 @@ public static class SurvivalCourseBuilder
 
     // Enemies.
     public const int EnemyPool = 4;
+    public const string LeftBar = "BarreGauche", RightBar = "BarreDroite";
     public const float EnemyFirst = 3f, EnemyEvery = 4f;
     /// <summary>Where idle enemies wait, inactive, before the spawner first places them.</summary>
     public static readonly Vector2 EnemyParking = new(0f, -60f);
@@ -62,10 +64,25 @@ public static class SurvivalCourseBuilder
         gen.Plateform = new Prefab("Plateform", Platform);
 
         var spawner = ArenaKit.Piece(t, "Ennemis", Vector2.Zero, GameObject.Untagged).AddComponent<SurvivalEnemySpawner>();
-        spawner.enemy = i => FighterBuilder.BuildEnemy(EnemyParking, i).Root;
+        spawner.enemy = Enemy;
         spawner.pooledAmount = EnemyPool;
         spawner.firstDelay = EnemyFirst;
         spawner.every = EnemyEvery;
+    }
+
+    /// <summary>One pooled enemy, its touches and knockouts wired to the humans' bars where its prefab left them empty.</summary>
+    private static GameObject Enemy(int index)
+    {
+        var root = FighterBuilder.BuildEnemy(EnemyParking, index).Root;
+        var left = HealthBarBuilder.BarOf(GameObject.FindIncludingInactive(LeftBar));
+        var right = HealthBarBuilder.BarOf(GameObject.FindIncludingInactive(RightBar));
+        foreach (var part in root.GetComponentsInChildren<skinad>(includeInactive: true))
+        {
+            part.JoueurVIe ??= left;
+            part.JoueurVIe2 ??= right;
+        }
+        foreach (var scorer in root.GetComponentsInChildren<Ai_HP>(includeInactive: true)) scorer.JoueurVIe ??= left;
+        return root;
     }
 
     /// <summary>The background number the course shows.</summary>

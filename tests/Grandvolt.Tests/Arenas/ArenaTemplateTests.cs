@@ -119,4 +119,32 @@ public class ArenaTemplateTests
         Assert.True(SolidAt(new Vector2(SurvivorMapGeneration.StartX - SurvivorMapGeneration.PieceWidth / 2f + 0.5f, ArenaLayouts.FloorTop - 0.3f), out _));
         Assert.True(SolidAt(new Vector2(SurvivorMapGeneration.StartX + SurvivorMapGeneration.PieceWidth / 2f - 0.5f, SurvivorMapGeneration.GroundHeight - 0.3f), out _));
     }
+
+    [Fact]
+    public void Survival_enemies_are_pooled_idle_and_wired_to_the_humans_bars()
+    {
+        var loop = ArenaFixtures.Loop(4);
+        barre Bar(string name)
+        {
+            var holder = new GameObject(name);
+            var child = new GameObject("Barre");
+            child.transform.SetParent(holder.transform, false);
+            return child.AddComponent<barre>();
+        }
+        var left = Bar(SurvivalCourseBuilder.LeftBar);
+        var right = Bar(SurvivalCourseBuilder.RightBar);
+        var root = ArenaTemplateBuilder.Build(0);
+        root.SetActive(true);
+        loop.RunSteps(2);
+        var spawner = root.GetComponentInChildren<SurvivalEnemySpawner>()!;
+        Assert.Equal(SurvivalCourseBuilder.EnemyPool, spawner.enemies.Count);
+        Assert.All(spawner.enemies, e => Assert.False(e.activeSelf));
+        var parts = spawner.enemies.SelectMany(e => e.GetComponentsInChildren<Grandvolt.Game.Fighters.skinad>(includeInactive: true)).ToList();
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.Same(left, p.JoueurVIe));
+        Assert.All(parts, p => Assert.Same(right, p.JoueurVIe2));
+        // The first enemy comes in after the spawner's first delay.
+        loop.RunSteps((int)(SurvivalCourseBuilder.EnemyFirst * 50) + 2);
+        Assert.Single(spawner.enemies, e => e.activeSelf);
+    }
 }
