@@ -21,6 +21,8 @@ public static class ArenaLayouts
     /// <summary>Low barriers and kerbs, low enough to be swung and knocked over.</summary>
     public const float LowBarrierHeight = 1.6f, KerbHeight = 1f;
     public const float TowerHeight = 9f;
+    /// <summary>Shrinking blocks stand a little apart, so each reads as a block of its own.</summary>
+    public const float BlockGap = 0.15f;
 
     // How the moving pieces travel and what falls from the sky.
     public static readonly Travel MeadowLift = new(new Vector2(0f, 3f), 100, 60);
@@ -185,14 +187,14 @@ public static class ArenaLayouts
         ArenaKit.Barrier(root, "Barriere", new Vector2(0f, FloorTop + BarrierHeight / 2f), new Vector2(1.2f, BarrierHeight));
     }
 
-    /// <summary>3: the whole floor is seven blocks that shrink away once touched, over acid.</summary>
+    /// <summary>3: the middle of the yard is five blocks that shrink away once touched, over acid; firm ground at both ends.</summary>
     private static void MossYard(Transform root, ArenaPalette p)
     {
-        float s = ArenaKit.ShrinkingBlockSize;
-        for (int i = -3; i <= 3; i++)
-            ArenaKit.ShrinkingBlock(root, $"Bloc {i + 4}", new Vector2(i * s, FloorTop - s / 2f), p);
-        Floor(root, "Rebord gauche", -26f, -19.5f, p, FloorTop - 1.5f);
-        Floor(root, "Rebord droit", 19.5f, 26f, p, FloorTop - 1.5f);
+        float s = ArenaKit.ShrinkingBlockSize, pitch = s + BlockGap;
+        for (int i = -2; i <= 2; i++)
+            ArenaKit.ShrinkingBlock(root, $"Bloc {i + 3}", new Vector2(i * pitch, FloorTop - s / 2f), p);
+        Floor(root, "Rebord gauche", -21f, -2.5f * pitch, p);
+        Floor(root, "Rebord droit", 2.5f * pitch, 21f, p);
     }
 
     /// <summary>4: a white deck with bounce pads at both ends and spikes hanging from the sky.</summary>
@@ -249,11 +251,11 @@ public static class ArenaLayouts
     /// <summary>10: an acid pit between two banks, spanned by three shrinking blocks the fighters start on.</summary>
     private static void GreenPit(Transform root, ArenaPalette p)
     {
-        float s = ArenaKit.ShrinkingBlockSize;
-        Floor(root, "Rive gauche", -20f, -1.5f * s, p, FloorTop + 1f);
-        Floor(root, "Rive droite", 1.5f * s, 20f, p, FloorTop + 1f);
+        float s = ArenaKit.ShrinkingBlockSize, pitch = s + BlockGap;
+        Floor(root, "Rive gauche", -20f, -1.5f * pitch, p, FloorTop + 1f);
+        Floor(root, "Rive droite", 1.5f * pitch, 20f, p, FloorTop + 1f);
         for (int i = -1; i <= 1; i++)
-            ArenaKit.ShrinkingBlock(root, $"Pont {i + 2}", new Vector2(i * s, FloorTop - s / 2f), p);
+            ArenaKit.ShrinkingBlock(root, $"Pont {i + 2}", new Vector2(i * pitch, FloorTop - s / 2f), p);
     }
 
     /// <summary>11: two small islands over lava and two rafts sweeping the sides.</summary>
@@ -317,8 +319,8 @@ public static class ArenaLayouts
     {
         Floor(root, "Cour", -10.5f, 10.5f, p);
         float s = ArenaKit.ShrinkingBlockSize;
-        ArenaKit.ShrinkingBlock(root, "Bloc gauche", new Vector2(-10.5f - s / 2f, FloorTop - s / 2f), p);
-        ArenaKit.ShrinkingBlock(root, "Bloc droit", new Vector2(10.5f + s / 2f, FloorTop - s / 2f), p);
+        ArenaKit.ShrinkingBlock(root, "Bloc gauche", new Vector2(-10.5f - BlockGap - s / 2f, FloorTop - s / 2f), p);
+        ArenaKit.ShrinkingBlock(root, "Bloc droit", new Vector2(10.5f + BlockGap + s / 2f, FloorTop - s / 2f), p);
         ArenaKit.MeteorSpawner(root, 0f, MillMeteors);
     }
 
@@ -429,8 +431,8 @@ public static class ArenaLayouts
     private static void PlumRuins(Transform root, ArenaPalette p)
     {
         float s = ArenaKit.ShrinkingBlockSize;
-        Floor(root, "Ruine gauche", -16f, -s / 2f, p);
-        Floor(root, "Ruine droite", s / 2f, 16f, p);
+        Floor(root, "Ruine gauche", -16f, -s / 2f - BlockGap, p);
+        Floor(root, "Ruine droite", s / 2f + BlockGap, 16f, p);
         ArenaKit.ShrinkingBlock(root, "Bloc", new Vector2(0f, FloorTop - s / 2f - 1f), p);
         ArenaKit.Wall(root, "Colonne gauche", new Vector2(-13f, FloorTop + 2f), new Vector2(1.2f, 4f), p);
         ArenaKit.CrateSpawner(root, RuinCrates);
