@@ -118,24 +118,23 @@ public sealed class GameWindow : IDisposable
         EnsureTarget(box.GameWidth, box.GameHeight);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(RlColor.Black);
+        // Colours blend as usual but the game screen's own alpha is left alone (opaque from the clear):
+        // blending alpha too would darken translucent shapes a second time when the screen is copied out.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         try { world.Draw(loop, box.GameWidth, box.GameHeight); }
         catch (Exception e) { Errors.Report("the cameras", e); }
         try { ui.Draw(loop, box.GameWidth, box.GameHeight); }
         catch (Exception e) { Errors.Report("the screen interface", e); }
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         texts.EndFrame();
 
         Raylib.BeginDrawing();
-        // With no bars the copy covers the whole window, and blended with a zero factor for what is under it,
-        // it leaves on each pixel what it left over the black of a clear: the game screen's colour times its
-        // alpha. Only the window's own alpha, which is never shown, differs. The clear is then work for nothing.
+        // The game screen is opaque, so where it covers the whole window (no bars) the copy replaces every
+        // pixel and a clear first would be work for nothing.
         bool fillsWindow = box.OffsetX == 0 && box.OffsetY == 0 && box.GameWidth == box.RenderWidth && box.GameHeight == box.RenderHeight;
-        if (fillsWindow)
-        {
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ZERO, Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        }
-        else Raylib.ClearBackground(RlColor.Black);
+        if (!fillsWindow) Raylib.ClearBackground(RlColor.Black);
         // Render textures are stored bottom-up: a negative source height turns the copy the right way up.
         var source = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
         var dest = new Rectangle(box.OffsetX, box.OffsetY, box.GameWidth, box.GameHeight);
@@ -147,7 +146,6 @@ public sealed class GameWindow : IDisposable
         // texel itself: point sampling gives the same picture and spares a software renderer four reads a pixel.
         SetTargetFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, RlColor.White);
-        if (fillsWindow) Raylib.EndBlendMode();
         if (ShowFps) DrawFps();
         Raylib.EndDrawing();
     }

@@ -8,7 +8,8 @@ namespace Grandvolt.Desktop;
 /// <summary>
 /// A fixed picture for checking the window's drawing (<c>--scene RenderCheck</c>): on a pure blue
 /// background, a pure red square in the upper left, a white caption in the upper right, a yellow line
-/// across the lower part and a green screen-interface square in the lower right corner. Registered only
+/// across the lower part, a half-transparent white square in the middle and a green screen-interface square
+/// in the lower right corner. Registered only
 /// when asked for, so the game's scene list stays the game's.
 /// </summary>
 public static class RenderCheckScene
@@ -25,6 +26,8 @@ public static class RenderCheckScene
     public const string Caption = "Render check";
     public const float CaptionCharacterSize = 0.8f;
     public const float LineY = -3f;
+    public static readonly Vector2 VeilCentre = new(0f, -1f);
+    public static readonly Color VeilColor = new(1f, 1f, 1f, 0.5f);
 
     /// <summary>The interface square: canvas units at the 1920 x 1080 reference, from the lower right corner.</summary>
     public const float PanelSide = 300f;
@@ -46,6 +49,10 @@ public static class RenderCheckScene
         var square = new GameObject("Square");
         square.transform.position = new Vector3(SquareCentre, 0f);
         square.AddComponent<SpriteRenderer>().sprite = Sprite.Rectangle(SquareSide, SquareSide, SquareColor);
+
+        var veil = new GameObject("Veil");
+        veil.transform.position = new Vector3(VeilCentre, 0f);
+        veil.AddComponent<SpriteRenderer>().sprite = Sprite.Rectangle(1f, 1f, VeilColor);
 
         var caption = new GameObject("Caption");
         caption.transform.position = new Vector3(CaptionCentre, 0f);

@@ -37,6 +37,9 @@ public class RenderSmokeTests
                 AssertColor(0, 0, 255, At(SquareX, Height - SquareRow));   // ...and not mirrored into the lower half
                 AssertColor(0, 255, 0, At(PanelX, PanelRow));              // interface panel, lower right
                 AssertColor(255, 255, 0, At(320, 360 + 3 * 72));           // the line at world y -3
+                var veil = At(640, 360 + 72);                              // half white over the blue, at world y -1
+                AssertColor(128, 128, 255, veil);
+                Assert.Equal(255, veil.A);                                 // the game screen stays opaque
 
                 int bright = 0;
                 for (int x = CaptionX - 180; x <= CaptionX + 180; x++)
