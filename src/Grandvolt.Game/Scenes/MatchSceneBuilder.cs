@@ -81,6 +81,7 @@ public static class MatchSceneBuilder
         var right = BuildFighter(true);
         setup.Player1 = left;
         setup.Player2 = right;
+        setup.wings = WingsHandOff.LeftWings(left);
         setup.rbjoueur1 = left.GetComponent<Rigidbody2D>();
         setup.rbjoueur2 = right.GetComponent<Rigidbody2D>();
 

@@ -1,0 +1,67 @@
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
+using Grandvolt.Game.Scenes;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Tests.Fighters;
+
+[Collection(FighterStatics.Name)]
+public class MatchWingsTests
+{
+    private static GameLoop Round(string mode, bool introductory, int leftWings, int rightWings)
+    {
+        var loop = FighterFixtures.Loop();
+        SelectItemsScript._selectWingsNum = leftWings;
+        SelectItemsScript.selectWingsNum2 = rightWings;
+        GameScenes.Register(loop.Scenes);
+        loop.LoadScene(GameScenes.Match);
+        MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
+        // The options stand for a command-line run, which is never the introductory match.
+        if (introductory) loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 0);
+        Tutorial.ispanelopen = false;
+        loop.RunSteps(2);
+        return loop;
+    }
+
+    private static int[] Shown(string holder)
+    {
+        var t = GameObject.FindIncludingInactive(holder)!.transform;
+        return [.. Enumerable.Range(0, t.childCount).Where(i => t.GetChild(i).gameObject.activeInHierarchy)];
+    }
+
+    [Theory]
+    [InlineData(MatchOptions.Duel1p, true, 0, 4, GameBeginManager.IntroductoryWings)]    // the introductory match dresses the player
+    [InlineData(MatchOptions.Duel1p, true, 7, 4, GameBeginManager.IntroductoryWings)]    // whatever the menu chose
+    [InlineData(MatchOptions.Duel1p, false, 7, 4, 7)]                                    // a later round keeps the menu's wings
+    [InlineData(MatchOptions.Duel2p, false, 5, 4, 5)]                                    // no introduction with two players
+    public void The_round_shows_exactly_the_wings_asked_for_on_the_left_fighter(string mode, bool introductory, int menuWings, int rightWings, int expected)
+    {
+        using var loop = Round(mode, introductory, menuWings, rightWings);
+        var setup = GameBeginManager._inst!;
+        Assert.Equal(WingsCatalog.Styles.Count + 1, setup.wings.Length);
+        Assert.Equal([expected], Shown(WingsCatalog.LeftHolder));
+        Assert.Equal([rightWings], Shown(WingsCatalog.RightHolder));   // the right fighter is never touched
+        Assert.Empty(loop.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(0)]    // bare
+    [InlineData(1)]
+    [InlineData(11)]   // the last wings
+    public void Changing_wings_mid_round_leaves_only_that_variant_and_zero_leaves_the_fighter_bare(int wings)
+    {
+        using var loop = Round(MatchOptions.Duel1p, introductory: true, 3, 6);
+        var setup = GameBeginManager._inst!;
+        setup.changeWings(wings);
+        loop.RunSteps(1);
+        Assert.Equal([wings], Shown(WingsCatalog.LeftHolder));
+        Assert.Equal([6], Shown(WingsCatalog.RightHolder));
+        if (wings == 0)
+        {
+            var holder = GameObject.FindIncludingInactive(WingsCatalog.LeftHolder)!;
+            var drawn = holder.GetComponentsInChildren<Grandvolt.Platform.Rendering.SpriteRenderer>(includeInactive: false);
+            Assert.Empty(drawn);   // nothing of any wings is drawn
+        }
+        Assert.Empty(loop.Exceptions);
+    }
+}
