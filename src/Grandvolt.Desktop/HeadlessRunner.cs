@@ -12,6 +12,10 @@ namespace Grandvolt.Desktop;
 /// </summary>
 public static class HeadlessRunner
 {
+    /// <summary>Steps the end screen of a survival run stays up before the runner asks for a fresh run,
+    /// as a player pressing replay would.</summary>
+    public const int SurvivalReplayDelaySteps = 200;
+
     /// <param name="registerScenes">The scenes to run; the game's own when null (tests pass small ones).</param>
     public static int Run(CommandLineOptions options, TextWriter output, Action<SceneSystem>? registerScenes = null)
     {
@@ -31,14 +35,31 @@ public static class HeadlessRunner
         // The fighters of the first scene read the options as they are built, so they are known before it loads.
         MatchOptions.Current = match;
         loop.LoadScene(start);
-        // The match options go through the game state the scene just made, before its round set-up runs.
-        if (GameManager.instance is { } gm) MatchOptions.Apply(match, gm);
-        long steps = 0;
+        // The match options go through the game state the scene just made; then the scene is built again, so
+        // that what its builders read (the survival course, the bars) comes from the options, as after the menu.
+        if (GameManager.instance is { } gm)
+        {
+            MatchOptions.Apply(match, gm);
+            loop.LoadScene(start);
+        }
+        long steps = 0, replayAt = -1;
+        int seen = 0;
         while (steps < options.MaxSteps && rounds.Rounds.Count < options.Rounds && !loop.QuitRequested)
         {
             loop.Frame(loop.Time.fixedDeltaTime);
             steps = loop.Time.fixedStepCount;
             if (loop.Time.timeScale == 0f && loop.Time.frameCount > steps + options.MaxSteps) break; // frozen for good
+            // A survival run ends on its end screen, waiting for a touch; the runner replays it.
+            if (rounds.Rounds.Count > seen)
+            {
+                seen = rounds.Rounds.Count;
+                if (rounds.Rounds[^1].Cause == "survival") replayAt = steps + SurvivalReplayDelaySteps;
+            }
+            if (replayAt >= 0 && steps >= replayAt)
+            {
+                replayAt = -1;
+                loop.Scenes.RequestLoad(loop.Scenes.Active.buildIndex);
+            }
         }
 
         WriteReport(output, seed, loop, rounds.Rounds);

@@ -9,7 +9,7 @@ using Grandvolt.Platform.Ui;
 namespace Grandvolt.Game.Match;
 
 /// <summary>How a round ended: the two round-end components announce it alike but differ in side effects.</summary>
-public enum RoundEndCause { Knockout, EmptyBar }
+public enum RoundEndCause { Knockout, EmptyBar, SurvivalOver }
 
 /// <summary>
 /// The round-end announcement shared by the knockout zones and the health bars: the message, the jingle,
@@ -148,8 +148,13 @@ public static class RoundResult
         var equip = EngineObject.FindObjectOfType<WeaponManager>();
         int left = HeldWeapon(gm?.weaponB ?? 0, equip?.Choose1 ?? WeaponManager.NothingDrawn);
         int right = HeldWeapon(gm?.weaponR ?? 0, equip?.Choose2 ?? WeaponManager.NothingDrawn);
-        log.Add(leftWon ? "left" : "right", cause == RoundEndCause.Knockout ? "knockout" : "health",
-            Time.fixedStepCount, arena, left, right);
+        string how = cause switch
+        {
+            RoundEndCause.Knockout => "knockout",
+            RoundEndCause.SurvivalOver => "survival",
+            _ => "health",
+        };
+        log.Add(leftWon ? "left" : "right", how, Time.fixedStepCount, arena, left, right);
     }
 
     /// <summary>The weapon number a side holds: its choice, else its draw (an index), else 0.</summary>

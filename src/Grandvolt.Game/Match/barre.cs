@@ -173,6 +173,8 @@ public partial class barre : Behaviour
             SetAlpha(score, 0f);
             var setup = GameBeginManager._inst;
             if (setup != null && Alive(setup.joystick_)) setup.joystick_!.SetActive(false);
+            // The enemies won the run: the report counts it as a round of the right side.
+            RoundResult.Record(leftWon: false, RoundEndCause.SurvivalOver);
             EndRun(TimeRecord, survivalBlock: true);
         }
     }

@@ -89,6 +89,22 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
+    public void Survival_runs_are_reported_and_replayed_until_the_round_count()
+    {
+        var options = CommandLineOptions.Parse(["--headless", "--mode", "survival", "--rounds", "2", "--seed", "4", "--max-steps", "20000"], out _)!;
+        var output = new StringWriter();
+        Assert.Equal(0, HeadlessRunner.Run(options, output));
+        var rounds = JsonDocument.Parse(output.ToString()).RootElement.GetProperty("rounds");
+        Assert.Equal(2, rounds.GetArrayLength());
+        foreach (var r in rounds.EnumerateArray())
+        {
+            Assert.Equal("survival", r.GetProperty("cause").GetString());
+            Assert.Equal("right", r.GetProperty("winner").GetString());
+            Assert.Equal(ArenaTable.SurvivalArena, r.GetProperty("arena").GetInt32());
+        }
+    }
+
+    [Fact]
     public void The_game_scenes_run_headless_without_exceptions()
     {
         var options = CommandLineOptions.Parse(["--headless", "--seed", "3", "--max-steps", "100"], out _)!;
