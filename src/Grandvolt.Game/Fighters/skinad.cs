@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -31,7 +32,11 @@ public class skinad : Behaviour
     public const int Idle = -5;
     public const float TouchDamage = 0.014f;
     public const float InitialImpactPower = 10f;
+    /// <summary>One enemy touch in this many sets off the knock-back blast.</summary>
     public const int KnockbackChance = 4;
+    public const string KnockbackBlastName = "explosion (2)";
+    public const string KnockbackFieldName = "RedKnockback2";
+    public const float KnockbackForce = 1000f;
     public const float ArmTipHeight = 1.5f;
 
     public bool Player1;
@@ -104,7 +109,9 @@ public class skinad : Behaviour
     {
         var other = collision.gameObject;
         Contact(other, collision.relativeVelocity.Length());
-        if (AiPart && EnemyAlive && other.layer == LeftBodyLayer && other.name != SliceName) EnemyTouch(other, collision);
+        Span<Vector2> points = stackalloc Vector2[collision.contactCount];
+        for (int i = 0; i < points.Length; i++) points[i] = collision.GetContact(i).point;
+        Touch(other, points);
     }
 
     /// <summary>Heat and weapon stun of a contact with <paramref name="other"/> at relative speed <paramref name="speed"/>.</summary>
@@ -137,17 +144,36 @@ public class skinad : Behaviour
         equil = e;
     }
 
-    private void EnemyTouch(GameObject other, Collision2D collision)
+    /// <summary>A living survival enemy touching player one's side (<paramref name="other"/>) at <paramref name="points"/>:
+    /// it hurts, sometimes blasts the touched fighter away, and always sounds.</summary>
+    public void Touch(GameObject other, ReadOnlySpan<Vector2> points)
     {
+        if (!AiPart || !EnemyAlive || other.layer != LeftBodyLayer || other.name == SliceName) return;
         var parent = other.transform.parent;
         if (parent != null && parent.name == LeftRootName && JoueurVIe != null) JoueurVIe.Hp -= TouchDamage;
         if (parent != null && parent.name == RightRootName && GameObject.Find(RightRootName) != null && JoueurVIe2 != null)
             JoueurVIe2.Hp -= TouchDamage;
         var rng = GameLoop.Current.Rng;
-        if (rng.Range(1, KnockbackChance) != 1) return;
-        // The knock-back burst belongs to the explosives; only its sound is played until they exist.
+        if (rng.Range(1, KnockbackChance) == 1) KnockBack(points);
         randomFrappe = rng.Range(1, 3);
         source?.PlayOneShot(randomFrappe switch { 1 => CoupStickman1, 2 => CoupStickman2, _ => CoupStickman3 });
+    }
+
+    private static void KnockBack(ReadOnlySpan<Vector2> points)
+    {
+        // The blast usually waits switched off, so it is looked up among the inactive ones too.
+        var relays = FindObjectsOfType<explsionActiveKnockBack>(includeInactive: true);
+        foreach (var point in points)
+            foreach (var relay in relays)
+            {
+                var blast = relay.gameObject;
+                if (blast.name != KnockbackBlastName) continue;
+                blast.SetActive(false);
+                blast.SetActive(true);
+                var field = GameObject.Find(KnockbackFieldName)?.GetComponent<PointEffector2D>();
+                if (field != null) field.forceMagnitude = KnockbackForce;
+                blast.transform.position = new Vector3(point, blast.transform.position.Z);
+            }
     }
 
     private void SetEnemyBody(bool on)

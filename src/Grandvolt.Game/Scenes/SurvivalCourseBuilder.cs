@@ -68,6 +68,7 @@ public static class SurvivalCourseBuilder
         spawner.pooledAmount = EnemyPool;
         spawner.firstDelay = EnemyFirst;
         spawner.every = EnemyEvery;
+        KnockbackBlastBuilder.Build(t);
     }
 
     /// <summary>One pooled enemy, its touches and knockouts wired to the humans' bars where its prefab left them empty.</summary>
