@@ -4,7 +4,7 @@ using Grandvolt.Platform.Physics;
 
 namespace Grandvolt.Bench.Engine;
 
-/// <summary>Builds <see cref="RagdollSpec"/> ragdolls from engine components in a loop of their own.</summary>
+/// <summary>Builds <see cref="RagdollLayout"/> ragdolls from engine components in a loop of their own.</summary>
 internal static class EngineRagdolls
 {
     public static GameLoop Build(int count, ulong seed = 1)
@@ -15,9 +15,9 @@ internal static class EngineRagdolls
             var ground = new GameObject("ground");
             ground.transform.position = new Vector3(0f, -0.5f, 0f);
             var box = ground.AddComponent<BoxCollider2D>();
-            box.size = new Vector2(RagdollSpec.GroundWidth(count), 1f);
-            box.friction = RagdollSpec.Friction;
-            for (int i = 0; i < count; i++) BuildOne(RagdollSpec.Origin(i, count), i);
+            box.size = new Vector2(RagdollLayout.GroundWidth(count), 1f);
+            box.friction = RagdollLayout.Friction;
+            for (int i = 0; i < count; i++) BuildOne(RagdollLayout.Origin(i, count), i);
         });
         loop.LoadScene(0);
         return loop;
@@ -26,17 +26,17 @@ internal static class EngineRagdolls
     private static void BuildOne(Vector2 origin, int index)
     {
         var root = new GameObject($"ragdoll {index}");
-        var parts = new Rigidbody2D[RagdollSpec.Parts.Length];
+        var parts = new Rigidbody2D[RagdollLayout.Parts.Length];
         for (int p = 0; p < parts.Length; p++)
         {
-            var spec = RagdollSpec.Parts[p];
+            var spec = RagdollLayout.Parts[p];
             var go = new GameObject(spec.Name);
             go.transform.SetParent(root.transform, false);
             go.transform.position = new Vector3(origin + spec.Center, 0f);
             var rb = go.AddComponent<Rigidbody2D>();
             rb.mass = spec.Mass;
-            rb.drag = RagdollSpec.LinearDrag;
-            rb.angularDrag = RagdollSpec.AngularDrag;
+            rb.drag = RagdollLayout.LinearDrag;
+            rb.angularDrag = RagdollLayout.AngularDrag;
             Collider2D c;
             if (spec.Radius > 0f)
             {
@@ -50,14 +50,14 @@ internal static class EngineRagdolls
                 box.size = spec.Size;
                 c = box;
             }
-            c.friction = RagdollSpec.Friction;
+            c.friction = RagdollLayout.Friction;
             go.AddComponent<SteadyPush>();
             parts[p] = rb;
             if (spec.Parent < 0) continue;
             var hinge = go.AddComponent<HingeJoint2D>();
             hinge.connectedBody = parts[spec.Parent];
             hinge.anchor = spec.Joint - spec.Center;
-            hinge.connectedAnchor = spec.Joint - RagdollSpec.Parts[spec.Parent].Center;
+            hinge.connectedAnchor = spec.Joint - RagdollLayout.Parts[spec.Parent].Center;
             hinge.useLimits = true;
             hinge.limits = new JointAngleLimits2D(-spec.Limit, spec.Limit);
         }
@@ -71,5 +71,5 @@ internal sealed class SteadyPush : Behaviour
 
     public override void Awake() => body = GetComponent<Rigidbody2D>();
 
-    public override void FixedUpdate() => body!.AddForce(RagdollSpec.StepForce);
+    public override void FixedUpdate() => body!.AddForce(RagdollLayout.StepForce);
 }

@@ -25,8 +25,8 @@ internal sealed class RawRagdolls
         world = new World(new Vector2(0f, -9.81f));
         world.CreateBody(Vector2.Zero, 0f, BodyType.Static);
         var ground = world.CreateBody(new Vector2(0f, -0.5f), 0f, BodyType.Static);
-        AddBox(ground, new Num.Vector2(RagdollSpec.GroundWidth(count), 1f));
-        for (int i = 0; i < count; i++) BuildOne(RagdollSpec.Origin(i, count));
+        AddBox(ground, new Num.Vector2(RagdollLayout.GroundWidth(count), 1f));
+        for (int i = 0; i < count; i++) BuildOne(RagdollLayout.Origin(i, count));
         iterations.VelocityIterations = Grandvolt.Platform.Physics.PhysicsSettings.DefaultVelocityIterations;
         iterations.PositionIterations = Grandvolt.Platform.Physics.PhysicsSettings.DefaultPositionIterations;
         iterations.TOIVelocityIterations = Grandvolt.Platform.Physics.PhysicsSettings.DefaultContinuousVelocityIterations;
@@ -41,7 +41,7 @@ internal sealed class RawRagdolls
         var f = new Fixture(shape);
         body.Add(f);
         f.IsSensor = false;
-        f.Friction = RagdollSpec.Friction;
+        f.Friction = RagdollLayout.Friction;
         f.Restitution = 0f;
         f.CollisionCategories = (Category)1;
         f.CollidesWith = unchecked((Category)(-1));
@@ -60,14 +60,14 @@ internal sealed class RawRagdolls
 
     private void BuildOne(Num.Vector2 origin)
     {
-        var bodies = new Body[RagdollSpec.Parts.Length];
+        var bodies = new Body[RagdollLayout.Parts.Length];
         for (int p = 0; p < bodies.Length; p++)
         {
-            var spec = RagdollSpec.Parts[p];
+            var spec = RagdollLayout.Parts[p];
             var at = origin + spec.Center;
             var b = world.CreateBody(new Vector2(at.X, at.Y), 0f, BodyType.Dynamic);
-            b.LinearDamping = RagdollSpec.LinearDrag;
-            b.AngularDamping = RagdollSpec.AngularDrag;
+            b.LinearDamping = RagdollLayout.LinearDrag;
+            b.AngularDamping = RagdollLayout.AngularDrag;
             var f = spec.Radius > 0f ? AddFixture(b, new CircleShape(spec.Radius, 0f)) : AddBox(b, spec.Size);
             float area = f.Shape is PolygonShape poly ? poly.Vertices.GetArea() : MathF.PI * f.Shape.Radius * f.Shape.Radius;
             float density = spec.Mass / area;
@@ -76,7 +76,7 @@ internal sealed class RawRagdolls
             bodies[p] = b;
             parts.Add(b);
             if (spec.Parent < 0) continue;
-            var parentSpec = RagdollSpec.Parts[spec.Parent];
+            var parentSpec = RagdollLayout.Parts[spec.Parent];
             joints.Add((bodies[spec.Parent], b, spec.Joint - parentSpec.Center, spec.Joint - spec.Center, spec.Limit));
         }
     }
@@ -96,7 +96,7 @@ internal sealed class RawRagdolls
 
     public void Step(float dt)
     {
-        var push = new Vector2(RagdollSpec.StepForce.X, RagdollSpec.StepForce.Y);
+        var push = new Vector2(RagdollLayout.StepForce.X, RagdollLayout.StepForce.Y);
         for (int i = 0; i < parts.Count; i++)
         {
             var b = parts[i];

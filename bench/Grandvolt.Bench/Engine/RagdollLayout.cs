@@ -6,7 +6,7 @@ namespace Grandvolt.Bench.Engine;
 /// The benchmark ragdoll: 14 parts (boxes and one circle) joined by 13 limited hinges, standing on its feet at
 /// the origin. The engine build and the raw simulation build both read this table, so they simulate the same thing.
 /// </summary>
-internal static class RagdollSpec
+internal static class RagdollLayout
 {
     public const float Friction = 0.4f;
     public const float LinearDrag = 0f;
