@@ -29,37 +29,37 @@ internal static class EngineRagdolls
         var parts = new Rigidbody2D[RagdollLayout.Parts.Length];
         for (int p = 0; p < parts.Length; p++)
         {
-            var spec = RagdollLayout.Parts[p];
-            var go = new GameObject(spec.Name);
+            var part = RagdollLayout.Parts[p];
+            var go = new GameObject(part.Name);
             go.transform.SetParent(root.transform, false);
-            go.transform.position = new Vector3(origin + spec.Center, 0f);
+            go.transform.position = new Vector3(origin + part.Center, 0f);
             var rb = go.AddComponent<Rigidbody2D>();
-            rb.mass = spec.Mass;
+            rb.mass = part.Mass;
             rb.drag = RagdollLayout.LinearDrag;
             rb.angularDrag = RagdollLayout.AngularDrag;
             Collider2D c;
-            if (spec.Radius > 0f)
+            if (part.Radius > 0f)
             {
                 var circle = go.AddComponent<CircleCollider2D>();
-                circle.radius = spec.Radius;
+                circle.radius = part.Radius;
                 c = circle;
             }
             else
             {
                 var box = go.AddComponent<BoxCollider2D>();
-                box.size = spec.Size;
+                box.size = part.Size;
                 c = box;
             }
             c.friction = RagdollLayout.Friction;
             go.AddComponent<SteadyPush>();
             parts[p] = rb;
-            if (spec.Parent < 0) continue;
+            if (part.Parent < 0) continue;
             var hinge = go.AddComponent<HingeJoint2D>();
-            hinge.connectedBody = parts[spec.Parent];
-            hinge.anchor = spec.Joint - spec.Center;
-            hinge.connectedAnchor = spec.Joint - RagdollLayout.Parts[spec.Parent].Center;
+            hinge.connectedBody = parts[part.Parent];
+            hinge.anchor = part.Joint - part.Center;
+            hinge.connectedAnchor = part.Joint - RagdollLayout.Parts[part.Parent].Center;
             hinge.useLimits = true;
-            hinge.limits = new JointAngleLimits2D(-spec.Limit, spec.Limit);
+            hinge.limits = new JointAngleLimits2D(-part.Limit, part.Limit);
         }
     }
 }

@@ -63,21 +63,21 @@ internal sealed class RawRagdolls
         var bodies = new Body[RagdollLayout.Parts.Length];
         for (int p = 0; p < bodies.Length; p++)
         {
-            var spec = RagdollLayout.Parts[p];
-            var at = origin + spec.Center;
+            var part = RagdollLayout.Parts[p];
+            var at = origin + part.Center;
             var b = world.CreateBody(new Vector2(at.X, at.Y), 0f, BodyType.Dynamic);
             b.LinearDamping = RagdollLayout.LinearDrag;
             b.AngularDamping = RagdollLayout.AngularDrag;
-            var f = spec.Radius > 0f ? AddFixture(b, new CircleShape(spec.Radius, 0f)) : AddBox(b, spec.Size);
+            var f = part.Radius > 0f ? AddFixture(b, new CircleShape(part.Radius, 0f)) : AddBox(b, part.Size);
             float area = f.Shape is PolygonShape poly ? poly.Vertices.GetArea() : MathF.PI * f.Shape.Radius * f.Shape.Radius;
-            float density = spec.Mass / area;
+            float density = part.Mass / area;
             if (f.Shape.Density != density) f.Shape.Density = density;
             b.ResetMassData();
             bodies[p] = b;
             parts.Add(b);
-            if (spec.Parent < 0) continue;
-            var parentSpec = RagdollLayout.Parts[spec.Parent];
-            joints.Add((bodies[spec.Parent], b, spec.Joint - parentSpec.Center, spec.Joint - spec.Center, spec.Limit));
+            if (part.Parent < 0) continue;
+            var parentPart = RagdollLayout.Parts[part.Parent];
+            joints.Add((bodies[part.Parent], b, part.Joint - parentPart.Center, part.Joint - part.Center, part.Limit));
         }
     }
 

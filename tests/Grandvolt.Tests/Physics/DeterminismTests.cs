@@ -53,24 +53,24 @@ public class DeterminismTests
             var parts = new Rigidbody2D[Ragdoll.Length];
             for (int i = 0; i < Ragdoll.Length; i++)
             {
-                var spec = Ragdoll[i];
+                var part = Ragdoll[i];
                 var go = new GameObject($"part {i}") { layer = layer };
                 go.transform.SetParent(root.transform, false);
-                go.transform.position = new Vector3(spec.Center + new Vector2(x, 0f), 0f);
+                go.transform.position = new Vector3(part.Center + new Vector2(x, 0f), 0f);
                 var rb = go.AddComponent<Rigidbody2D>();
-                rb.mass = spec.Mass;
-                if (spec.Radius > 0f) go.AddComponent<CircleCollider2D>().radius = spec.Radius;
-                else go.AddComponent<BoxCollider2D>().size = spec.Size;
+                rb.mass = part.Mass;
+                if (part.Radius > 0f) go.AddComponent<CircleCollider2D>().radius = part.Radius;
+                else go.AddComponent<BoxCollider2D>().size = part.Size;
                 if (i == 1 || i == 7) go.AddComponent<Shover>().Towards = new Vector2(towards, 0f);
                 parts[i] = rb;
                 bodies.Add(rb);
-                if (spec.Parent < 0) continue;
+                if (part.Parent < 0) continue;
                 var hinge = go.AddComponent<HingeJoint2D>();
-                hinge.connectedBody = parts[spec.Parent];
-                hinge.anchor = spec.Joint - spec.Center;
-                hinge.connectedAnchor = spec.Joint - Ragdoll[spec.Parent].Center;
+                hinge.connectedBody = parts[part.Parent];
+                hinge.anchor = part.Joint - part.Center;
+                hinge.connectedAnchor = part.Joint - Ragdoll[part.Parent].Center;
                 hinge.useLimits = true;
-                hinge.limits = new JointAngleLimits2D(-spec.Limit, spec.Limit);
+                hinge.limits = new JointAngleLimits2D(-part.Limit, part.Limit);
             }
         }
         return bodies;
