@@ -18,8 +18,9 @@ public static class KnockbackBlastBuilder
     public const string FieldName = skinad.KnockbackFieldName;
     public const string RingName = "Onde";
 
-    /// <summary>The enemy side's layer: its fields push player one's parts and nothing of the enemy's own.</summary>
-    public const int FieldLayer = WeaponBuilder.RedWeaponLayer;
+    /// <summary>The default layer, not the right side's weapon layer: two-player survival turns the right side's
+    /// fields against the enemies, and this one must keep pushing the humans.</summary>
+    public const int FieldLayer = 0;
     public const int PushedLayers = 1 << FighterBuilder.LeftBodyLayer;
     public const float FieldRadius = 1.8f;
     /// <summary>Steps the field pushes after each start; the ring outlives it.</summary>

@@ -229,4 +229,35 @@ public class EnemyKnockbackTests
         Assert.True(area.isTrigger && area.usedByEffector);
         Assert.Equal(1 << skinad.LeftBodyLayer, field.GetComponent<PointEffector2D>()!.colliderMask);
     }
+
+    [Theory]
+    [InlineData(MatchOptions.SurvivalMode)]
+    [InlineData(MatchOptions.Survival2p)]   // player two joins player one's side: the blast must still push the humans
+    public void In_the_real_survival_scene_an_enemy_touch_blasts_player_one_away(string mode)
+    {
+        using var loop = FighterFixtures.Loop();
+        GameScenes.Register(loop.Scenes);
+        loop.LoadScene(GameScenes.Match);
+        MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
+        Tutorial.ispanelopen = false;
+        loop.RunSteps(MatchSceneBuilder.FreezeCount + 5);
+
+        var blast = GameObject.FindIncludingInactive(skinad.KnockbackBlastName)!;
+        var field = blast.GetComponent<explsionActiveKnockBack>()!.KnockBack!;
+        Assert.Equal(1 << skinad.LeftBodyLayer, field.GetComponent<PointEffector2D>()!.colliderMask);
+        Assert.False(loop.Physics.Settings.GetIgnoreLayerCollision(field.layer, skinad.LeftBodyLayer));
+
+        var enemy = EngineObject.FindObjectsOfType<skinad>(includeInactive: true).First(p => p.AiPart);
+        var chest = GameObject.Find("Corps")!;
+        var chestBody = chest.GetComponent<Rigidbody2D>()!;
+        loop.RunSteps(5);
+        var before = chestBody.position;
+        var touchAt = before + new Vector2(-0.4f, 0f);   // the enemy touches the chest from behind
+        loop.Rng.Reseed(SeedWhere(knocks: true));
+        enemy.Touch(chest, [touchAt]);
+        Assert.True(blast.activeInHierarchy);
+        loop.RunSteps(KnockbackBlastBuilder.FieldSteps + 2);
+        Assert.True(chestBody.position.X - before.X > 0.3f, $"chest from {before} to {chestBody.position}");
+        Assert.Empty(loop.Exceptions);
+    }
 }
