@@ -1,3 +1,4 @@
+using Grandvolt.Platform.Audio;
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
@@ -223,6 +224,9 @@ public static class FighterBuilder
             var s = go.AddComponent<skinad>();
             s.Player1 = right;
             s.AiPart = enemy;
+            s.CoupStickman1 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
+            s.CoupStickman2 = ClipLibrary.Shared.Get(ClipLibrary.Hit2);
+            s.CoupStickman3 = ClipLibrary.Shared.Get(ClipLibrary.Hit3);
             parts.Add(s);
             return go;
         }

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Fighters;
 using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Platform.Audio;
@@ -82,6 +83,8 @@ public static class MatchSceneBuilder
         setup.Player1 = left;
         setup.Player2 = right;
         setup.wings = WingsHandOff.LeftWings(left);
+        // The parts whose looks round set-up redresses (the introductory outfit): the left fighter's.
+        setup.changeBodyScript = [.. left.GetComponentsInChildren<ChangeBodyPart>(includeInactive: true).Select(c => c.gameObject).Distinct()];
         setup.rbjoueur1 = left.GetComponent<Rigidbody2D>();
         setup.rbjoueur2 = right.GetComponent<Rigidbody2D>();
 

@@ -25,20 +25,21 @@ public static class OutfitCatalog
     /// <summary>The outfit of the introductory match.</summary>
     public const int IntroOutfit = 21;
 
-    private static PlaySkin? shared;
-    private static (PlayerOutfits Body, PlayerOutfits Outline)? enemy;
+    // Built once even when several game loops (parallel tests) ask at the same moment.
+    private static readonly Lazy<PlaySkin> shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<(PlayerOutfits Body, PlayerOutfits Outline)> enemy = new(() => (
+        new PlayerOutfits { _playerBodyparts = BodySprites(EnemyStyle!) },
+        new PlayerOutfits { _playerBodyparts = OutlineSprites(EnemyStyle!) }), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The survival enemies' look, apart from the catalogue: plain, faceless (their head carries
     /// its own eyes), drawn black by their body parts.</summary>
-    public static (PlayerOutfits Body, PlayerOutfits Outline) Enemy => enemy ??= (
-        new PlayerOutfits { _playerBodyparts = BodySprites(EnemyStyle) },
-        new PlayerOutfits { _playerBodyparts = OutlineSprites(EnemyStyle) });
+    public static (PlayerOutfits Body, PlayerOutfits Outline) Enemy => enemy.Value;
 
     private static readonly OutfitStyle EnemyStyle = new("Shade", Color.white, SpritePattern.None, Color.white, 1f,
         new Color(0.3f, 0.05f, 0.05f), Color.black, Color.black) { Faceless = true };
 
     /// <summary>The catalogue, built once: sprites are values and are shared by every fighter.</summary>
-    public static PlaySkin Shared => shared ??= Build();
+    public static PlaySkin Shared => shared.Value;
 
     public static IReadOnlyList<OutfitStyle> Styles { get; } = MakeStyles();
 

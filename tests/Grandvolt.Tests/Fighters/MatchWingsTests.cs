@@ -1,3 +1,4 @@
+using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
@@ -8,9 +9,10 @@ namespace Grandvolt.Tests.Fighters;
 [Collection(FighterStatics.Name)]
 public class MatchWingsTests
 {
-    private static GameLoop Round(string mode, bool introductory, int leftWings, int rightWings)
+    private static GameLoop Round(string mode, bool introductory, int leftWings, int rightWings, int leftSkin = 0)
     {
         var loop = FighterFixtures.Loop();
+        SelectItemsScript._selectSkinNum = leftSkin;
         SelectItemsScript._selectWingsNum = leftWings;
         SelectItemsScript.selectWingsNum2 = rightWings;
         GameScenes.Register(loop.Scenes);
@@ -64,4 +66,19 @@ public class MatchWingsTests
         }
         Assert.Empty(loop.Exceptions);
     }
+
+    [Theory]
+    [InlineData(true, 21)]    // the introductory match dresses the player in its outfit
+    [InlineData(false, 4)]    // a later round keeps the menu's outfit
+    public void The_introductory_round_redresses_the_left_fighter(bool introductory, int expected)
+    {
+        using var loop = Round(MatchOptions.Duel1p, introductory, 0, 0, leftSkin: 4);
+        var setup = GameBeginManager._inst!;
+        Assert.NotEmpty(setup.changeBodyScript);
+        var parts = FighterRoot("Perso").GetComponentsInChildren<ChangeBodyPart>(includeInactive: true);
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.Equal(expected, p.num));
+    }
+
+    private static GameObject FighterRoot(string name) => GameObject.FindIncludingInactive(name)!;
 }
