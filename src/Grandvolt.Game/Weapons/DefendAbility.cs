@@ -23,6 +23,8 @@ public class DefendAbility : Behaviour
     public bool attackedShield;
     public bool reachMaxSize;
 
+    // Read at creation rather than at Start: the first enabling comes before Start and would otherwise
+    // shrink the bubble to a zero base size for good.
     public override void Awake() => baseSize = transform.localScale.X;
 
     public override void OnEnable()

@@ -42,9 +42,10 @@ public class Knife : SwungWeapon
 
     protected override void HandlingForce(float dt) { }
 
+    // Still only a non-zero aim: the ability fires on the step the finger lifts, when the aim is zero.
     protected override void KeepPower()
     {
-        if (Cooldown < KeepAimBelow) Power = direction;
+        if (Cooldown < KeepAimBelow) base.KeepPower();
     }
 
     protected override void DrawReady()

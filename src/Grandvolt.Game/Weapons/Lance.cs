@@ -37,9 +37,10 @@ public class Lance : SwungWeapon
         if (Alive(rb)) rb!.AddForce(direction * (speed * dt));
     }
 
+    // Still only a non-zero aim: the ability fires on the step the finger lifts, when the aim is zero.
     protected override void KeepPower()
     {
-        if (Cooldown < KeepAimBelow) Power = direction;
+        if (Cooldown < KeepAimBelow) base.KeepPower();
     }
 
     protected override void SuperAbility()

@@ -156,6 +156,29 @@ public class ControlStepTests
         return w.Weapon.Cooldown;
     }
 
+    [Theory]
+    [InlineData(nameof(Lance))]
+    [InlineData(nameof(Knife))]
+    public void A_weapon_that_keeps_its_aim_only_while_recharged_fires_along_the_last_push(string weapon)
+    {
+        var power = weapon == nameof(Lance) ? PowerAfterFlick<Lance>() : PowerAfterFlick<Knife>();
+        Assert.Equal(new Vector2(0f, 1f), power);
+    }
+
+    private static Vector2 PowerAfterFlick<T>() where T : SwungWeapon, new()
+    {
+        using var w = new HeldWeapon<T>((t, go) =>
+        {
+            if (t is Lance l) l.rb = go.GetComponent<Grandvolt.Platform.Physics.Rigidbody2D>();
+        });
+        w.Push(new Vector2(0f, 0.25f));
+        while (!w.Weapon.PowerhitReady) w.Step();
+        w.Lift();
+        w.Step();
+        Assert.True(w.Weapon.Cooldown > 0);      // fired on the lift
+        return w.Weapon.Power;
+    }
+
     public static TheoryData<string, bool, Color> ReadyColours => new()
     {
         { nameof(katana), true, new Color(0f, 1f, 1f, 1f) },

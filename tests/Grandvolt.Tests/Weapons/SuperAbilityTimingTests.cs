@@ -163,6 +163,7 @@ public class SuperAbilityTimingTests
         w.Flick();
         Assert.True(slice!.activeSelf);
         slice.transform.position = new Vector3(-5f, 0f, 0f);
+        slice.GetComponent<Rigidbody2D>()!.velocity = Vector2.Zero;   // landed: the first throw is spent
         w.Step(30);
         w.Flick();
         Assert.Equal(2, w.Weapon.numberOfUlt);
