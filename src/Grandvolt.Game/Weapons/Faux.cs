@@ -23,7 +23,8 @@ public class Faux : SwungWeapon
     public GameObject? ObjectEnvoi;
     public GameObject? PlayerParent;
 
-    // The ghost's sprites and the alpha each had, given back as it was when the ghost form ends.
+    // The ghost's sprites and the alpha each had, given back as it was when the ghost form ends:
+    // a fixed alpha of 1 would leave translucent parts (wings) opaque after every ghost form.
     private readonly List<(SpriteRenderer Sprite, float Alpha)> ghosts = new();
 
     protected override void SuperAbility()
