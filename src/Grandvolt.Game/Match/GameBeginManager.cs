@@ -125,7 +125,11 @@ public class GameBeginManager : Behaviour
         }
         RandomMap = ChooseArena(request, survival, gm?.HealthBar ?? false, minMap, GameLoop.Current.Rng);
 
-        if (RandomMap != ArenaTable.SurvivalArena && gm != null)
+        // The survival course is built as soon as it is chosen; a tournament or introductory arena chosen
+        // below is built as well.
+        bool courseBuilt = RandomMap == ArenaTable.SurvivalArena;
+        if (courseBuilt) Build(ArenaTable.SurvivalArena);
+        else if (gm != null)
         {
             if (gm.HealthBar)
             {
@@ -144,7 +148,7 @@ public class GameBeginManager : Behaviour
 
         if (tournament) RandomMap = LevelLockSystem.mapValue - 1;
         if (introductory) RandomMap = ArenaTable.IntroductoryArena;
-        Build(RandomMap);
+        if (RandomMap != ArenaTable.SurvivalArena || !courseBuilt) Build(RandomMap);
 
         leftRightjoy(gm?.LeftUser ?? false);
 
@@ -288,6 +292,8 @@ public class GameBeginManager : Behaviour
     /// <summary>Two humans on one side: everything of player two moves onto player one's layers.</summary>
     private void MakeTeamMates()
     {
+        // Every object on layer 12 moves to 9, not only those with a force field: a weapon left on 12
+        // would hit its own fighter, whose body is now on 8.
         foreach (var go in EveryObject())
         {
             if (go.layer == LayerRightBody) go.layer = LayerLeftBody;

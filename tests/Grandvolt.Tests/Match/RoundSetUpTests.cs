@@ -231,6 +231,35 @@ public class RoundSetUpTests
         Assert.Equal(new Vector3(5, 420, 1), round.Sky.transform.localScale);
     }
 
+    [Theory]
+    [InlineData(true, false, 20, 21)]    // the introductory match plays arena 20
+    [InlineData(false, true, 7, 8)]      // tournament level 8 plays arena 7
+    public void Survival_builds_its_course_when_chosen_even_when_another_arena_follows(bool introductory, bool tournament, int arena, int template)
+    {
+        var round = new Round();
+        using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 3));
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, introductory ? 0 : 1);
+        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        if (tournament)
+        {
+            SelectItemsScript menu;
+            using (loop.DeferActivation()) menu = new GameObject("menu").AddComponent<SelectItemsScript>();
+            EngineObject.DontDestroyOnLoad(menu);
+            menu.ischeckTournament = true;
+            LevelLockSystem.mapValue = 8;
+        }
+        MatchFixtures.AddGameManager(g => { g.Survival = true; g.OnePlayer = true; g.HealthBar = true; });
+        SceneManager.LoadScene(2);
+        loop.RunSteps(2);
+        Assert.Equal(arena, round.Setup.RandomMap);
+        Assert.True(round.Templates[0].activeSelf);
+        Assert.True(round.Templates[template].activeSelf);
+        Assert.Equal(2, round.Templates.Count(t => t.activeSelf));
+        Assert.All(round.Limits, l => Assert.False(l.activeSelf));
+        Assert.False(round.BarL.activeSelf);
+        Assert.False(round.ScoreL.gameObject.activeSelf);
+    }
+
     [Fact]
     public void Tournament_plays_the_level_arena_and_the_introductory_match_always_arena_20()
     {
