@@ -37,5 +37,7 @@ public class Equilibre : Behaviour
 
     public static float CorrectionSpeed(float z) => z * Gain;
 
+    /// <summary>One off, then divided: a stun of 130 (a hit at relative speed 10) is gone in 27 steps, sooner
+    /// than ln(130) / ln(1.1), about 51, which dividing alone would take. The subtraction is kept.</summary>
     public static float DecayStun(float stun) => (stun - 1f) / StunDecay;
 }

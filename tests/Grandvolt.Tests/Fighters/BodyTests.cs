@@ -221,6 +221,25 @@ public class BodyPartTests
         Assert.Equal(7.7f, Ai_HP.NextSpeed(7.7f), 3);
     }
 
+    [Theory]
+    [InlineData("arme", 8, 1f, 1f)]        // weapon and player one's body in one contact: scores, does not hurt
+    [InlineData("arme", 12, 1f, 1f)]
+    [InlineData("membre", 8, 0f, 0.85f)]   // player one's body alone: hurts, no score
+    [InlineData("membre", 11, 0f, 1f)]     // another enemy: nothing
+    public void Enemy_head_contact_scores_a_weapon_before_it_can_hurt(string tag, int layer, float score, float hp)
+    {
+        using var loop = FighterFixtures.Loop();
+        var pd = FighterFixtures.Add<PlayerDirection>("bout e", p => p.enabled = false);
+        var bar = FighterFixtures.Add<barre>("BarreGauche");
+        var head = FighterFixtures.Add<Ai_HP>("Tete e", h => { h.MouvementAi = pd; h.JoueurVIe = bar; });
+        bar.Hp = 1f;
+        bar.TimeRecord = 0f;
+        head.Touch(new GameObject("other") { tag = tag, layer = layer });
+        Assert.Equal(score, bar.TimeRecord, 5);
+        Assert.Equal(hp, bar.Hp, 5);
+        Assert.Equal(score > 0f || hp < 1f, head.HasTouch);
+    }
+
     [Fact]
     public void Enemy_head_reused_from_the_pool_speeds_up_and_dies_to_one_weapon_touch()
     {
