@@ -76,4 +76,30 @@ public class DefendAbilityTests
         loop.RunSteps(1);
         Assert.Equal(3f, bubble.size);
     }
+
+    [Fact]
+    public void The_fighters_bubble_stops_a_falling_blade_and_shrinks_when_armed()
+    {
+        var (loop, _, _) = RoundFixtures.Loop();
+        GameObject shield;
+        using (loop.DeferActivation()) shield = Grandvolt.Game.Scenes.FighterShieldBuilder.Build("Shield", 8);
+        shield.SetActive(true);
+        var bubble = shield.GetComponent<DefendAbility>()!;
+        loop.RunSteps(20);
+        Assert.True(bubble.reachMaxSize);
+        float armedSize = bubble.size;
+
+        GameObject blade;
+        using (loop.DeferActivation())
+        {
+            blade = new GameObject("Lame") { tag = "arme", layer = 12 };
+            blade.transform.position = new Vector3(0f, armedSize / 2f + 1f, 0f);
+            blade.AddComponent<Grandvolt.Platform.Physics.Rigidbody2D>();
+            blade.AddComponent<Grandvolt.Platform.Physics.BoxCollider2D>().size = new Vector2(0.2f, 1f);
+        }
+        loop.RunSteps(40);
+        Assert.True(bubble.attackedShield);
+        Assert.True(bubble.size < armedSize);
+        Assert.True(blade.transform.position.Y > 0f, "the blade went through the bubble");
+    }
 }
