@@ -60,6 +60,8 @@ public class SelectItemsScript : Behaviour
     public GameObject? mainButton;
     public GameObject? firstPlayerSelectButton;
     public GameObject? privacyPanel;
+    /// <summary>The gift panel shown once after the introductory match.</summary>
+    public GameObject? claimPanel;
     /// <summary>Whether the one-player selection shows its back button.</summary>
     public bool backOnOnePlayer = true;
 
@@ -73,6 +75,16 @@ public class SelectItemsScript : Behaviour
         instance = this;
         ischeckTournament = false;
         FirstLaunchGrant.Apply(GameLoop.Current.Preferences);
+    }
+
+    public override void OnEnable()
+    {
+        var prefs = GameLoop.Current.Preferences;
+        if (prefs.GetInt(barre.FirstRightLeft2Key, 0) != 1) return;
+        prefs.SetInt(barre.FirstRightLeft2Key, 0);
+        Show(claimPanel, true);
+        var gm = GameManager.instance;
+        if (gm != null) Show(gm.home, false);
     }
 
     public override void Update()
@@ -92,6 +104,9 @@ public class SelectItemsScript : Behaviour
                 break;
             case PrivacyName:
                 Show(privacyPanel, true);
+                break;
+            case ClaimPanelScriptGame.ClaimButtonName:
+                if (claimPanel is { activeInHierarchy: true }) claimPanel.GetComponent<ClaimPanelScriptGame>()?.claim();
                 break;
         }
     }

@@ -133,6 +133,7 @@ public static class MenuSceneBuilder
         menu.mainButton = modes;
         menu.settingButton = options;
         menu.privacyPanel = PrivacyPanel(prefs.GetInt(GameManager.PrivacyAcceptKey, 0) == 0);
+        menu.claimPanel = ClaimPanel();
 
         var loading = Panel("Loading panel", null, Vector2.Zero, new Vector2(19.2f, 10.8f), PanelOrder + 50);
         Text("Loading text", loading.transform, Vector2.Zero, "LOADING...", 70, TitleColour, PanelOrder + 51);
@@ -179,6 +180,19 @@ public static class MenuSceneBuilder
         Button("accept", GameObject.Untagged, panel.transform, new Vector2(-2.2f, -1.6f), new Vector2(3.4f, 0.9f), "ACCEPT", 36, ModeColour, ModeText, PanelOrder + 12);
         Button("visit", GameObject.Untagged, panel.transform, new Vector2(2.2f, -1.6f), new Vector2(3.4f, 0.9f), "READ POLICY", 36, OptionColour, OptionText, PanelOrder + 12);
         panel.SetActive(show);
+        return panel;
+    }
+
+    /// <summary>The gift after the introductory match; the menu shows it once.</summary>
+    private static GameObject ClaimPanel()
+    {
+        var panel = Panel("Claim panel", null, Vector2.Zero, new Vector2(12f, 5.6f), PanelOrder + 20);
+        panel.AddComponent<ClaimPanelScriptGame>();
+        Text("Claim title", panel.transform, new Vector2(0, 1.8f), "YOUR FIRST GIFT", 60, TitleColour, PanelOrder + 21);
+        Text("Claim text", panel.transform, new Vector2(0, 0.5f), "Keep the outfit and wings of your first fight.", 30, OptionText, PanelOrder + 21);
+        Button(ClaimPanelScriptGame.ClaimButtonName, GameObject.Untagged, panel.transform, new Vector2(0, -1.6f), new Vector2(3.4f, 0.9f),
+            "CLAIM", 36, ModeColour, ModeText, PanelOrder + 22);
+        panel.SetActive(false);
         return panel;
     }
 

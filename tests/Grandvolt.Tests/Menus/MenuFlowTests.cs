@@ -160,4 +160,47 @@ public class MenuFlowTests
         Assert.Equal(!survival, Grandvolt.Game.Menus.SelectItemsScript.instance!.ischeckTournament);
         if (!survival) Assert.Equal(0, GameBeginManager._inst!.RandomMap);   // level 1 plays arena 0
     }
+
+    [Fact]
+    public void After_the_introductory_match_the_menu_offers_its_gift_and_claiming_it_ends_the_introduction()
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        Assert.Null(GameObject.Find("Claim panel"));
+        Click(loop, input, "one player");
+        loop.RunSteps(2);
+        Assert.Equal(20, GameBeginManager._inst!.RandomMap);   // the introductory arena
+
+        // The player falls out: the head reaches a knockout zone.
+        var zone = EngineObject.FindObjectsOfType<Grandvolt.Game.Match.endgame>()[0];
+        var head = GameObject.Find("Tete")!.GetComponent<Grandvolt.Platform.Physics.Rigidbody2D>()!;
+        var at = zone.transform.position;
+        head.position = new Vector2(at.X, at.Y);
+        loop.RunSteps(205);
+        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+
+        Assert.NotNull(GameObject.Find("Claim panel"));
+        Assert.False(GameManager.instance!.home!.activeInHierarchy);
+        int map = GameManager.instance.map;
+        Click(loop, input, "map+");                                 // under the gift: swallowed
+        Assert.Equal(map, GameManager.instance.map);
+        Click(loop, input, "claim");
+        Assert.Null(GameObject.Find("Claim panel"));
+        Assert.Equal(1, loop.Preferences.GetInt(GameBeginManager.FirstRightLeftKey, 0));
+        Assert.Equal(1, loop.Preferences.GetInt("SkinLocked21", 0));
+        Assert.Equal(1, loop.Preferences.GetInt("WingsLocked2", 0));
+
+        // The next fight is an ordinary one on the arena asked for, and the gift is not offered again.
+        Click(loop, input, "map+");
+        Click(loop, input, "one player");
+        loop.RunSteps(2);
+        Assert.Equal(GameManager.instance.map, GameBeginManager._inst!.RandomMap);
+        Assert.NotEqual(20, GameBeginManager._inst.RandomMap);
+        loop.RunSteps(40);
+        Click(loop, input, "home");
+        loop.RunSteps(1);
+        Assert.Null(GameObject.Find("Claim panel"));
+    }
 }
