@@ -97,7 +97,12 @@ public class SelectItemsScript : Behaviour
         {
             case TwoPlayerStartName:
                 // The game state's "Go" row ran first this frame (it was created first); start unless it refused.
-                if (!gm.LastGoRefused && selectionPanel is { activeInHierarchy: true }) gm._FightFun();
+                if (!gm.LastGoRefused && selectionPanel is { activeInHierarchy: true })
+                {
+                    gm._FightFun();
+                    // The "Player2" row hid the home button; the match needs it back.
+                    gm.HBtn();
+                }
                 break;
             case BackName:
                 SceneManager.LoadScene(GameManager.MenuScene);

@@ -203,4 +203,22 @@ public class MenuFlowTests
         loop.RunSteps(1);
         Assert.Null(GameObject.Find("Claim panel"));
     }
+
+    [Fact]
+    public void A_two_player_match_shows_its_home_button_and_it_returns_to_the_menu()
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        Click(loop, input, "two players");
+        Click(loop, input, "Go");
+        loop.RunSteps(1);
+        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        loop.RunSteps(40);   // shown 0.6 s after the start
+        Assert.True(GameManager.instance!.home!.activeInHierarchy);
+        Click(loop, input, "home");
+        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+    }
 }
