@@ -188,6 +188,8 @@ public static class MenuSceneBuilder
     {
         var panel = Panel("Claim panel", null, Vector2.Zero, new Vector2(12f, 5.6f), PanelOrder + 20);
         panel.AddComponent<ClaimPanelScriptGame>();
+        // The gift must be claimed first: the panel takes every touch on the menu, not only its own.
+        panel.GetComponent<TouchArea>()!.size = new Vector2(19.2f, 10.8f);
         Text("Claim title", panel.transform, new Vector2(0, 1.8f), "YOUR FIRST GIFT", 60, TitleColour, PanelOrder + 21);
         Text("Claim text", panel.transform, new Vector2(0, 0.5f), "Keep the outfit and wings of your first fight.", 30, OptionText, PanelOrder + 21);
         Button(ClaimPanelScriptGame.ClaimButtonName, GameObject.Untagged, panel.transform, new Vector2(0, -1.6f), new Vector2(3.4f, 0.9f),

@@ -186,6 +186,9 @@ public class MenuFlowTests
         int map = GameManager.instance.map;
         Click(loop, input, "map+");                                 // under the gift: swallowed
         Assert.Equal(map, GameManager.instance.map);
+        Click(loop, input, "one player");                           // beside it as well
+        loop.RunSteps(2);
+        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
         Click(loop, input, "claim");
         Assert.Null(GameObject.Find("Claim panel"));
         Assert.Equal(1, loop.Preferences.GetInt(GameBeginManager.FirstRightLeftKey, 0));
