@@ -40,6 +40,8 @@ public class TournamentGameplay : Behaviour
     public GameObject?[] _redCir2 = new GameObject?[RoundSlots];
     public Image? roundText;
     public Sprite?[] roundSpr = new Sprite?[RoundSlots];
+    /// <summary>The level's way back to the menu; the game state's home button stays hidden in a tournament.</summary>
+    public GameObject? homeButton;
 
     public override void Awake() => instance = this;
 
@@ -48,6 +50,7 @@ public class TournamentGameplay : Behaviour
         var menu = SelectItemsScript.instance;
         if (menu == null || !menu.ischeckTournament) return;
         Show(roundScr);
+        Show(homeButton);
         Log.Info("Round Win=" + roundsWin.ToString(CultureInfo.InvariantCulture));
         Log.Info("Round Lose=" + roundLose.ToString(CultureInfo.InvariantCulture));
 

@@ -64,6 +64,9 @@ public static class TournamentBuilder
     public static readonly Vector2 RoundWordOffset = new(85, 14), RoundWordSize = new(150, 50);
     public static readonly Vector2 CaptionOffset = new(85, -26), CaptionSize = new(120, 30);
     public const float FirstSlotX = 40f;
+    // Where the game state's home button sits in other matches.
+    public static readonly Vector2 HomeOffset = new(80, -60), HomeSize = new(120, 80);
+    public const int HomeFontSize = 28;
     public const float CrossLength = 0.7f, CrossWidth = 0.16f, CrossAngle = 45f;
 
     /// <summary>The story-mode panel (inactive); the level buttons decide their locks each time it opens.</summary>
@@ -154,6 +157,10 @@ public static class TournamentBuilder
             tally._redCir2[i] = Marker("Lost cross " + (i + 1), panel.transform, slotOffset, Cross(), LostCross);
         }
         panel.gameObject.SetActive(false);
+
+        var home = UiKit.Button("Tally home", canvas.transform, new Vector2(0f, 1f), HomeOffset, HomeSize, "HOME", tally.homeBtn, HomeFontSize);
+        home.gameObject.SetActive(false);
+        tally.homeButton = home.gameObject;
         return tally;
     }
 

@@ -224,4 +224,27 @@ public class MenuFlowTests
         Click(loop, input, "home");
         Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
     }
+
+    [Fact]
+    public void A_tournament_level_has_a_home_button_that_returns_to_the_menu()
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        Click(loop, input, "tournament");
+        ClickScreen(loop, input, "Level 1");
+        loop.RunSteps(40);
+        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.NotNull(GameObject.Find("Tally home"));
+        ClickScreen(loop, input, "Tally home");
+        loop.RunSteps(1);
+        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+
+        // Not in other matches: there the game state's own home button serves.
+        Click(loop, input, "one player");
+        loop.RunSteps(2);
+        Assert.Null(GameObject.Find("Tally home"));
+    }
 }
