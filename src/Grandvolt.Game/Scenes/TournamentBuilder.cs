@@ -167,7 +167,11 @@ public static class TournamentBuilder
     /// <summary>The caption of round 1, 2 or 3: that many pips.</summary>
     private static Sprite RoundCaption(int round)
     {
-        var parts = new SpritePart[round];
+        var parts = new SpritePart[round + 1];
+        // A clear backing as wide as three pips gives every caption the same bounds, so the image stretches
+        // them alike and a lone pip stays round.
+        float width = (TournamentGameplay.RoundSlots - 1) * CaptionPip * PipSpacing + CaptionPip;
+        parts[round] = new SpritePart(Sprite.Rectangle(width, CaptionPip, Color.clear), Vector2.Zero);
         for (int i = 0; i < round; i++) parts[i] = new SpritePart(Sprite.Circle(CaptionPip), new Vector2((i - (round - 1) / 2f) * CaptionPip * PipSpacing, 0));
         return Sprite.Composite("round " + round.ToString(CultureInfo.InvariantCulture), parts);
     }

@@ -208,4 +208,16 @@ public class TournamentTests
         Assert.Equal(0, level.GetComponent<Button>()!.onClick.ListenerCount);
         Assert.True(level.lockGb!.activeSelf);
     }
+
+    [Fact]
+    public void Every_round_caption_is_stretched_alike_over_its_image_so_its_pips_stay_round()
+    {
+        var level = Start();
+        var rect = level.Tally.roundText!.rectTransform.rect;
+        Assert.All(level.Tally.roundSpr, caption =>
+        {
+            var box = caption!.LocalRect;
+            Assert.Equal(rect.width / box.width, rect.height / box.height, 3);
+        });
+    }
 }
