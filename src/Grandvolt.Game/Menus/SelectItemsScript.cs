@@ -69,12 +69,27 @@ public class SelectItemsScript : Behaviour
     public const string TwoPlayerStartName = "Go";
     public const string BackName = "back";
     public const string PrivacyName = "Privacy";
+    /// <summary>0 until the menu has been shown once.</summary>
+    public const string InGameKey = "ingame";
 
     public override void Awake()
     {
         instance = this;
         ischeckTournament = false;
         FirstLaunchGrant.Apply(GameLoop.Current.Preferences);
+    }
+
+    public override void Start()
+    {
+        var prefs = GameLoop.Current.Preferences;
+        var gm = GameManager.instance;
+        // Only the menu scene's own component: stand-ins that carry the hand-over state into a match do not.
+        if (gm == null || gameObject.Scene?.buildIndex != GameManager.MenuScene || prefs.GetInt(InGameKey, 0) != 0) return;
+        // A new player begins with a fight: the introductory match.
+        prefs.SetInt(InGameKey, 1);
+        gm.OnePlayer = true;
+        gm.Survival = false;
+        gm._FightFun();
     }
 
     public override void OnEnable()

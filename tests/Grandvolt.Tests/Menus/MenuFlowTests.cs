@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
@@ -11,7 +12,7 @@ namespace Grandvolt.Tests.Menus;
 /// <summary>The real scenes, driven by a scripted pointer as a player would.</summary>
 public class MenuFlowTests
 {
-    private static (GameLoop loop, ScriptedInputBackend input) Game(ulong seed = 11)
+    private static (GameLoop loop, ScriptedInputBackend input) Game(ulong seed = 11, bool firstLaunch = false)
     {
         MatchFixtures.ResetStatics();
         var loop = new GameLoop(seed);
@@ -19,6 +20,7 @@ public class MenuFlowTests
         var input = new ScriptedInputBackend();
         loop.InputSystem.Backend = input;
         loop.Preferences.SetInt(GameManager.PrivacyAcceptKey, 1);   // the splash stores it; these start at the menu
+        if (!firstLaunch) loop.Preferences.SetInt(SelectItemsScript.InGameKey, 1);   // shown before: no first fight
         GameScenes.Register(loop.Scenes);
         return (loop, input);
     }
@@ -246,5 +248,25 @@ public class MenuFlowTests
         Click(loop, input, "one player");
         loop.RunSteps(2);
         Assert.Null(GameObject.Find("Tally home"));
+    }
+
+    [Fact]
+    public void A_first_launch_goes_from_the_splash_straight_into_the_introductory_match_and_later_menus_stay()
+    {
+        var (loop, _) = Game(firstLaunch: true);
+        using var _ = loop;
+        loop.LoadScene(GameScenes.Loading);
+        loop.RunSteps(215);
+        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(GameManager.instance!.OnePlayer);
+        Assert.False(GameManager.instance.Survival);
+        Assert.Equal(20, GameBeginManager._inst!.RandomMap);   // the introductory arena
+        Assert.Equal(1, loop.Preferences.GetInt(SelectItemsScript.InGameKey, 0));
+        Assert.Equal(1000, loop.Preferences.GetInt("Coins", 0));
+
+        // The next showing of the menu stays.
+        SceneManager.LoadScene(GameManager.MenuScene);
+        loop.RunSteps(5);
+        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
     }
 }

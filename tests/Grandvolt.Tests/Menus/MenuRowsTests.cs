@@ -22,6 +22,7 @@ public class MenuRowsTests
     private static Menu BuildMenu(GameLoop loop)
     {
         var m = new Menu();
+        loop.Preferences.SetInt(SelectItemsScript.InGameKey, 1);   // the menu has been shown before: no first fight
         using (loop.DeferActivation())
         {
             GameObject O(string n, bool on) { var o = new GameObject(n); o.SetActive(on); return o; }

@@ -146,6 +146,7 @@ public class TournamentTests
     {
         var (loop, _, matches) = RoundFixtures.Loop();
         loop.Preferences.SetInt("StorMode5", stored);
+        loop.Preferences.SetInt(SelectItemsScript.InGameKey, 1);   // the menu has been shown before: no first fight
         var menu = new GameObject("Menu").AddComponent<SelectItemsScript>();
         menu.storyModelevelnum = TournamentBuilder.Ladder;
         MatchFixtures.AddGameManager();
