@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
@@ -28,6 +29,10 @@ public static class GameStatePrefab
     public const int ToastCanvasOrder = 900;
     public static readonly Vector2 ToastSize = new(900, 110);
     public static readonly Vector2 ToastOffset = new(0, 180);
+    public const int ExitCanvasOrder = 950;
+    public static readonly Vector2 ExitPanelSize = new(900, 420), ExitButtonSize = new(300, 110);
+    public const float ExitButtonSpacing = 190f, ExitButtonY = -90f, ExitTitleY = 80f;
+    public const int ExitTitleFontSize = 56;
 
     /// <summary>The surviving game state, made with its controls when there is none yet.</summary>
     public static GameManager Ensure()
@@ -73,6 +78,16 @@ public static class GameStatePrefab
         toast.gameObject.SetActive(false);
         gm.totaster = toast.gameObject;
         gm.screen = canvas;
+
+        var exitCanvas = UiKit.Canvas("Exit canvas", ExitCanvasOrder, go.transform);
+        var exit = exitCanvas.gameObject.AddComponent<ExitCanvas>();
+        var centre = new Vector2(0.5f, 0.5f);
+        var exitPanel = UiKit.Panel("Exit panel", exitCanvas.transform, centre, Vector2.Zero, ExitPanelSize);
+        UiKit.Label("Exit question", exitPanel.transform, centre, new Vector2(0, ExitTitleY), new Vector2(ExitPanelSize.X, 100), "Quit Grandvolt?", ExitTitleFontSize);
+        UiKit.Button("Exit yes", exitPanel.transform, centre, new Vector2(-ExitButtonSpacing, ExitButtonY), ExitButtonSize, "YES", exit.yes);
+        UiKit.Button("Exit no", exitPanel.transform, centre, new Vector2(ExitButtonSpacing, ExitButtonY), ExitButtonSize, "NO", exit.No);
+        exitPanel.gameObject.SetActive(false);
+        exit.panel = exitPanel.gameObject;
         return gm;
     }
 

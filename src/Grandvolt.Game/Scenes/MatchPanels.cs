@@ -26,7 +26,7 @@ public static class MatchPanels
     [
         "TOUCH\n\nDrag the joystick on your side of the screen: your weapon arm follows it.\n\nSuper ability: flick the stick and let go once the weapon has recharged.\n\nPower jump: push down, then flick up.\n\nShield: pull back away from the enemy and hold.",
         "KEYBOARD\n\nPlayer one: W A S D.\nPlayer two: the arrow keys.\n\nHolding a direction is the stick at full reach; releasing the keys lets go, so a quick tap and release fires the super ability.\n\nPower jump: hold S, then tap W.\n\nShield: hold away from the enemy.",
-        "GAMEPAD\n\nLeft stick aims the weapon arm; gamepad 1 plays for player one, gamepad 2 for player two.\n\nSuper ability: flick the stick and release it.\n\nPower jump: stick down, then flick up.\n\nShield: hold the stick away from the enemy.\n\nEsc or Back: home.",
+        "GAMEPAD\n\nLeft stick aims the weapon arm; gamepad 1 plays for player one, gamepad 2 for player two.\n\nSuper ability: flick the stick and release it.\n\nPower jump: stick down, then flick up.\n\nShield: hold the stick away from the enemy.\n\nEsc on the keyboard: quit dialog.",
     ];
 
     public static void Build(GameBeginManager setup)

@@ -269,4 +269,37 @@ public class MenuFlowTests
         loop.RunSteps(5);
         Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
     }
+
+    [Fact]
+    public void Escape_in_a_match_opens_the_exit_dialog_that_freezes_the_game_and_no_gives_it_back()
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        Click(loop, input, "one player");
+        loop.RunSteps(2);
+        Assert.Null(GameObject.Find("Exit panel"));
+
+        input.PressKey(Key.Escape);
+        loop.RunSteps(1);
+        input.ReleaseKey(Key.Escape);
+        loop.RunSteps(1);
+        Assert.NotNull(GameObject.Find("Exit panel"));
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(loop.QuitRequested);
+
+        ClickScreen(loop, input, "Exit no");
+        Assert.Null(GameObject.Find("Exit panel"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+
+        input.PressKey(Key.Escape);
+        loop.RunSteps(1);
+        input.ReleaseKey(Key.Escape);
+        ClickScreen(loop, input, "Exit yes");
+        Assert.True(loop.QuitRequested);
+    }
 }

@@ -1,0 +1,29 @@
+using Grandvolt.Game.Services;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Input;
+
+namespace Grandvolt.Game.Menus;
+
+/// <summary>
+/// The exit dialog on the back key (Escape), alive across scenes: it freezes the game behind it and
+/// either quits or gives the game back.
+/// </summary>
+public class ExitCanvas : Behaviour
+{
+    public GameObject? panel;
+
+    public override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (Alive(panel)) panel!.SetActive(true);
+        Time.timeScale = 0f;
+    }
+
+    public void yes() => DeviceHooks.Quit();
+
+    public void No()
+    {
+        if (Alive(panel)) panel!.SetActive(false);
+        Time.timeScale = 1f;
+    }
+}
