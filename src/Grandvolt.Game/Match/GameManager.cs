@@ -479,6 +479,10 @@ public class GameManager : Behaviour
         SelectItemsScript.instance?.HideVersusCaption();
         weaponR = 0;
         ForOnlineMOde.ischeckOnlinemode = true;
+        // The versus portraits' draws, which equipping reads in an online match: without them both sides
+        // always got the first weapon.
+        WeaponSkinSelection.DrawLeftWeapon();
+        WeaponChangeForOnline.DrawOpponentWeapon();
         PlayStartSound();
         HidePrivacyButton();
         HBtn();

@@ -72,6 +72,8 @@ public sealed class MatchOptions
                 SetMode(gm, onePlayer: true, survival: false, twoPlayerSurvival: false);
                 ForOnlineMOde.ischeckOnlinemode = true;
                 ForOnlineMOde.randNUmer = GameLoop.Current.Rng.Range(0, GameManager.OnlineOpponentCount - 1);
+                WeaponSkinSelection.DrawLeftWeapon();
+                WeaponChangeForOnline.DrawOpponentWeapon();
                 break;
             default:
                 throw new ArgumentException($"unknown mode '{options.Mode}'", nameof(options));

@@ -6,6 +6,9 @@ namespace Grandvolt.Game.Menus;
 /// <summary>The versus screen's portraits; its statics carry the drawn indices into the match.</summary>
 public class WeaponSkinSelection : Behaviour
 {
+    /// <summary>Player one's portrait draws its weapon from this many pictures.</summary>
+    public const int LeftWeaponPictures = 30;
+
     private static readonly PerRun<int> weapon = new(), weaponR = new(), skinR = new();
 
     /// <summary>Weapon portrait index of player one.</summary>
@@ -14,6 +17,9 @@ public class WeaponSkinSelection : Behaviour
     public static int randomWeaopnR { get => weaponR.Value; set => weaponR.Value = value; }
     /// <summary>Accessory portrait index drawn for the opponent (its accessory is this plus 1).</summary>
     public static int randomSkinR { get => skinR.Value; set => skinR.Value = value; }
+
+    /// <summary>Player one's portrait draw, used when no weapon was chosen.</summary>
+    public static void DrawLeftWeapon() => randomWeapon = GameLoop.Current.Rng.Range(0, LeftWeaponPictures - 1);
 
     internal static void ResetForTests() => weapon.Value = weaponR.Value = skinR.Value = 0;
 }

@@ -302,4 +302,29 @@ public class MenuFlowTests
         ClickScreen(loop, input, "Exit yes");
         Assert.True(loop.QuitRequested);
     }
+
+    [Fact]
+    public void Online_matches_draw_the_weapons_of_both_sides_instead_of_always_the_first()
+    {
+        var drawn = new List<(int left, int right)>();
+        for (ulong seed = 1; seed <= 6; seed++)
+        {
+            var (loop, input) = Game(seed);
+            using var _ = loop;
+            Grandvolt.Game.Services.DeviceHooks.InternetReachable = () => true;
+            loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+            loop.LoadScene(GameScenes.Menu);
+            loop.RunSteps(1);
+            Click(loop, input, "online");
+            loop.RunSteps(2);
+            Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+            Assert.True(ForOnlineMOde.ischeckOnlinemode);
+            var equip = EngineObject.FindObjectsOfType<Grandvolt.Game.Weapons.WeaponManager>().Single();
+            Assert.InRange(equip.Choose1, 0, 30);
+            Assert.InRange(equip.Choose2, 0, 30);
+            drawn.Add((equip.Choose1, equip.Choose2));
+        }
+        Assert.True(drawn.Select(d => d.left).Distinct().Count() > 1, string.Join(", ", drawn));
+        Assert.True(drawn.Select(d => d.right).Distinct().Count() > 1, string.Join(", ", drawn));
+    }
 }
