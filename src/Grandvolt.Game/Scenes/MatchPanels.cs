@@ -91,7 +91,8 @@ public static class MatchPanels
 
     private static void TutorialPanel(Transform root, GameBeginManager setup)
     {
-        var panel = UiKit.Panel("Tutorial panel", root, Centre, Vector2.Zero, TutorialSize);
+        // Opaque: on the first match the side-choice panel waits underneath and must not show through.
+        var panel = UiKit.Panel("Tutorial panel", root, Centre, Vector2.Zero, TutorialSize, UiKit.PanelColor.WithAlpha(1f));
         var t = panel.transform;
         UiKit.Label("Tutorial title", t, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1200, 90), TutorialTitle, 60);
         for (int i = 0; i < TutorialColumns.Length; i++)
