@@ -5,7 +5,7 @@ using Grandvolt.Platform.Input;
 namespace Grandvolt.Game.Menus;
 
 /// <summary>
-/// The exit dialog on the back key (Escape), alive across scenes: it freezes the game behind it and
+/// The exit dialog on the back key (Escape, or a gamepad's Back), alive across scenes: it freezes the game behind it and
 /// either quits or gives the game back.
 /// </summary>
 public class ExitCanvas : Behaviour
@@ -14,7 +14,7 @@ public class ExitCanvas : Behaviour
 
     public override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetBackDown()) return;
         if (Alive(panel)) panel!.SetActive(true);
         Time.timeScale = 0f;
     }

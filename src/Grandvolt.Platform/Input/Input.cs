@@ -26,6 +26,16 @@ public static class Input
     /// <summary>Gamepad slot 0 to 3.</summary>
     public static GamepadState GetGamepad(int slot) => State.GetGamepad(slot);
 
+    /// <summary>The device's back key went down this frame: Escape, or Back on any gamepad.</summary>
+    public static bool GetBackDown()
+    {
+        var state = State;
+        if (state.GetKeyDown(Key.Escape)) return true;
+        for (int slot = 0; slot < InputState.MaxGamepads; slot++)
+            if (state.GetGamepad(slot).GetButtonDown(GamepadButton.Back)) return true;
+        return false;
+    }
+
     /// <summary>The keyboard-and-gamepad joystick of player 0 (one) or 1 (two).</summary>
     public static VirtualStick GetVirtualStick(int player) => GameLoop.Current.InputSystem.Joysticks[player];
 

@@ -304,6 +304,26 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void A_gamepads_back_button_opens_the_exit_dialog_too()
+    {
+        var (loop, input) = Game();
+        using var _ = loop;
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        input.ConnectGamepad(1);
+        loop.RunSteps(1);
+        input.SetGamepadButton(1, GamepadButton.A, true);   // another button does nothing
+        loop.RunSteps(2);
+        Assert.Null(GameObject.Find("Exit panel"));
+        input.SetGamepadButton(1, GamepadButton.Back, true);
+        loop.RunSteps(1);
+        Assert.NotNull(GameObject.Find("Exit panel"));
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
     public void Online_matches_draw_the_weapons_of_both_sides_instead_of_always_the_first()
     {
         var drawn = new List<(int left, int right)>();
