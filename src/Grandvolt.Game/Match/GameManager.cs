@@ -222,18 +222,7 @@ public class GameManager : Behaviour
     }
 
     /// <summary>A one-player match against the computer; the tournament starts its levels here.</summary>
-    public void ForPlayer1()
-    {
-        CpuSetUp();
-        if (Alive(home)) home!.SetActive(false);
-        OnePlayer = true;
-        Survival = false;
-        HideMenuParts();
-        SetMenuTypeActive("Player Droite activation", false);
-        _FightFun();
-        AddLevel();
-        ActivateTransitionOverlays();
-    }
+    public void ForPlayer1() => StartOnePlayer(showHomeLater: false);
 
     /// <summary>The touch dispatcher: runs the row of the world object under <paramref name="pos"/>.</summary>
     public void checkTouch(Vector3 pos)
@@ -456,10 +445,13 @@ public class GameManager : Behaviour
         ApplyVolume();
     }
 
-    private void StartOnePlayer()
+    /// <summary>The one-player start: the "Player1" row shows the home button a moment later, the
+    /// tournament's start hides it.</summary>
+    private void StartOnePlayer(bool showHomeLater = true)
     {
         CpuSetUp();
-        HBtn();
+        if (showHomeLater) HBtn();
+        else if (Alive(home)) home!.SetActive(false);
         OnePlayer = true;
         Survival = false;
         HideMenuParts();

@@ -25,6 +25,17 @@ public class MenuFlowTests
         return (loop, input);
     }
 
+    /// <summary>A returning player (past the introductory match) looking at the menu.</summary>
+    private static (GameLoop loop, ScriptedInputBackend input) AtMenu(bool tutorialSeen = false)
+    {
+        var (loop, input) = Game();
+        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        if (tutorialSeen) loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
+        loop.LoadScene(GameScenes.Menu);
+        loop.RunSteps(1);
+        return (loop, input);
+    }
+
     private static void Click(GameLoop loop, ScriptedInputBackend input, string objectName)
     {
         var target = GameObject.Find(objectName) ?? throw new InvalidOperationException($"no '{objectName}' on screen");
@@ -212,11 +223,8 @@ public class MenuFlowTests
     [Fact]
     public void A_two_player_match_shows_its_home_button_and_it_returns_to_the_menu()
     {
-        var (loop, input) = Game();
+        var (loop, input) = AtMenu();
         using var _ = loop;
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
-        loop.LoadScene(GameScenes.Menu);
-        loop.RunSteps(1);
         Click(loop, input, "two players");
         Click(loop, input, "Go");
         loop.RunSteps(1);
@@ -230,11 +238,8 @@ public class MenuFlowTests
     [Fact]
     public void A_tournament_level_has_a_home_button_that_returns_to_the_menu()
     {
-        var (loop, input) = Game();
+        var (loop, input) = AtMenu();
         using var _ = loop;
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
-        loop.LoadScene(GameScenes.Menu);
-        loop.RunSteps(1);
         Click(loop, input, "tournament");
         ClickScreen(loop, input, "Level 1");
         loop.RunSteps(40);
@@ -273,12 +278,8 @@ public class MenuFlowTests
     [Fact]
     public void Escape_in_a_match_opens_the_exit_dialog_that_freezes_the_game_and_no_gives_it_back()
     {
-        var (loop, input) = Game();
+        var (loop, input) = AtMenu(tutorialSeen: true);
         using var _ = loop;
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
-        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        loop.LoadScene(GameScenes.Menu);
-        loop.RunSteps(1);
         Click(loop, input, "one player");
         loop.RunSteps(2);
         Assert.Null(GameObject.Find("Exit panel"));
@@ -306,12 +307,8 @@ public class MenuFlowTests
     [Fact]
     public void A_gamepads_back_button_opens_the_exit_dialog_too()
     {
-        var (loop, input) = Game();
+        var (loop, input) = AtMenu(tutorialSeen: true);
         using var _ = loop;
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
-        loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        loop.LoadScene(GameScenes.Menu);
-        loop.RunSteps(1);
         input.ConnectGamepad(1);
         loop.RunSteps(1);
         input.SetGamepadButton(1, GamepadButton.A, true);   // another button does nothing
