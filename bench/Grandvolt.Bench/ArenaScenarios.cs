@@ -110,9 +110,9 @@ public sealed class SurvivalCourseScenario : IScenario
                 loop.Frame(loop.Time.fixedDeltaTime);
                 var torso = GameObject.Find(SurvivalEnemySpawner.LeaderName);
                 if (torso != null) farthest = Math.Max(farthest, torso.transform.position.X);
-                if (EngineObject.FindObjectsOfType<barre>().Any(b => !b.SurvivalModeOff && b.STOP)) { ended++; lengths.Add(i + 1); break; }
+                if (EngineObject.FindObjectsOfType<HealthBar>().Any(b => !b.isDuelBar && b.roundEnded)) { ended++; lengths.Add(i + 1); break; }
             }
-            pieces += EngineObject.FindObjectOfType<SurvivorMapGeneration>(includeInactive: true)?.Placed.Count ?? 0;
+            pieces += EngineObject.FindObjectOfType<SurvivalCourseGenerator>(includeInactive: true)?.placed.Count ?? 0;
         }
         yield return new Metric("pieces_mean", pieces / Runs, "pieces");
         yield return new Metric("runs_ended", ended, "runs");

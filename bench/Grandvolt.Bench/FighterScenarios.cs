@@ -71,7 +71,7 @@ public sealed class FighterWalkScenario : IScenario
         var s = FighterSandbox.Create();
         s.Loop.RunSteps(SettleSteps);
         s.Steer(new Vector2(JoystickMath.MaxInputLength, 0f));
-        var legs = s.Left.Legs.Select(l => l.GetComponent<Jambe>()!).ToArray();
+        var legs = s.Left.Legs.Select(l => l.GetComponent<Leg>()!).ToArray();
         float startX = s.Left.Chest.transform.position.X;
         int switches = 0, lastState = legs[0].state, upright = 0;
         for (int i = 0; i < WalkSteps; i++)
@@ -106,15 +106,15 @@ public sealed class FighterJumpScenario : IScenario
         float baseY = Average(s, SettleSteps / 3);
         var pd = s.Left.Direction;
         // Wait for a landing so the gesture counts from a fresh ground contact.
-        for (int i = 0; i < 200 && pd.ColTime < 95; i++) s.Loop.RunSteps(1);
+        for (int i = 0; i < 200 && pd.groundTimer < 95; i++) s.Loop.RunSteps(1);
         s.Steer(new Vector2(0f, JoystickMath.MaxInputLength));
         int held = 0;
         bool fired = false;
         for (; held < 120 && !fired; held++)
         {
-            int before = pd.AbilityControl;
+            int before = pd.gestureSteps;
             s.Loop.RunSteps(1);
-            fired = before == PlayerDirection.GestureSteps - 1 && pd.AbilityControl == 0;
+            fired = before == PlayerDirection.GestureSteps - 1 && pd.gestureSteps == 0;
         }
         s.Steer(Vector2.Zero);
         float top = float.MinValue;
@@ -192,8 +192,8 @@ public sealed class FighterShotsScenario : IScenario
             for (int k = page * 16; k < Math.Min(outfits, page * 16 + 16); k++)
             {
                 int slot = k - page * 16;
-                Grandvolt.Game.Menus.SelectItemsScript._selectSkinNum = k;
-                Grandvolt.Game.Menus.SelectItemsScript._selectWingsNum = k % (WingsCatalog.Styles.Count + 1);
+                Grandvolt.Game.Menus.MainMenu.leftSkin = k;
+                Grandvolt.Game.Menus.MainMenu.leftWings = k % (WingsCatalog.Styles.Count + 1);
                 shown.Add(FighterBuilder.BuildPreview($"Gallery {k}", false, null, new Vector2(-7.5f + (slot % 8) * 2.15f, 3.4f - (slot / 8) * 3.6f), 0.5f));
             }
             Frames(2);
@@ -201,8 +201,8 @@ public sealed class FighterShotsScenario : IScenario
             foreach (var g in shown) g.SetActive(false);
         }
         // Every accessory on a plain fighter, ten to a row.
-        Grandvolt.Game.Menus.SelectItemsScript._selectSkinNum = 0;
-        Grandvolt.Game.Menus.SelectItemsScript._selectWingsNum = 0;
+        Grandvolt.Game.Menus.MainMenu.leftSkin = 0;
+        Grandvolt.Game.Menus.MainMenu.leftWings = 0;
         for (int num = 1; num < AccessoryCatalog.Count; num++)
         {
             int slot = num - 1;

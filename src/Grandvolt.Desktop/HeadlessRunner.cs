@@ -106,9 +106,9 @@ public static class HeadlessRunner
             if (GameManager.instance is { } state)
             {
                 w.WriteStartObject("score");
-                w.WriteNumber("left", state.GaucheVictory);
-                w.WriteNumber("right", state.DroiteVictory);
-                w.WriteNumber("rounds", state.nombreParty);
+                w.WriteNumber("left", state.leftWins);
+                w.WriteNumber("right", state.rightWins);
+                w.WriteNumber("rounds", state.roundsPlayed);
                 w.WriteEndObject();
             }
             w.WriteEndObject();

@@ -9,10 +9,10 @@ namespace Grandvolt.Game.Arenas;
 public class ArenaTemplate : Behaviour
 {
     /// <summary>The arena number the template serves (-1 the survival course).</summary>
-    public int Arena;
+    public int arena;
 
     /// <summary>Builds the content under the root; cleared once run.</summary>
-    public Action<GameObject>? Content;
+    public Action<GameObject>? content;
 
     public bool Built { get; private set; }
 
@@ -21,10 +21,10 @@ public class ArenaTemplate : Behaviour
     /// <summary>Builds the content now if it is not built yet (tests and previews).</summary>
     public void Build()
     {
-        if (Built || Content == null) return;
+        if (Built || content == null) return;
         Built = true;
-        var fill = Content;
-        Content = null;
+        var fill = content;
+        content = null;
         using (GameLoop.Current.DeferActivation()) fill(gameObject);
     }
 }

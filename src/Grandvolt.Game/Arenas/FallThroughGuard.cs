@@ -12,14 +12,14 @@ namespace Grandvolt.Game.Arenas;
 public class FallThroughGuard : Behaviour
 {
     /// <summary>World height below which a fighter's switched-off colliders are switched on again.</summary>
-    public float KnockoutLine;
+    public float knockoutLine;
 
     private Collider2D[] watched = [];
 
     public override void Start()
     {
         var roots = new HashSet<Transform>();
-        foreach (var part in FindObjectsOfType<skinad>(includeInactive: true)) roots.Add(part.transform.root);
+        foreach (var part in FindObjectsOfType<BodyPart>(includeInactive: true)) roots.Add(part.transform.root);
         watched = roots.SelectMany(r => r.gameObject.GetComponentsInChildren<Collider2D>(includeInactive: true)).ToArray();
     }
 
@@ -28,7 +28,7 @@ public class FallThroughGuard : Behaviour
         foreach (var c in watched)
         {
             if (!Alive(c) || c.enabled || !c.gameObject.activeInHierarchy) continue;
-            if (c.transform.position.Y < KnockoutLine) c.enabled = true;
+            if (c.transform.position.Y < knockoutLine) c.enabled = true;
         }
     }
 }

@@ -10,16 +10,16 @@ public class LevelBackground : Behaviour
 {
     public const string ImageName = "levelbackground";
 
-    public PlaySkin? _mapsBg;
-    public int bgNum;
+    public OutfitLibrary? library;
+    public int backgroundNumber;
 
-    public override void Awake() => GameBeginManager.Valuebg = bgNum;
+    public override void Awake() => RoundSetup.backgroundNumber = backgroundNumber;
 
     public override void Start()
     {
-        var pictures = _mapsBg?._mapBackgrounds;
-        if (pictures == null || (uint)bgNum >= (uint)pictures.Length) return;
+        var pictures = library?.arenaBackgrounds;
+        if (pictures == null || (uint)backgroundNumber >= (uint)pictures.Length) return;
         var image = GameObject.Find(ImageName)?.GetComponent<Image>();
-        if (image != null) image.sprite = pictures[bgNum];
+        if (image != null) image.sprite = pictures[backgroundNumber];
     }
 }

@@ -13,12 +13,12 @@ public class SurvivalEnemySpawner : Behaviour
     public const string LeaderName = "Corps";
 
     /// <summary>Builds enemy number n; each built enemy is one pooled body (its root is what switches off).</summary>
-    public Func<int, GameObject>? enemy;
+    public Func<int, GameObject>? buildEnemy;
     public int pooledAmount = 4;
     public float firstDelay = 3f;
-    public float every = 4f;
+    public float period = 4f;
     /// <summary>Horizontal offset from the leader, drawn from this range (both ends included).</summary>
-    public float MinOffset = -14f, MaxOffset = 18f;
+    public float minOffset = -14f, maxOffset = 18f;
     /// <summary>How far above the leader an enemy appears.</summary>
     public float dropHeight = 10f;
     public List<GameObject> enemies = new();
@@ -26,15 +26,15 @@ public class SurvivalEnemySpawner : Behaviour
     public override void Start()
     {
         enemies = new List<GameObject>();
-        if (enemy == null) return;
+        if (buildEnemy == null) return;
         using (GameLoop.Current.DeferActivation())
             for (int i = 0; i < pooledAmount; i++)
             {
-                var body = enemy(i);
+                var body = buildEnemy(i);
                 body.SetActive(false);
                 enemies.Add(body);
             }
-        InvokeRepeating(Spawn, firstDelay, every);
+        InvokeRepeating(Spawn, firstDelay, period);
     }
 
     public void Spawn()
@@ -42,7 +42,7 @@ public class SurvivalEnemySpawner : Behaviour
         if (!gameObject.activeInHierarchy) return;
         var leader = GameObject.Find(LeaderName);
         var at = leader != null ? leader.transform.position : transform.position;
-        float x = at.X + GameLoop.Current.Rng.Range(MinOffset, MaxOffset);
+        float x = at.X + GameLoop.Current.Rng.Range(minOffset, maxOffset);
         SpawnPool.PlaceFirstIdle(enemies, new Vector3(x, at.Y + dropHeight, 0f), Quaternion.Identity);
     }
 }

@@ -24,10 +24,10 @@ public class SurvivalFallZone : Behaviour
         string? bar = root.name switch { LeftRoot => LeftBar, RightRoot => RightBar, _ => null };
         if (bar == null)
         {
-            if (part.layer == skinad.RightBodyLayer) root.SetActive(false);
+            if (part.layer == BodyPart.RightBodyLayer) root.SetActive(false);
             return;
         }
-        var health = GameObject.Find(bar)?.GetComponentInChildren<barre>();
-        if (health != null) health.Hp = 0f;
+        var health = GameObject.Find(bar)?.GetComponentInChildren<HealthBar>();
+        if (health != null) health.hp = 0f;
     }
 }

@@ -17,13 +17,13 @@ public class TrapController : Behaviour
     public const int FuseSteps = 2;
     public const float TriggerVolume = 0.2f;
 
-    public GameObject? piege;
-    public bool Etat;
-    public int timeDisapear;
-    public Color ColorGrenade = Color.red;
-    public GameObject? Explose;
+    public GameObject? trapLook;
+    public bool triggered;
+    public int stepsSinceTrigger;
+    public Color armedColour = Color.red;
+    public GameObject? explosion;
     public AudioSource? source;
-    public AudioClip? PowerAbility;
+    public AudioClip? triggerClip;
 
     public override void Start() => Rearm();
 
@@ -33,8 +33,8 @@ public class TrapController : Behaviour
 
     private void Rearm()
     {
-        timeDisapear = 0;
-        Etat = false;
+        stepsSinceTrigger = 0;
+        triggered = false;
         Paint(Color.white);
     }
 
@@ -45,27 +45,27 @@ public class TrapController : Behaviour
     public void Touch(GameObject other)
     {
         if (other.layer is not (LeftBodyLayer or RightBodyLayer) && !other.CompareTag(WeaponTag)) return;
-        if (source == null) source = SoundEffect.Find();
-        source?.PlayOneShot(PowerAbility, TriggerVolume);
-        Etat = true;
-        Paint(ColorGrenade);
+        if (source == null) source = SharedSoundSource.Find();
+        source?.PlayOneShot(triggerClip, TriggerVolume);
+        triggered = true;
+        Paint(armedColour);
     }
 
     public override void FixedUpdate()
     {
-        if (!Etat) return;
-        timeDisapear++;
-        if (timeDisapear <= FuseSteps) return;
-        timeDisapear = 0;
+        if (!triggered) return;
+        stepsSinceTrigger++;
+        if (stepsSinceTrigger <= FuseSteps) return;
+        stepsSinceTrigger = 0;
         gameObject.SetActive(false);
-        if (!Alive(Explose)) return;
-        Explose!.transform.position = transform.position;
-        Explose.SetActive(true);
+        if (!Alive(explosion)) return;
+        explosion!.transform.position = transform.position;
+        explosion.SetActive(true);
     }
 
     private void Paint(Color c)
     {
-        var sprite = Alive(piege) ? piege!.GetComponent<SpriteRenderer>() : null;
+        var sprite = Alive(trapLook) ? trapLook!.GetComponent<SpriteRenderer>() : null;
         if (sprite != null) sprite.color = c;
     }
 }

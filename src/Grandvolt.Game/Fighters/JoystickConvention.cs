@@ -16,10 +16,10 @@ public static class JoystickConvention
     /// <summary>The joystick a human fighter reads, or null when none is set.</summary>
     public static VirtualJoystick? JoystickFor(PlayerDirection pd)
     {
-        if (pd.PlayerOneOrTwo) return pd.rightJoystick;
-        var gm = pd.SkinChoose ?? GameManager.instance;
-        if (gm == null || !gm.OnePlayer) return pd.leftJoystick;
-        return gm.LeftUser ? pd.leftJoystick : pd.rightJoystick;
+        if (pd.isPlayerTwo) return pd.rightJoystick;
+        var gm = pd.gameState ?? GameManager.instance;
+        if (gm == null || !gm.onePlayer) return pd.leftJoystick;
+        return gm.LeftHanded ? pd.leftJoystick : pd.rightJoystick;
     }
 
     /// <summary>The fighter direction's own raw input (a human fighter).</summary>
@@ -34,10 +34,10 @@ public static class JoystickConvention
     /// computer-driven left fighter, in headless runs, is read the same way.)</summary>
     public static Vector2 ReadForWeapon(PlayerDirection pd, ref bool touching)
     {
-        if (pd.AI) return pd.direction * ComputerScale;
+        if (pd.aiDriven) return pd.direction * ComputerScale;
         var j = JoystickFor(pd);
         if (j == null) { touching = false; return Vector2.Zero; }
-        touching = j.IsTouching;
+        touching = j.isTouching;
         return new Vector2(j.inputVector.X, j.inputVector.Y);
     }
 }

@@ -45,77 +45,77 @@ public class PlayerDirection : Behaviour
     public const float JumpAim = 30f;
     public const float EnemyWander = 0.7f;
 
-    public GameManager? SkinChoose;
+    public GameManager? gameState;
     public Vector2 direction;
     public float speed;
     public Rigidbody2D? rb;
     public VirtualJoystick? leftJoystick, rightJoystick;
-    public bool PlayerOneOrTwo;
-    public bool AI;
-    public float Devx, Devy;
-    public int PowerWeapon;
-    public float stunBras;
-    public Rigidbody2D? RelativeCorpsPoint;
-    public int Level;
-    public float DirectionHaut;
-    public int ColTime;
-    public bool AiMaster;
-    public int AiSuivrePlayer;
-    public int AbilityControl;
-    public int timeShield;
-    public GameObject? Shield;
-    public SpriteRenderer? AbilityBarre;
-    public float lol;
-    public int ShieldIntensity;
+    public bool isPlayerTwo;
+    public bool aiDriven;
+    public float deviationX, deviationY;
+    public int enemyAimPause;
+    public float armStun;
+    public Rigidbody2D? torsoBody;
+    public int aiLevel;
+    public float upAimFactor;
+    public int groundTimer;
+    public bool alwaysAi;
+    public int chasedHuman;
+    public int gestureSteps;
+    public int shieldHoldSteps;
+    public GameObject? shieldBubble;
+    public SpriteRenderer? powerIndicator;
+    public float indicatorFill;
+    public int shieldIdleSteps;
     public AudioSource? source;
-    public AudioClip? PowerJump, PowerBlock;
-    public bool IsHuman;
-    public float PauseCherche;
-    public float ability;
-    public int R_Cherche, R_Random, R_Shield, R_Jump, R_Ability, R_Rienfaire;
+    public AudioClip? powerJumpClip, shieldClip;
+    public bool hasPowers;
+    public float chaseFactor;
+    public float aimFactor;
+    public int chaseWeight, hesitateWeight, shieldWeight, jumpWeight, aimSkipThreshold, idleWeight;
 
     private Vector2 raw;
     private Transform? leftTarget, rightTarget;
 
     public override void Start()
     {
-        PauseCherche = 1f;
-        ability = 1f;
-        ShieldIntensity = ShieldIdleAtStart;
+        chaseFactor = 1f;
+        aimFactor = 1f;
+        shieldIdleSteps = ShieldIdleAtStart;
         if (source == null) source = GameObject.Find(SoundEffectName)?.GetComponent<AudioSource>();
-        SkinChoose = GameObject.Find(GameManagerName)?.GetComponent<GameManager>() ?? GameManager.instance;
+        gameState = GameObject.Find(GameManagerName)?.GetComponent<GameManager>() ?? GameManager.instance;
         // The scene's joysticks are built apart from the fighters; take them when none was given.
         var scene = SceneManager.GetActiveScene();
         leftJoystick ??= scene.FindAll<LeftJoystick>(includeInactive: true).FirstOrDefault();
         rightJoystick ??= scene.FindAll<RightJoystick>(includeInactive: true).FirstOrDefault();
-        AI = (SkinChoose?.OnePlayer ?? false) && PlayerOneOrTwo;
-        if (AiMaster) AI = true;
-        if (!AI) return;
+        aiDriven = (gameState?.onePlayer ?? false) && isPlayerTwo;
+        if (alwaysAi) aiDriven = true;
+        if (!aiDriven) return;
         // A headless run may give the left computer a level of its own.
-        Level = !PlayerOneOrTwo && MatchOptions.Current?.LeftAiLevel is int leftLevel ? leftLevel : SkinChoose?.AiLevel ?? 0;
-        var w = ComputerWeights.ForLevel(Level);
-        (R_Cherche, R_Random, R_Shield, R_Jump, R_Ability, R_Rienfaire) = (w.Cherche, w.Random, w.Shield, w.Jump, w.Ability, w.Rienfaire);
-        InvokeRepeating(lul, DecisionPeriod, DecisionPeriod);
+        aiLevel = !isPlayerTwo && MatchOptions.Current?.LeftAiLevel is int leftLevel ? leftLevel : gameState?.aiLevel ?? 0;
+        var w = ComputerWeights.ForLevel(aiLevel);
+        (chaseWeight, hesitateWeight, shieldWeight, jumpWeight, aimSkipThreshold, idleWeight) = (w.Chase, w.Hesitate, w.Shield, w.Jump, w.AimSkipThreshold, w.Idle);
+        InvokeRepeating(Decide, DecisionPeriod, DecisionPeriod);
     }
 
     public override void FixedUpdate()
     {
-        if (GameBeginManager.isStop || (GameBeginManager._inst?.ispanelOpen ?? false)) return;
-        PowerWeapon -= 1;
-        stunBras /= StunDecay;
+        if (RoundSetup.paused || (RoundSetup.instance?.panelOpen ?? false)) return;
+        enemyAimPause -= 1;
+        armStun /= StunDecay;
 
-        raw = AI ? Steering() : JoystickConvention.Read(this);
-        direction = Compose(raw, Devx, Devy, ability, DirectionHaut);
+        raw = aiDriven ? Steering() : JoystickConvention.Read(this);
+        direction = Compose(raw, deviationX, deviationY, aimFactor, upAimFactor);
 
-        if (IsHuman) Powers();
+        if (hasPowers) Powers();
 
-        if (ColTime <= 0) DirectionHaut = 0f;
-        else { DirectionHaut = 1f; ColTime -= 1; }
+        if (groundTimer <= 0) upAimFactor = 0f;
+        else { upAimFactor = 1f; groundTimer -= 1; }
 
-        if (stunBras <= 1f)
+        if (armStun <= 1f)
         {
-            if (rb != null) rb.MovePosition(rb.position + direction * (speed * PauseCherche * Time.deltaTime));
-            ability = 1f;
+            if (rb != null) rb.MovePosition(rb.position + direction * (speed * chaseFactor * Time.deltaTime));
+            aimFactor = 1f;
         }
     }
 
@@ -137,16 +137,16 @@ public class PlayerDirection : Behaviour
     // --- computer steering -------------------------------------------------------------------------------
     private Vector2 Steering()
     {
-        if (PowerWeapon >= 0) return Vector2.Zero;
+        if (enemyAimPause >= 0) return Vector2.Zero;
         Transform? target;
-        if (SkinChoose != null && SkinChoose.TwoPlayerSurvival)
+        if (gameState != null && gameState.twoPlayerSurvival)
         {
-            if (AiSuivrePlayer == 0) target = Target(ref leftTarget, LeftTorsoName);
-            else if (AiSuivrePlayer == 1) target = Target(ref rightTarget, RightTorsoName);
+            if (chasedHuman == 0) target = Target(ref leftTarget, LeftTorsoName);
+            else if (chasedHuman == 1) target = Target(ref rightTarget, RightTorsoName);
             else return raw;
         }
         // A left fighter is computer-driven only when both are (headless runs): it goes for the right fighter.
-        else if (!PlayerOneOrTwo) target = Target(ref rightTarget, RightTorsoName);
+        else if (!isPlayerTwo) target = Target(ref rightTarget, RightTorsoName);
         else target = Target(ref leftTarget, LeftTorsoName);
         if (target == null) return Vector2.Zero;
         var p = transform.position;
@@ -164,9 +164,9 @@ public class PlayerDirection : Behaviour
     // --- the fighter's powers ----------------------------------------------------------------------------
     private void Powers()
     {
-        if (ColTime <= GestureGroundMin)
+        if (groundTimer <= GestureGroundMin)
         {
-            AbilityControl = 0;
+            gestureSteps = 0;
             HideIndicator();
         }
         else if (direction.Y > UpAim) Charge(JumpIndicatorSpan);
@@ -174,116 +174,116 @@ public class PlayerDirection : Behaviour
         else
         {
             HideIndicator();
-            AbilityControl = 0;
+            gestureSteps = 0;
         }
 
-        var shieldParts = ShieldParts.Of(Shield);
-        if (Shield != null && !Shield.activeSelf)
+        var shieldParts = ShieldStrength.Of(shieldBubble);
+        if (shieldBubble != null && !shieldBubble.activeSelf)
         {
-            ShieldIntensity += 1;
-            if (ShieldIntensity == ShieldRecharge) shieldParts.Restore(ShieldFullLifetime, ShieldFullSize);
+            shieldIdleSteps += 1;
+            if (shieldIdleSteps == ShieldRecharge) shieldParts.Restore(ShieldFullLifetime, ShieldFullSize);
         }
 
-        if (AbilityControl == GestureSteps)
+        if (gestureSteps == GestureSteps)
         {
-            AbilityControl = 0;
+            gestureSteps = 0;
             HideIndicator();
             if (direction.Y > UpAim)
             {
-                RelativeCorpsPoint?.AddForce(direction * PowerJumpImpulse, ForceMode2D.Impulse);
-                source?.PlayOneShot(PowerJump);
+                torsoBody?.AddForce(direction * PowerJumpImpulse, ForceMode2D.Impulse);
+                source?.PlayOneShot(powerJumpClip);
             }
-            else if (direction.Y < DownAim && Shield != null) CastShield(shieldParts);
+            else if (direction.Y < DownAim && shieldBubble != null) CastShield(shieldParts);
         }
 
-        if (timeShield > 0)
+        if (shieldHoldSteps > 0)
         {
-            timeShield -= 1;
-            if (timeShield != 1 && RelativeCorpsPoint != null) RelativeCorpsPoint.velocity = Vector2.Zero;
+            shieldHoldSteps -= 1;
+            if (shieldHoldSteps != 1 && torsoBody != null) torsoBody.velocity = Vector2.Zero;
         }
     }
 
     private void Charge(float span)
     {
-        lol = (AbilityControl + 1) / span;
-        if (AbilityBarre != null)
+        indicatorFill = (gestureSteps + 1) / span;
+        if (powerIndicator != null)
         {
-            AbilityBarre.color = new Color(lol, lol, lol, lol);
-            AbilityBarre.transform.localScale = new Vector3(lol * IndicatorWidth, IndicatorHeight, 1f);
+            powerIndicator.color = new Color(indicatorFill, indicatorFill, indicatorFill, indicatorFill);
+            powerIndicator.transform.localScale = new Vector3(indicatorFill * IndicatorWidth, IndicatorHeight, 1f);
         }
-        AbilityControl += 1;
+        gestureSteps += 1;
     }
 
     private void HideIndicator()
     {
-        if (AbilityBarre == null) return;
-        AbilityBarre.color = new Color(0f, 0f, 0f, 0f);
-        AbilityBarre.transform.localScale = Vector3.Zero;
+        if (powerIndicator == null) return;
+        powerIndicator.color = new Color(0f, 0f, 0f, 0f);
+        powerIndicator.transform.localScale = Vector3.Zero;
     }
 
-    private void CastShield(ShieldParts parts)
+    private void CastShield(ShieldStrength parts)
     {
-        var shield = Shield!;
-        if (RelativeCorpsPoint != null)
+        var shield = shieldBubble!;
+        if (torsoBody != null)
         {
-            var p = RelativeCorpsPoint.position;
+            var p = torsoBody.position;
             shield.transform.position = new Vector3(p.X, p.Y, shield.transform.position.Z);
         }
         float size = parts.Weaken(ShieldWeakening);
         shield.SetActive(false);
         shield.SetActive(true);
-        timeShield = ShieldHoldSteps;
-        ShieldIntensity = 0;
-        if (size / ShieldFullSize > ShieldSoundShare) source?.PlayOneShot(PowerBlock, 1f);
+        shieldHoldSteps = ShieldHoldSteps;
+        shieldIdleSteps = 0;
+        if (size / ShieldFullSize > ShieldSoundShare) source?.PlayOneShot(shieldClip, 1f);
     }
 
     // --- computer decisions ------------------------------------------------------------------------------
     /// <summary>The computer's decision, twice a second.</summary>
-    public void lul()
+    public void Decide()
     {
         var rng = GameLoop.Current.Rng;
-        if (IsHuman) DuelDecision(rng);
+        if (hasPowers) DuelDecision(rng);
         else EnemyDecision(rng);
     }
 
     private void DuelDecision(Rng rng)
     {
-        var w = new ComputerWeights(R_Cherche, R_Random, R_Shield, R_Jump, R_Ability, R_Rienfaire).ClampedFor(Level);
-        (R_Ability, R_Shield) = (w.Ability, w.Shield);
+        var w = new ComputerWeights(chaseWeight, hesitateWeight, shieldWeight, jumpWeight, aimSkipThreshold, idleWeight).ClampedFor(aiLevel);
+        (aimSkipThreshold, shieldWeight) = (w.AimSkipThreshold, w.Shield);
         int r = rng.Range(0, w.Total - 1);
-        PauseCherche = 1f;
-        ability = 1f;
+        chaseFactor = 1f;
+        aimFactor = 1f;
         var choice = w.Choose(r);
         switch (choice)
         {
-            case ComputerChoice.Chase: Devx = 0f; Devy = 0f; break;
+            case ComputerChoice.Chase: deviationX = 0f; deviationY = 0f; break;
             case ComputerChoice.Hesitate:
-                Devx = rng.Range(-HesitateSpread, HesitateSpread);
-                Devy = rng.Range(-HesitateSpread, HesitateSpread);
-                PauseCherche = 0f;
+                deviationX = rng.Range(-HesitateSpread, HesitateSpread);
+                deviationY = rng.Range(-HesitateSpread, HesitateSpread);
+                chaseFactor = 0f;
                 break;
-            case ComputerChoice.Shield: Devy = ShieldAim; break;
-            case ComputerChoice.Jump: Devy = JumpAim; break;
-            case ComputerChoice.Idle: PauseCherche = 0f; break;
+            case ComputerChoice.Shield: deviationY = ShieldAim; break;
+            case ComputerChoice.Jump: deviationY = JumpAim; break;
+            case ComputerChoice.Idle: chaseFactor = 0f; break;
         }
         int b = rng.Range(0, 99);
-        if (choice == ComputerChoice.Chase && b <= R_Ability) ability = 0f;
+        if (choice == ComputerChoice.Chase && b <= aimSkipThreshold) aimFactor = 0f;
     }
 
     private void EnemyDecision(Rng rng)
     {
-        PowerWeapon = rng.Range(0, 3);
-        if (PowerWeapon != 2)
+        enemyAimPause = rng.Range(0, 3);
+        if (enemyAimPause != 2)
         {
-            Devx = rng.Range(-EnemyWander, EnemyWander);
-            Devy = rng.Range(-EnemyWander, EnemyWander);
+            deviationX = rng.Range(-EnemyWander, EnemyWander);
+            deviationY = rng.Range(-EnemyWander, EnemyWander);
         }
         else
         {
-            Devx = 0f;
-            Devy = 0f;
+            deviationX = 0f;
+            deviationY = 0f;
             direction = Vector2.Zero;
-            AiSuivrePlayer = rng.Range(0, 1);
+            chasedHuman = rng.Range(0, 1);
         }
     }
 }

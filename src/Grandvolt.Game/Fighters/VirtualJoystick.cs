@@ -18,13 +18,13 @@ public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHan
     public const int DefaultHandleDistance = 4;
 
     public bool joystickStaysInFixedPosition;
-    public int joystickHandleDistance = DefaultHandleDistance;
-    public Image? bgImage, joystickKnobImage;
+    public int handleTravelDivisor = DefaultHandleDistance;
+    public Image? background, handle;
     public Vector3 inputVector;
-    public Vector3 unNormalizedInput;
-    public Vector3[] fourCornersArray = new Vector3[4];
-    public Vector2 bgImageStartPosition;
-    public bool IsTouching;
+    public Vector3 unclampedInput;
+    public Vector3[] cornerScratch = new Vector3[4];
+    public Vector2 backgroundStart;
+    public bool isTouching;
 
     private readonly Vector2[] screenCorners = new Vector2[4];
     private bool keysHeld;
@@ -36,37 +36,37 @@ public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHan
 
     public override void Start()
     {
-        bgImage = GetComponent<Image>();
-        if (bgImage == null) Log.Error("There is no joystick image attached to this script.");
+        background = GetComponent<Image>();
+        if (background == null) Log.Error("There is no joystick image attached to this script.");
         Image? firstChildImage = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<Image>() : null;
         if (firstChildImage == null) Log.Error("There is no joystick handle image attached to this script.");
         // The handle is the second child; a joystick built with a single child uses that one rather than failing.
-        if (transform.childCount > 1) joystickKnobImage = transform.GetChild(1).gameObject.GetComponent<Image>();
-        else joystickKnobImage = firstChildImage;
-        if (bgImage == null || joystickKnobImage == null) return;
+        if (transform.childCount > 1) this.handle = transform.GetChild(1).gameObject.GetComponent<Image>();
+        else this.handle = firstChildImage;
+        if (background == null || this.handle == null) return;
 
-        var bg = bgImage.rectTransform;
-        bg.GetWorldCorners(fourCornersArray);
-        bgImageStartPosition = new Vector2(fourCornersArray[3].X, fourCornersArray[3].Y);
+        var bg = background.rectTransform;
+        bg.GetWorldCorners(cornerScratch);
+        backgroundStart = new Vector2(cornerScratch[3].X, cornerScratch[3].Y);
         bg.pivot = new Vector2(1f, 0f);
-        var handle = joystickKnobImage.rectTransform;
+        var handle = this.handle.rectTransform;
         var anchor = LeftHalf ? Vector2.Zero : new Vector2(1f, 0f);
         handle.anchorMin = anchor;
         handle.anchorMax = anchor;
-        bg.position = new Vector3(bgImageStartPosition, bg.position.Z);
+        bg.position = new Vector3(backgroundStart, bg.position.Z);
     }
 
     public void OnPointerDown(PointerEventData eventData) => OnDrag(eventData);
 
     public void OnDrag(PointerEventData eventData)
     {
-        IsTouching = true;
-        if (bgImage == null || !TryLocalPoint(eventData.position, out var local)) return;
-        var size = bgImage.rectTransform.rect.size;
+        isTouching = true;
+        if (background == null || !TryLocalPoint(eventData.position, out var local)) return;
+        var size = background.rectTransform.rect.size;
         Steer(JoystickMath.UnclampedInput(local, size));
-        if (!joystickStaysInFixedPosition && unNormalizedInput.Length() > inputVector.Length())
+        if (!joystickStaysInFixedPosition && unclampedInput.Length() > inputVector.Length())
         {
-            var bg = bgImage.rectTransform;
+            var bg = background.rectTransform;
             var p = bg.position;
             var moved = JoystickMath.ClampBackground(new Vector2(p.X, p.Y) + eventData.delta, ScreenSize(), LeftHalf, Screen.width, Screen.height);
             bg.position = new Vector3(moved, p.Z);
@@ -84,7 +84,7 @@ public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHan
         if (held != null)
         {
             keysHeld = true;
-            IsTouching = true;
+            isTouching = true;
             Steer(new Vector3(held.Input, 0f));
         }
         else if (keysHeld)
@@ -96,31 +96,31 @@ public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHan
 
     private void Steer(Vector3 unclamped)
     {
-        unNormalizedInput = unclamped;
+        unclampedInput = unclamped;
         inputVector = JoystickMath.LimitLength(unclamped);
-        if (joystickKnobImage != null && bgImage != null)
-            joystickKnobImage.rectTransform.anchoredPosition = JoystickMath.HandlePosition(inputVector, bgImage.rectTransform.rect.size, joystickHandleDistance);
+        if (handle != null && background != null)
+            handle.rectTransform.anchoredPosition = JoystickMath.HandlePosition(inputVector, background.rectTransform.rect.size, handleTravelDivisor);
     }
 
     private void Release()
     {
         inputVector = Vector3.Zero;
-        if (joystickKnobImage != null) joystickKnobImage.rectTransform.anchoredPosition = Vector2.Zero;
-        IsTouching = false;
+        if (handle != null) handle.rectTransform.anchoredPosition = Vector2.Zero;
+        isTouching = false;
     }
 
     /// <summary>The background's size in screen pixels (the canvas may scale its own units).</summary>
     internal Vector2 ScreenSize()
     {
-        if (bgImage == null) return Vector2.Zero;
-        bgImage.rectTransform.GetScreenCorners(screenCorners);
+        if (background == null) return Vector2.Zero;
+        background.rectTransform.GetScreenCorners(screenCorners);
         return new Vector2(screenCorners[3].X - screenCorners[0].X, screenCorners[1].Y - screenCorners[0].Y);
     }
 
     private bool TryLocalPoint(Vector2 screen, out Vector2 local)
     {
         local = default;
-        var bg = bgImage!.rectTransform;
+        var bg = background!.rectTransform;
         bg.GetScreenCorners(screenCorners);
         var bl = screenCorners[0];
         var br = screenCorners[3];
@@ -142,9 +142,9 @@ public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHan
         if (loop == null) return false;
         var sticks = loop.InputSystem.Joysticks;
         var gm = GameManager.instance;
-        if (gm != null && gm.OnePlayer)
+        if (gm != null && gm.onePlayer)
         {
-            if (gm.LeftUser != LeftHalf) return false;
+            if (gm.LeftHanded != LeftHalf) return false;
             stick = sticks[0];
             other = sticks[1];
             return true;

@@ -12,8 +12,8 @@ public class WingsSelection : Behaviour
     public override void OnEnable()
     {
         int chosen;
-        if (gameObject.name == LeftHolder) chosen = SelectItemsScript._selectWingsNum;
-        else if (gameObject.name == RightHolder) chosen = SelectItemsScript.selectWingsNum2;
+        if (gameObject.name == LeftHolder) chosen = MainMenu.leftWings;
+        else if (gameObject.name == RightHolder) chosen = MainMenu.rightWings;
         else return;
         // A number beyond the holder's wings leaves every child off rather than failing.
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(i == chosen);

@@ -64,47 +64,47 @@ public class GameManager : Behaviour
         set => surviving.Value = value;
     }
 
-    /// <summary>Mirrors <see cref="weaponB"/> after each change by touch.</summary>
-    public static int weaponBcount { get => weaponCount.Value; set => weaponCount.Value = value; }
-    /// <summary>Mirrors <see cref="AccesorieB"/> after each change by touch.</summary>
-    public static int skinBcount { get => skinCount.Value; set => skinCount.Value = value; }
+    /// <summary>Mirrors <see cref="leftWeapon"/> after each change by touch.</summary>
+    public static int leftWeaponMirror { get => weaponCount.Value; set => weaponCount.Value = value; }
+    /// <summary>Mirrors <see cref="leftAccessory"/> after each change by touch.</summary>
+    public static int leftAccessoryMirror { get => skinCount.Value; set => skinCount.Value = value; }
 
-    public int nombreParty;
-    public int GaucheVictory;
-    public int DroiteVictory;
-    public bool Outline1, Outline2;
-    public GameObject? home;
-    public GameObject? SoundStop;
-    public Canvas? screen;
-    public float Volume = 1f;
-    public float VolumeMax = 1f;
-    public Camera? CameNewScene;
-    public Color skinColor = Color.black;
-    public Color skinColor2 = Color.black;
-    public int weaponB, weaponR;
-    public int AccesorieB, AccesorieR;
-    public TextMesh? WeaponBlueText, WeaponRedText;
-    public bool OnePlayer;
-    public bool Survival;
-    public bool CharCustomize;
-    public int TransitionTimerHome, TransitionTimerFight;
-    public bool HealthBar;
-    public int map = RandomArena;
-    public bool TwoPlayerSurvival;
-    public bool userleft;
-    public int AiLevel;
-    public int SkinNumber;
+    public int roundsPlayed;
+    public int leftWins;
+    public int rightWins;
+    public bool leftOutline, rightOutline;
+    public GameObject? homeButton;
+    public GameObject? soundOffMarker;
+    public Canvas? screenCanvas;
+    public float volume = 1f;
+    public float maxVolume = 1f;
+    public Camera? sceneCamera;
+    public Color leftBodyColour = Color.black;
+    public Color rightBodyColour = Color.black;
+    public int leftWeapon, rightWeapon;
+    public int leftAccessory, rightAccessory;
+    public TextMesh? leftWeaponLabel, rightWeaponLabel;
+    public bool onePlayer;
+    public bool survival;
+    public bool customiseScreenOpen;
+    public int homeStartLatch, fightStartLatch;
+    public bool healthBarsOn;
+    public int arena = RandomArena;
+    public bool twoPlayerSurvival;
+    public bool cachedLeftHanded;
+    public int aiLevel;
+    public int legacySkinMask;
     public AudioSource? source;
-    public AudioClip? wrongSound, clickSound, ButtonPress1, youwin, youlose;
-    public bool RandomSameWeapon;
-    public GameObject? PrivacyButton;
-    public GameObject? soundbtn, homebtn;
-    public GameObject? totaster;
-    public Text? txt;
+    public AudioClip? wrongSound, clickSound, startClip, winJingle, loseJingle;
+    public bool randomSameWeapon;
+    public GameObject? privacyButton;
+    public GameObject? soundButtonGroup, homeButtonGroup;
+    public GameObject? toast;
+    public Text? toastText;
 
     /// <summary>Finds the world object under a screen point; the scene wires the camera and physics query.
     /// Tests put a fake here.</summary>
-    public Func<Vector2, GameObject?>? TouchTarget;
+    public Func<Vector2, GameObject?>? touchTarget;
 
     private bool duplicate;
 
@@ -112,31 +112,31 @@ public class GameManager : Behaviour
     public bool LastGoRefused { get; private set; }
 
     /// <summary>The hand option. The stored key is authoritative: every read goes to the store.</summary>
-    public bool LeftUser
+    public bool LeftHanded
     {
         get
         {
-            userleft = Prefs.GetInt(HandKey, 0) == 1;
-            return userleft;
+            cachedLeftHanded = Prefs.GetInt(HandKey, 0) == 1;
+            return cachedLeftHanded;
         }
         set
         {
-            userleft = value;
+            cachedLeftHanded = value;
             Prefs.SetInt(HandKey, value ? 1 : 0);
         }
     }
 
     private static Platform.Services.PreferenceStore Prefs => GameLoop.Current.Preferences;
 
-    private bool StartAllowed => TransitionTimerHome < 1 && TransitionTimerFight < 1;
+    private bool StartAllowed => homeStartLatch < 1 && fightStartLatch < 1;
 
     public override void Awake()
     {
-        SkinNumber = Prefs.GetInt(SkinKey, 1);
-        if (SkinNumber == 1 && Prefs.GetFloat(HighScoreKey, 0f) > VeteranHighScore) SkinNumber = VeteranSkinMask;
+        legacySkinMask = Prefs.GetInt(SkinKey, 1);
+        if (legacySkinMask == 1 && Prefs.GetFloat(HighScoreKey, 0f) > VeteranHighScore) legacySkinMask = VeteranSkinMask;
         transform.SetParent(null);
         AwakeViews();
-        if (Alive(home)) home!.SetActive(false);
+        if (Alive(homeButton)) homeButton!.SetActive(false);
 
         if (instance == null)
         {
@@ -144,8 +144,8 @@ public class GameManager : Behaviour
             DontDestroyOnLoad(gameObject);
             // The saved sound setting holds from launch on.
             bool soundOff = Prefs.GetInt(VolumeKey, 0) == 1;
-            Volume = soundOff ? 0f : VolumeMax;
-            if (Alive(SoundStop)) SoundStop!.SetActive(soundOff);
+            volume = soundOff ? 0f : maxVolume;
+            if (Alive(soundOffMarker)) soundOffMarker!.SetActive(soundOff);
             ApplyVolume();
         }
         else if (instance != this)
@@ -158,35 +158,35 @@ public class GameManager : Behaviour
     public override void Update()
     {
         if (duplicate) return;
-        if (Input.GetMouseButtonDown(0)) checkTouch(Input.mousePosition);
+        if (Input.GetMouseButtonDown(0)) HandleTouch(Input.mousePosition);
         else if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began)
-            checkTouch(new Vector3(Input.GetTouch(0).position, 0f));
+            HandleTouch(new Vector3(Input.GetTouch(0).position, 0f));
     }
 
-    public void left() => LeftUser = true;
-    public void Right() => LeftUser = false;
+    public void SetLeftHanded() => LeftHanded = true;
+    public void SetRightHanded() => LeftHanded = false;
 
-    public void ToastMsg(string msg)
+    public void ShowToast(string message)
     {
-        if (Alive(totaster)) totaster!.SetActive(true);
-        if (Alive(txt)) txt!.text = msg;
+        if (Alive(toast)) toast!.SetActive(true);
+        if (Alive(toastText)) toastText!.text = message;
     }
 
-    public void HBtn() => StartCoroutine(HomeBtn());
+    public void ShowHomeButtonLater() => StartCoroutine(HomeBtn());
 
     private IEnumerator HomeBtn()
     {
         yield return new WaitForSeconds(HomeButtonDelay);
-        if (Alive(home)) home!.SetActive(true);
+        if (Alive(homeButton)) homeButton!.SetActive(true);
     }
 
     private IEnumerator delayvsText()
     {
         yield return new WaitForSeconds(VersusCaptionDelay);
-        SelectItemsScript.instance?.ShowVersusCaptionAndBack();
+        MainMenu.instance?.ShowVersusCaptionAndBack();
     }
 
-    public void volumeoffon()
+    public void ToggleStoredVolume()
     {
         int stored = Prefs.GetInt(VolumeKey, 0);
         if (stored == 1)
@@ -202,39 +202,39 @@ public class GameManager : Behaviour
     }
 
     /// <summary>Starts a match: zeroes the score and loads the match scene.</summary>
-    public void _FightFun()
+    public void StartMatch()
     {
-        var panels = Forpanel.instance;
-        if (panels != null && Alive(panels.LoadingPanel)) panels.LoadingPanel!.SetActive(true);
-        if (TransitionTimerHome <= 0 && TransitionTimerFight <= 0)
+        var panels = MenuPanels.instance;
+        if (panels != null && Alive(panels.loadingPanel)) panels.loadingPanel!.SetActive(true);
+        if (homeStartLatch <= 0 && fightStartLatch <= 0)
         {
             TakeSourceFromMainCamera(onlyWhenMissing: true);
             PlayStartSound();
-            TransitionTimerFight = LatchSet;
-            CharCustomize = false;
-            if (map == HealthBarArena) HealthBar = true;
-            ActivateAll<TransitionScene>();
+            fightStartLatch = LatchSet;
+            customiseScreenOpen = false;
+            if (arena == HealthBarArena) healthBarsOn = true;
+            ActivateAll<FadeToBlackOverlay>();
         }
         SceneManager.LoadScene(MatchScene);
-        nombreParty = 0;
-        GaucheVictory = 0;
-        DroiteVictory = 0;
+        roundsPlayed = 0;
+        leftWins = 0;
+        rightWins = 0;
     }
 
     /// <summary>A one-player match against the computer; the tournament starts its levels here.</summary>
-    public void ForPlayer1() => StartOnePlayer(showHomeLater: false);
+    public void StartOnePlayerMatch() => StartOnePlayer(showHomeLater: false);
 
-    /// <summary>The touch dispatcher: runs the row of the world object under <paramref name="pos"/>.</summary>
-    public void checkTouch(Vector3 pos)
+    /// <summary>The touch dispatcher: runs the row of the world object under <paramref name="screenPosition"/>.</summary>
+    public void HandleTouch(Vector3 screenPosition)
     {
-        var target = TargetUnder(pos);
+        var target = TargetUnder(screenPosition);
         if (target != null) Dispatch(target.name, target.tag);
     }
 
     /// <summary>The world touch target under a screen point, if any.</summary>
     public GameObject? TargetUnder(Vector3 pos)
     {
-        var target = (TouchTarget ?? DefaultTouchTarget)(new Vector2(pos.X, pos.Y));
+        var target = (touchTarget ?? DefaultTouchTarget)(new Vector2(pos.X, pos.Y));
         return Alive(target) ? target : null;
     }
 
@@ -249,15 +249,15 @@ public class GameManager : Behaviour
                 break;
             case "Coeur1":
             case "Coeur2":
-                if (!Survival)
+                if (!survival)
                 {
-                    HealthBar = !HealthBar;
+                    healthBarsOn = !healthBarsOn;
                     Click();
-                    ShowHearts(HealthBar);
+                    ShowHearts(healthBarsOn);
                 }
                 break;
             case "AiLevel":
-                AiLevel = AiLevel >= MaxAiLevel ? 1 : AiLevel + 1;
+                aiLevel = aiLevel >= MaxAiLevel ? 1 : aiLevel + 1;
                 PlayClip(ClipKind.Click, FullVolume);
                 break;
             case "MoreGame":
@@ -271,44 +271,44 @@ public class GameManager : Behaviour
                 AcceptPrivacy();
                 break;
             case "Outline Bleu":
-                Outline1 = !Outline1;
+                leftOutline = !leftOutline;
                 Click();
                 break;
             case "Outline Rouge":
-                Outline2 = !Outline2;
+                rightOutline = !rightOutline;
                 Click();
                 break;
             case "randomSame Button":
-                RandomSameWeapon = !RandomSameWeapon;
+                randomSameWeapon = !randomSameWeapon;
                 Click();
                 break;
             case "Left Handed Option":
-                LeftUser = !LeftUser;
+                LeftHanded = !LeftHanded;
                 Click();
                 break;
             case "map+":
-                if (!Survival) { map = map >= LastArena ? 0 : map + 1; Click(); }
+                if (!survival) { arena = arena >= LastArena ? 0 : arena + 1; Click(); }
                 break;
             case "map-":
-                if (!Survival) { map = map <= 0 ? LastArena : map - 1; Click(); }
+                if (!survival) { arena = arena <= 0 ? LastArena : arena - 1; Click(); }
                 break;
             case "accessB+":
                 Click();
-                AccesorieB = AccesorieB >= LastAccessory ? 0 : AccesorieB + 1;
-                skinBcount = AccesorieB;
+                leftAccessory = leftAccessory >= LastAccessory ? 0 : leftAccessory + 1;
+                leftAccessoryMirror = leftAccessory;
                 break;
             case "accessB-":
                 Click();
-                AccesorieB = AccesorieB <= 0 ? LastAccessory : AccesorieB - 1;
-                skinBcount = AccesorieB;
+                leftAccessory = leftAccessory <= 0 ? LastAccessory : leftAccessory - 1;
+                leftAccessoryMirror = leftAccessory;
                 break;
             case "accessR+":
                 Click();
-                AccesorieR = AccesorieR >= LastAccessory ? 0 : AccesorieR + 1;
+                rightAccessory = rightAccessory >= LastAccessory ? 0 : rightAccessory + 1;
                 break;
             case "accessR-":
                 Click();
-                AccesorieR = AccesorieR <= 0 ? LastAccessory : AccesorieR - 1;
+                rightAccessory = rightAccessory <= 0 ? LastAccessory : rightAccessory - 1;
                 break;
             case "AddPlayer":
                 AddPlayer();
@@ -317,26 +317,26 @@ public class GameManager : Behaviour
                 StartSurvival();
                 break;
             case "WeaponBlue-":
-                LockedLabel(WeaponBlueText);
+                LockedLabel(leftWeaponLabel);
                 PlayClip(ClipKind.Click, LoudClickVolume);
-                weaponB = weaponB <= 0 ? LastWeapon : weaponB - 1;
-                weaponBcount = weaponB;
+                leftWeapon = leftWeapon <= 0 ? LastWeapon : leftWeapon - 1;
+                leftWeaponMirror = leftWeapon;
                 break;
             case "WeaponBlue+":
-                LockedLabel(WeaponBlueText);
+                LockedLabel(leftWeaponLabel);
                 PlayClip(ClipKind.Click, ClickVolume);
-                weaponB = weaponB >= LastWeapon ? 0 : weaponB + 1;
-                weaponBcount = weaponB;
+                leftWeapon = leftWeapon >= LastWeapon ? 0 : leftWeapon + 1;
+                leftWeaponMirror = leftWeapon;
                 break;
             case "WeaponRed-":
-                LockedLabel(WeaponRedText);
+                LockedLabel(rightWeaponLabel);
                 PlayClip(ClipKind.Click, ClickVolume);
-                weaponR = weaponR <= 0 ? LastWeapon : weaponR - 1;
+                rightWeapon = rightWeapon <= 0 ? LastWeapon : rightWeapon - 1;
                 break;
             case "WeaponRed+":
-                LockedLabel(WeaponRedText);
+                LockedLabel(rightWeaponLabel);
                 PlayClip(ClipKind.Click, LoudClickVolume);
-                weaponR = weaponR >= LastWeapon ? 0 : weaponR + 1;
+                rightWeapon = rightWeapon >= LastWeapon ? 0 : rightWeapon + 1;
                 break;
         }
 
@@ -354,16 +354,16 @@ public class GameManager : Behaviour
             case "Go": Go(); break;
             case "QuitButton": DeviceHooks.Quit(); break;
             case "Weaponize":
-                TransitionTimerHome = LatchSet;
-                CharCustomize = true;
+                homeStartLatch = LatchSet;
+                customiseScreenOpen = true;
                 break;
             case "Player1Select": OnePlayerSelect(); break;
             case "Player2Select":
-                SelectItemsScript.instance?.OpenSecondPlayerPanel();
+                MainMenu.instance?.OpenSecondPlayerPanel();
                 break;
         }
 
-        if (tag == "StoryMode") SelectItemsScript.instance?.OpenStoryMode();
+        if (tag == "StoryMode") MainMenu.instance?.OpenStoryMode();
     }
 
     // --- rows -----------------------------------------------------------------------------------------
@@ -371,22 +371,22 @@ public class GameManager : Behaviour
     private void AcceptPrivacy()
     {
         Prefs.SetInt(PrivacyAcceptKey, 1);
-        SelectItemsScript.instance?.PrivacyAccepted();
+        MainMenu.instance?.PrivacyAccepted();
     }
 
     private void AddPlayer()
     {
         if (!StartAllowed) return;
-        TwoPlayerSurvival = !TwoPlayerSurvival;
-        if (TwoPlayerSurvival)
+        twoPlayerSurvival = !twoPlayerSurvival;
+        if (twoPlayerSurvival)
         {
             Click();
             var right = FindMenuType("Player Droite");
             if (right != null)
             {
-                ActivateAll<skip>();
-                TwoPlayerSurvival = true;
-                OnePlayer = false;
+                ActivateAll<SecondPlayerMarker>();
+                twoPlayerSurvival = true;
+                onePlayer = false;
                 right.SetActive(true);
             }
         }
@@ -394,52 +394,52 @@ public class GameManager : Behaviour
         {
             Click();
             SetMenuTypeActive("Player Droite", false);
-            TwoPlayerSurvival = false;
-            OnePlayer = true;
+            twoPlayerSurvival = false;
+            onePlayer = true;
         }
     }
 
     private void StartSurvival()
     {
         HidePrivacyButton();
-        ForOnlineMOde.ischeckOnlinemode = false;
-        SelectItemsScript.instance?.HideVersusCaption();
+        OnlineMatchmaking.isOnlineMatch = false;
+        MainMenu.instance?.HideVersusCaption();
         PlayStartSound();
-        HBtn();
-        OnePlayer = true;
-        Survival = true;
-        HealthBar = true;
-        RandomSameWeapon = false;
+        ShowHomeButtonLater();
+        onePlayer = true;
+        survival = true;
+        healthBarsOn = true;
+        randomSameWeapon = false;
         HideMenuParts();
         SetMenuTypeActive("Player Droite activation", true);
         ActivateTransitionOverlays();
-        _ = LeftUser;
-        _FightFun();
+        _ = LeftHanded;
+        StartMatch();
     }
 
     private void GoHome()
     {
-        if (Alive(home)) home!.SetActive(false);
-        Survival = false;
-        CharCustomize = false;
-        TwoPlayerSurvival = false;
-        SelectItemsScript.isPlayerVs = false;
-        AdCaller.callads2();
+        if (Alive(homeButton)) homeButton!.SetActive(false);
+        survival = false;
+        customiseScreenOpen = false;
+        twoPlayerSurvival = false;
+        MainMenu.twoPlayerVersus = false;
+        InterstitialPacer.ShowBetweenMatchesAd();
         SceneManager.LoadScene(MenuScene);
     }
 
     private void ToggleSound()
     {
-        if (Volume != VolumeMax)
+        if (volume != maxVolume)
         {
-            if (Alive(SoundStop)) SoundStop!.SetActive(false);
-            Volume = VolumeMax;
+            if (Alive(soundOffMarker)) soundOffMarker!.SetActive(false);
+            volume = maxVolume;
             Prefs.SetInt(VolumeKey, 0);
         }
         else
         {
-            if (Alive(SoundStop)) SoundStop!.SetActive(true);
-            Volume = 0f;
+            if (Alive(soundOffMarker)) soundOffMarker!.SetActive(true);
+            volume = 0f;
             Prefs.SetInt(VolumeKey, 1);
         }
         ApplyVolume();
@@ -450,13 +450,13 @@ public class GameManager : Behaviour
     private void StartOnePlayer(bool showHomeLater = true)
     {
         CpuSetUp();
-        if (showHomeLater) HBtn();
-        else if (Alive(home)) home!.SetActive(false);
-        OnePlayer = true;
-        Survival = false;
+        if (showHomeLater) ShowHomeButtonLater();
+        else if (Alive(homeButton)) homeButton!.SetActive(false);
+        onePlayer = true;
+        survival = false;
         HideMenuParts();
         SetMenuTypeActive("Player Droite activation", false);
-        _FightFun();
+        StartMatch();
         AddLevel();
         ActivateTransitionOverlays();
     }
@@ -465,21 +465,21 @@ public class GameManager : Behaviour
     {
         if (!DeviceHooks.InternetReachable())
         {
-            ToastMsg(OnlineNeedsInternet);
+            ShowToast(OnlineNeedsInternet);
             return;
         }
-        SelectItemsScript.instance?.HideVersusCaption();
-        weaponR = 0;
-        ForOnlineMOde.ischeckOnlinemode = true;
+        MainMenu.instance?.HideVersusCaption();
+        rightWeapon = 0;
+        OnlineMatchmaking.isOnlineMatch = true;
         // The versus portraits' draws, which equipping reads in an online match: without them both sides
         // always got the first weapon.
-        WeaponSkinSelection.DrawLeftWeapon();
-        WeaponChangeForOnline.DrawOpponentWeapon();
+        VersusPortrait.DrawLeftWeapon();
+        OnlineWeaponPortrait.DrawOpponentWeapon();
         PlayStartSound();
         HidePrivacyButton();
-        HBtn();
-        OnePlayer = true;
-        Survival = false;
+        ShowHomeButtonLater();
+        onePlayer = true;
+        survival = false;
         if (Prefs.GetInt(FirstTimePlayGameKey, 0) != 1) Prefs.SetInt(FirstTimePlayGameKey, 1);
         SetMenuTypeActive("Player Droite", false);
         var centre = FindMenuType("Centre Go");
@@ -492,22 +492,22 @@ public class GameManager : Behaviour
         foreach (var n in new[] { "Titre", "Bouton Selection", "Player Droite IMAGE", "Player Gauche IMAGE", "Player Droite activation" })
             SetMenuTypeActive(n, false);
         ActivateTransitionOverlays();
-        _FightFun();
+        StartMatch();
         AddLevel();
     }
 
     private void OpenTwoPlayer()
     {
-        var menu = SelectItemsScript.instance;
+        var menu = MainMenu.instance;
         menu?.OpenTwoPlayerMenu();
-        ForOnlineMOde.ischeckOnlinemode = false;
-        SelectItemsScript.isPlayerVs = true;
+        OnlineMatchmaking.isOnlineMatch = false;
+        MainMenu.twoPlayerVersus = true;
         StartCoroutine(delayvsText());
         PlayStartSound();
         HidePrivacyButton();
-        if (Alive(home)) home!.SetActive(false);
-        OnePlayer = false;
-        Survival = false;
+        if (Alive(homeButton)) homeButton!.SetActive(false);
+        onePlayer = false;
+        survival = false;
         HideMenuParts();
         ActivateTransitionOverlays();
         menu?.OpenSelectionForTwo();
@@ -516,15 +516,15 @@ public class GameManager : Behaviour
     private void Go()
     {
         LastGoRefused = false;
-        foreach (var s in FindObjectsOfType<skin>(includeInactive: true))
+        foreach (var s in FindObjectsOfType<LegacySkin>(includeInactive: true))
         {
             var sprite = s.GetComponent<SpriteRenderer>();
             if (sprite == null || !sprite.enabled) continue;
-            bool locked = s.GetComponents<SkinBleu>().Any(b => !b.Accessible) || s.GetComponents<SkinRouge>().Any(r => !r.Accessible);
+            bool locked = s.GetComponents<BlueAccessory>().Any(b => !b.accessible) || s.GetComponents<RedAccessory>().Any(r => !r.accessible);
             if (locked)
             {
                 LastGoRefused = true;
-                ToastMsg(ObjectLocked);
+                ShowToast(ObjectLocked);
                 TakeSourceFromMainCamera(onlyWhenMissing: false);
                 PlayClip(ClipKind.Wrong, FullVolume);
                 return;
@@ -532,18 +532,18 @@ public class GameManager : Behaviour
         }
         if (!StartAllowed) return;
         PlayStartSound();
-        TransitionTimerFight = LatchSet;
-        CharCustomize = false;
-        if (map == HealthBarArena) HealthBar = true;
-        ActivateAll<TransitionScene>();
+        fightStartLatch = LatchSet;
+        customiseScreenOpen = false;
+        if (arena == HealthBarArena) healthBarsOn = true;
+        ActivateAll<FadeToBlackOverlay>();
     }
 
     private void OnePlayerSelect()
     {
-        SelectItemsScript.instance?.OpenOnePlayerMenu();
+        MainMenu.instance?.OpenOnePlayerMenu();
         CpuSetUp();
-        OnePlayer = true;
-        Survival = false;
+        onePlayer = true;
+        survival = false;
         HideMenuParts();
         SetMenuTypeActive("Player Droite activation", false);
         AddLevel();
@@ -554,13 +554,13 @@ public class GameManager : Behaviour
 
     private void CpuSetUp()
     {
-        ForOnlineMOde.ischeckOnlinemode = false;
-        weaponR = 0;
-        SelectItemsScript.IsCpu = true;
-        SelectItemsScript.instance?.HideVersusCaption();
+        OnlineMatchmaking.isOnlineMatch = false;
+        rightWeapon = 0;
+        MainMenu.againstComputer = true;
+        MainMenu.instance?.HideVersusCaption();
         PlayStartSound();
         HidePrivacyButton();
-        ForOnlineMOde.randNUmer = GameLoop.Current.Rng.Range(0, OnlineOpponentCount - 1);
+        OnlineMatchmaking.opponentIndex = GameLoop.Current.Rng.Range(0, OnlineOpponentCount - 1);
     }
 
     private static readonly string[] MenuParts =
@@ -568,23 +568,23 @@ public class GameManager : Behaviour
 
     private static void HideMenuParts()
     {
-        foreach (var part in FindObjectsOfType<MenuType>(includeInactive: true))
+        foreach (var part in FindObjectsOfType<MenuPartMarker>(includeInactive: true))
             if (Array.IndexOf(MenuParts, part.name) >= 0) part.gameObject.SetActive(false);
     }
 
     private static GameObject? FindMenuType(string name)
-        => FindObjectsOfType<MenuType>(includeInactive: true).FirstOrDefault(m => m.name == name)?.gameObject;
+        => FindObjectsOfType<MenuPartMarker>(includeInactive: true).FirstOrDefault(m => m.name == name)?.gameObject;
 
     private static void SetMenuTypeActive(string name, bool on)
     {
-        foreach (var part in FindObjectsOfType<MenuType>(includeInactive: true))
+        foreach (var part in FindObjectsOfType<MenuPartMarker>(includeInactive: true))
             if (part.name == name) part.gameObject.SetActive(on);
     }
 
     private void ActivateTransitionOverlays()
     {
-        CharCustomize = true;
-        ActivateAll<transitionInScene>();
+        customiseScreenOpen = true;
+        ActivateAll<FadeInOutOverlay>();
     }
 
     private static void ActivateAll<T>() where T : Component
@@ -610,7 +610,7 @@ public class GameManager : Behaviour
 
     private void HidePrivacyButton()
     {
-        if (Alive(PrivacyButton)) PrivacyButton!.SetActive(false);
+        if (Alive(privacyButton)) privacyButton!.SetActive(false);
     }
 
     private static void AddLevel() => Prefs.SetInt(LevelsKey, Prefs.GetInt(LevelsKey, 0) + 1);
@@ -626,8 +626,8 @@ public class GameManager : Behaviour
     private void AwakeViews()
     {
         var main = GameObject.Find(Camera.MainCameraName)?.GetComponent<Camera>();
-        if (main != null) CameNewScene = main;
-        if (screen != null && CameNewScene != null) screen.worldCamera = CameNewScene;
+        if (main != null) sceneCamera = main;
+        if (screenCanvas != null && sceneCamera != null) screenCanvas.worldCamera = sceneCamera;
     }
 
     /// <summary>The object whose collider lies under the screen point, seen by the current main camera.</summary>
@@ -641,7 +641,7 @@ public class GameManager : Behaviour
 
     private void PlayClip(ClipKind kind, float volume)
     {
-        var clip = kind switch { ClipKind.Click => clickSound, ClipKind.Start => ButtonPress1, _ => wrongSound };
+        var clip = kind switch { ClipKind.Click => clickSound, ClipKind.Start => startClip, _ => wrongSound };
         if (!Alive(source))
         {
             if (kind == ClipKind.Wrong) return;
@@ -663,7 +663,7 @@ public class GameManager : Behaviour
     }
 
     /// <summary>The master volume follows the sound setting.</summary>
-    private void ApplyVolume() => Sound.MasterVolume = VolumeMax <= 0f ? 0f : Math.Clamp(Volume / VolumeMax, 0f, 1f);
+    private void ApplyVolume() => Sound.MasterVolume = maxVolume <= 0f ? 0f : Math.Clamp(volume / maxVolume, 0f, 1f);
 
     internal static void ResetForTests()
     {

@@ -39,7 +39,7 @@ public sealed class MatchOptions
         Current = options;
         var prefs = GameLoop.Current.Preferences;
         // A run from the command line is never the introductory match nor the first-match tutorial.
-        prefs.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        prefs.SetInt(RoundSetup.FirstRightLeftKey, 1);
         prefs.SetInt(Match.Tutorial.IsStartKey, 1);
 
         switch (options.Mode ?? Duel1p)
@@ -49,61 +49,61 @@ public sealed class MatchOptions
                 break;
             case Duel2p:
                 SetMode(gm, onePlayer: false, survival: false, twoPlayerSurvival: false);
-                SelectItemsScript.isPlayerVs = true;
+                MainMenu.twoPlayerVersus = true;
                 break;
             case SurvivalMode:
                 SetMode(gm, onePlayer: true, survival: true, twoPlayerSurvival: false);
-                gm.HealthBar = true;
-                gm.RandomSameWeapon = false;
+                gm.healthBarsOn = true;
+                gm.randomSameWeapon = false;
                 break;
             case Survival2p:
                 SetMode(gm, onePlayer: false, survival: true, twoPlayerSurvival: true);
-                gm.HealthBar = true;
-                gm.RandomSameWeapon = false;
+                gm.healthBarsOn = true;
+                gm.randomSameWeapon = false;
                 break;
             case Tournament:
                 SetMode(gm, onePlayer: true, survival: false, twoPlayerSurvival: false);
-                Menu().ischeckTournament = true;
-                LevelLockSystem.ischeckStoryMode = true;
+                Menu().isTournament = true;
+                TournamentLevelButton.tournamentStarted = true;
                 // The level's arena is mapValue - 1.
-                LevelLockSystem.mapValue = options.Map is int m && m >= 0 ? m + 1 : 1;
+                TournamentLevelButton.currentLevel = options.Map is int m && m >= 0 ? m + 1 : 1;
                 break;
             case Online:
                 SetMode(gm, onePlayer: true, survival: false, twoPlayerSurvival: false);
-                ForOnlineMOde.ischeckOnlinemode = true;
-                ForOnlineMOde.randNUmer = GameLoop.Current.Rng.Range(0, GameManager.OnlineOpponentCount - 1);
-                WeaponSkinSelection.DrawLeftWeapon();
-                WeaponChangeForOnline.DrawOpponentWeapon();
+                OnlineMatchmaking.isOnlineMatch = true;
+                OnlineMatchmaking.opponentIndex = GameLoop.Current.Rng.Range(0, GameManager.OnlineOpponentCount - 1);
+                VersusPortrait.DrawLeftWeapon();
+                OnlineWeaponPortrait.DrawOpponentWeapon();
                 break;
             default:
                 throw new ArgumentException($"unknown mode '{options.Mode}'", nameof(options));
         }
-        if (options.Mode != Online) ForOnlineMOde.ischeckOnlinemode = false;
-        SelectItemsScript.IsCpu = gm.OnePlayer;
+        if (options.Mode != Online) OnlineMatchmaking.isOnlineMatch = false;
+        MainMenu.againstComputer = gm.onePlayer;
 
         if (options.Map is int map)
-            gm.map = map == RandomMapOption ? GameManager.RandomArena : map;
-        if (gm.map == GameManager.HealthBarArena) gm.HealthBar = true;
-        if (options.AiLevel is int ai) gm.AiLevel = ai;
-        if (options.WeaponLeft is int wl) gm.weaponB = wl;
-        if (options.WeaponRight is int wr) gm.weaponR = wr;
+            gm.arena = map == RandomMapOption ? GameManager.RandomArena : map;
+        if (gm.arena == GameManager.HealthBarArena) gm.healthBarsOn = true;
+        if (options.AiLevel is int ai) gm.aiLevel = ai;
+        if (options.WeaponLeft is int wl) gm.leftWeapon = wl;
+        if (options.WeaponRight is int wr) gm.rightWeapon = wr;
     }
 
     private static void SetMode(GameManager gm, bool onePlayer, bool survival, bool twoPlayerSurvival)
     {
-        gm.OnePlayer = onePlayer;
-        gm.Survival = survival;
-        gm.TwoPlayerSurvival = twoPlayerSurvival;
+        gm.onePlayer = onePlayer;
+        gm.survival = survival;
+        gm.twoPlayerSurvival = twoPlayerSurvival;
     }
 
     /// <summary>The menu component, made when a run starts without the menu scene.</summary>
-    private static SelectItemsScript Menu()
+    private static MainMenu Menu()
     {
-        if (SelectItemsScript.instance is { IsDestroyed: false } menu) return menu;
+        if (MainMenu.instance is { IsDestroyed: false } menu) return menu;
         var go = new GameObject(MatchOptionsObjectName);
         EngineObject.DontDestroyOnLoad(go);
-        menu = go.AddComponent<SelectItemsScript>();
-        SelectItemsScript.instance = menu;
+        menu = go.AddComponent<MainMenu>();
+        MainMenu.instance = menu;
         return menu;
     }
 }

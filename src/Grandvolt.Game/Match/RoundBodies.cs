@@ -17,14 +17,14 @@ public static class RoundBodies
     /// <summary>Every fighter part's body (inactive ones included) held still, or let go.</summary>
     public static void AllBodyParts(bool frozen)
     {
-        foreach (var part in EngineObject.FindObjectsOfType<skinad>(includeInactive: true))
+        foreach (var part in EngineObject.FindObjectsOfType<BodyPart>(includeInactive: true))
             Constrain(part.gameObject, frozen ? RigidbodyConstraints2D.FreezeAll : RigidbodyConstraints2D.None);
     }
 
     /// <summary>Switches off the colliders of every knockout zone, so no second knockout can follow.</summary>
     public static void DisableKnockoutZones()
     {
-        foreach (var zone in EngineObject.FindObjectsOfType<endgame>(includeInactive: true))
+        foreach (var zone in EngineObject.FindObjectsOfType<KnockoutDetector>(includeInactive: true))
             foreach (var c in zone.GetComponents<Collider2D>()) c.enabled = false;
     }
 

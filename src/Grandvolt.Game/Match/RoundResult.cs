@@ -47,41 +47,41 @@ public static class RoundResult
     };
 
     /// <summary>Announces the round lost by <paramref name="loser"/> on <paramref name="endMessage"/>.</summary>
-    public static void CheckWinner(GameObject? loser, GameObject? endMessage, RoundEndCause cause)
+    public static void AnnounceResult(GameObject? loser, GameObject? endMessage, RoundEndCause cause)
     {
         Haptics.Failure();
         if (loser == null) return;
         var gm = GameManager.instance ?? GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
         if (gm == null) return;
-        string? text = MessageFor(gm.OnePlayer, loser.name);
+        string? text = MessageFor(gm.onePlayer, loser.name);
         if (text == null) return;
 
-        var menu = SelectItemsScript.instance;
-        bool tournament = menu != null && menu.ischeckTournament;
+        var menu = MainMenu.instance;
+        bool tournament = menu != null && menu.isTournament;
         bool knockout = cause == RoundEndCause.Knockout;
         var prefs = GameLoop.Current.Preferences;
         SetMessage(endMessage, text);
 
-        if (gm.OnePlayer && loser.name == LeftRoot)
+        if (gm.onePlayer && loser.name == LeftRoot)
         {
-            PlayJingle(endMessage, gm.youlose);
-            if (tournament) TournamentGameplay.RecordLoss();
-            else if (knockout) AdCaller.callads2();
+            PlayJingle(endMessage, gm.loseJingle);
+            if (tournament) TournamentTally.RecordLoss();
+            else if (knockout) InterstitialPacer.ShowBetweenMatchesAd();
         }
-        else if (gm.OnePlayer)
+        else if (gm.onePlayer)
         {
-            PlayJingle(endMessage, gm.youwin);
+            PlayJingle(endMessage, gm.winJingle);
             prefs.SetInt(CoinsKey, prefs.GetInt(CoinsKey, 0) + CoinsPerWin);
-            if (tournament) TournamentGameplay.RecordWin();
+            if (tournament) TournamentTally.RecordWin();
             else
             {
-                if (knockout) AdCaller.callads2();
+                if (knockout) InterstitialPacer.ShowBetweenMatchesAd();
                 AddLevelWithAnalytics();
             }
         }
         else
         {
-            if (knockout) AdCaller.callads2();
+            if (knockout) InterstitialPacer.ShowBetweenMatchesAd();
             else if (loser.name == RightRoot) AddLevelWithAnalytics();
         }
     }
@@ -89,7 +89,7 @@ public static class RoundResult
     /// <summary>"Levels" + 1, only while the game-analytics component is present.</summary>
     public static void AddLevelWithAnalytics()
     {
-        if (!AMAnalytics.IsPresent) return;
+        if (!GameAnalytics.IsPresent) return;
         var prefs = GameLoop.Current.Preferences;
         prefs.SetInt(LevelsKey, prefs.GetInt(LevelsKey, 0) + 1);
     }
@@ -144,10 +144,10 @@ public static class RoundResult
         if (ReferenceEquals(scene, loggedScene)) return;
         loggedScene = scene;
         var gm = GameManager.instance;
-        int arena = GameBeginManager._inst?.RandomMap ?? -1;
+        int arena = RoundSetup.instance?.builtArena ?? -1;
         var equip = EngineObject.FindObjectOfType<WeaponManager>();
-        int left = HeldWeapon(gm?.weaponB ?? 0, equip?.Choose1 ?? WeaponManager.NothingDrawn);
-        int right = HeldWeapon(gm?.weaponR ?? 0, equip?.Choose2 ?? WeaponManager.NothingDrawn);
+        int left = HeldWeapon(gm?.leftWeapon ?? 0, equip?.leftDraw ?? WeaponManager.NothingDrawn);
+        int right = HeldWeapon(gm?.rightWeapon ?? 0, equip?.rightDraw ?? WeaponManager.NothingDrawn);
         string how = cause switch
         {
             RoundEndCause.Knockout => "knockout",

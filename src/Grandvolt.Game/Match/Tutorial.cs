@@ -3,7 +3,7 @@ using Grandvolt.Platform.Core;
 namespace Grandvolt.Game.Match;
 
 /// <summary>
-/// The first-match tutorial panel and its "seen" flag. While <see cref="ispanelopen"/> is set the round's
+/// The first-match tutorial panel and its "seen" flag. While <see cref="panelOpen"/> is set the round's
 /// freeze countdown waits; the panel's close button clears it.
 /// </summary>
 public class Tutorial : Behaviour
@@ -11,7 +11,7 @@ public class Tutorial : Behaviour
     public const string IsStartKey = "IsStart";
 
     private static readonly PerRun<Tutorial?> current = new();
-    private static readonly PerRun<bool> panelOpen = new();
+    private static readonly PerRun<bool> panelOpenValue = new();
 
     /// <summary>The first tutorial created; later ones leave it.</summary>
     public static Tutorial? instance
@@ -21,24 +21,24 @@ public class Tutorial : Behaviour
     }
 
     /// <summary>The panel is open and the round waits for it to close.</summary>
-    public static bool ispanelopen { get => panelOpen.Value; set => panelOpen.Value = value; }
+    public static bool panelOpen { get => panelOpenValue.Value; set => panelOpenValue.Value = value; }
 
-    /// <summary>The panel object shown while <see cref="ispanelopen"/> is set (designer).</summary>
+    /// <summary>The panel object shown while <see cref="panelOpen"/> is set (designer).</summary>
     public GameObject? panel;
 
-    public bool isStart;
+    public bool cachedStarted;
 
     /// <summary>Whether the tutorial has been started once; the stored key is authoritative.</summary>
-    public bool IsStart
+    public bool Started
     {
         get
         {
-            isStart = GameLoop.Current.Preferences.GetInt(IsStartKey, 0) != 0;
-            return isStart;
+            cachedStarted = GameLoop.Current.Preferences.GetInt(IsStartKey, 0) != 0;
+            return cachedStarted;
         }
         set
         {
-            isStart = value;
+            cachedStarted = value;
             GameLoop.Current.Preferences.SetInt(IsStartKey, value ? 1 : 0);
         }
     }
@@ -50,8 +50,8 @@ public class Tutorial : Behaviour
 
     public override void Update()
     {
-        if (Alive(panel) && panel!.activeSelf != ispanelopen) panel.SetActive(ispanelopen);
+        if (Alive(panel) && panel!.activeSelf != panelOpen) panel.SetActive(panelOpen);
     }
 
-    internal static void ResetForTests() { current.Value = null; panelOpen.Value = false; }
+    internal static void ResetForTests() { current.Value = null; panelOpenValue.Value = false; }
 }

@@ -7,15 +7,15 @@ namespace Grandvolt.Game.Match;
 /// <summary>Pins its object to a point of the main camera's view each time it is shown.</summary>
 public class ViewportPositioner : Behaviour
 {
-    public Vector2 screenRectPosition;
-    public float X, Y;
+    public Vector2 viewportPoint;
+    public float x, y;
 
-    /// <summary>The designer's edit of <see cref="X"/> and <see cref="Y"/>.</summary>
+    /// <summary>The designer's edit of <see cref="x"/> and <see cref="y"/>.</summary>
     public void SetViewportPoint(float x, float y)
     {
-        X = x;
-        Y = y;
-        screenRectPosition = new Vector2(x, y);
+        this.x = x;
+        this.y = y;
+        viewportPoint = new Vector2(x, y);
         if (isActiveAndEnabled) Place();
     }
 
@@ -25,7 +25,7 @@ public class ViewportPositioner : Behaviour
     {
         var main = Camera.main;
         if (main == null) return;
-        var p = main.ViewportToWorldPoint(new Vector3(screenRectPosition, 0f));
+        var p = main.ViewportToWorldPoint(new Vector3(viewportPoint, 0f));
         transform.position = new Vector3(p.X, p.Y, 0f);
     }
 }

@@ -26,7 +26,7 @@ public static class FirstLaunchGrant
         store.SetInt(WingsLockedKey + "0", Owned);
         store.SetInt(GrantedKey, 1);
         store.SetInt(CoinsKey, StartingCoins);
-        store.SetInt(LevelLockSystem.LevelOpenKey + FirstTournamentLevel, Owned);
+        store.SetInt(TournamentLevelButton.LevelOpenKey + FirstTournamentLevel, Owned);
         return true;
     }
 }

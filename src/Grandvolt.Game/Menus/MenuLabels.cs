@@ -10,7 +10,7 @@ public class MenuLabels : Behaviour
 {
     public TextMesh? aiLevel, arena;
     public TextMesh? healthBars, outlineLeft, outlineRight, sameWeapon, leftHanded, secondPlayer, sound;
-    public Func<int, string> ArenaName = n => n.ToString(CultureInfo.InvariantCulture);
+    public Func<int, string> arenaName = n => n.ToString(CultureInfo.InvariantCulture);
 
     public const string On = "ON", Off = "OFF";
 
@@ -18,15 +18,15 @@ public class MenuLabels : Behaviour
     {
         var gm = GameManager.instance;
         if (gm == null) return;
-        Set(aiLevel, "CPU LEVEL " + (gm.AiLevel < 1 ? "-" : gm.AiLevel.ToString(CultureInfo.InvariantCulture)));
-        Set(arena, gm.map == GameManager.RandomArena ? "RANDOM ARENA" : ArenaName(gm.map).ToUpperInvariant());
-        Set(healthBars, "HEALTH BARS " + OnOff(gm.HealthBar));
-        Set(outlineLeft, "BLUE OUTLINE " + OnOff(gm.Outline1));
-        Set(outlineRight, "RED OUTLINE " + OnOff(gm.Outline2));
-        Set(sameWeapon, "SAME WEAPON " + OnOff(gm.RandomSameWeapon));
-        Set(leftHanded, "LEFT-HANDED " + OnOff(gm.userleft));
-        Set(sound, "SOUND " + OnOff(gm.Volume > 0f));
-        Set(secondPlayer, gm.TwoPlayerSurvival ? "SURVIVAL: 2 PLAYERS" : "SURVIVAL: 1 PLAYER");
+        Set(aiLevel, "CPU LEVEL " + (gm.aiLevel < 1 ? "-" : gm.aiLevel.ToString(CultureInfo.InvariantCulture)));
+        Set(arena, gm.arena == GameManager.RandomArena ? "RANDOM ARENA" : arenaName(gm.arena).ToUpperInvariant());
+        Set(healthBars, "HEALTH BARS " + OnOff(gm.healthBarsOn));
+        Set(outlineLeft, "BLUE OUTLINE " + OnOff(gm.leftOutline));
+        Set(outlineRight, "RED OUTLINE " + OnOff(gm.rightOutline));
+        Set(sameWeapon, "SAME WEAPON " + OnOff(gm.randomSameWeapon));
+        Set(leftHanded, "LEFT-HANDED " + OnOff(gm.cachedLeftHanded));
+        Set(sound, "SOUND " + OnOff(gm.volume > 0f));
+        Set(secondPlayer, gm.twoPlayerSurvival ? "SURVIVAL: 2 PLAYERS" : "SURVIVAL: 1 PLAYER");
     }
 
     private static string OnOff(bool on) => on ? On : Off;

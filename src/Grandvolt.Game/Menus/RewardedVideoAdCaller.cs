@@ -6,7 +6,7 @@ namespace Grandvolt.Game.Menus;
 public class RewardedVideoAdCaller : Behaviour
 {
     /// <summary>Index of the offered item in its menu list.</summary>
-    public int Number;
-    /// <summary>Which list <see cref="Number"/> refers to; the menu sets exactly one.</summary>
+    public int itemIndex;
+    /// <summary>Which list <see cref="itemIndex"/> refers to; the menu sets exactly one.</summary>
     public bool isWeapon, isSkin, isWings;
 }

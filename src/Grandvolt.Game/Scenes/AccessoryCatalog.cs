@@ -81,8 +81,8 @@ public static class AccessoryCatalog
                 sr.sortingOrder = order;
             }
             int unlock = num % UnlockGroups;
-            if (right) { var r = go.AddComponent<SkinRouge>(); r.num = num; r.UnlockNum = unlock; }
-            else { var b = go.AddComponent<SkinBleu>(); b.num = num; b.UnlockNum = unlock; }
+            if (right) { var r = go.AddComponent<RedAccessory>(); r.number = num; r.unlockBit = unlock; }
+            else { var b = go.AddComponent<BlueAccessory>(); b.number = num; b.unlockBit = unlock; }
             go.SetActive(false);
             result.Add(go);
         }

@@ -48,7 +48,7 @@ public static partial class ArenaKit
     // Pieces.
     public const float BounceBounciness = 0.9f;
     public static readonly Color BounceIdle = new(0f, 0.55f, 0f, 1f);
-    public const float ShrinkingBlockSize = chutebloc.TouchedSize;
+    public const float ShrinkingBlockSize = Arenas.ShrinkingBlock.TouchedSize;
     public const float TrapWidth = 2.2f, TrapHeight = 0.45f;
     public const float BlastDiameter = 6f;
     public const int BlastSteps = 18;
@@ -104,10 +104,10 @@ public static partial class ArenaKit
     {
         var go = Ground(root, name, centre, size, p);
         Kinematic(go);
-        var m = go.AddComponent<MovibleObject>();
-        m.Moove1 = travel.Velocity; m.time1Max = travel.Steps;
-        m.Moove2 = -travel.Velocity; m.time2Max = travel.Steps;
-        m.timePauseMax = travel.Pause;
+        var m = go.AddComponent<MovingPlatform>();
+        m.firstMove = travel.Velocity; m.firstMoveSteps = travel.Steps;
+        m.secondMove = -travel.Velocity; m.secondMoveSteps = travel.Steps;
+        m.pauseSteps = travel.Pause;
         Paint(go, GroundSprite(size, p.Accent, p.Edge) with { pattern = SpritePattern.Stripes, patternColor = Shade(p.Accent, 0.85f) }, GroundOrder);
         return go;
     }
@@ -118,7 +118,7 @@ public static partial class ArenaKit
         go.transform.localScale = new Vector3(ShrinkingBlockSize, ShrinkingBlockSize, ShrinkingBlockSize);
         go.AddComponent<BoxCollider2D>().size = Vector2.One;
         Kinematic(go);
-        go.AddComponent<chutebloc>();
+        go.AddComponent<ShrinkingBlock>();
         Paint(go, Sprite.RoundedRectangle(1f, 1f, 0.08f, p.Accent) with
         {
             outlineWidth = 0.05f, outlineColor = p.Edge, pattern = SpritePattern.Checker, patternColor = Shade(p.Accent, 0.88f), patternTile = 0.25f,
@@ -137,7 +137,7 @@ public static partial class ArenaKit
             outlineWidth = 0.12f, outlineColor = new Color(0.1f, 0.35f, 0.1f), pattern = SpritePattern.Dots,
             patternColor = new Color(0.8f, 1f, 0.8f), patternTile = 0.6f,
         }, PieceOrder);
-        var flash = go.AddComponent<blockrepul>();
+        var flash = go.AddComponent<BounceBlockFlash>();
         flash.colorIntensity = 0f;
         look.color = BounceIdle;
         return go;
@@ -152,12 +152,12 @@ public static partial class ArenaKit
             outlineWidth = 0.12f, outlineColor = new Color(0.3f, 0.32f, 0.38f), pattern = SpritePattern.Checker,
             patternColor = new Color(0.66f, 0.68f, 0.74f), patternTile = 0.7f,
         }, PieceOrder);
-        var b = go.AddComponent<BlockerController>();
-        b.AppBlock = r;
-        b.Block = true;
-        b.CoupArme1 = ClipLibrary.Shared.Get(ClipLibrary.Metal1);
-        b.CoupArme2 = ClipLibrary.Shared.Get(ClipLibrary.Metal2);
-        b.CoupArme3 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
+        var b = go.AddComponent<BreakableBarrier>();
+        b.sprite = r;
+        b.playsSounds = true;
+        b.hitClip1 = ClipLibrary.Shared.Get(ClipLibrary.Metal1);
+        b.hitClip2 = ClipLibrary.Shared.Get(ClipLibrary.Metal2);
+        b.hitClip3 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
         return go;
     }
 
@@ -174,10 +174,10 @@ public static partial class ArenaKit
             new SpritePart(Sprite.Circle(0.7f, new Color(0.95f, 0.3f, 0.2f)), new Vector2(0f, 0.22f)),
             new SpritePart(Sprite.Circle(0.3f, new Color(1f, 0.85f, 0.8f)), new Vector2(0f, 0.26f))), PieceOrder);
         var t = go.AddComponent<TrapController>();
-        t.piege = look;
-        t.ColorGrenade = TrapArmed;
-        t.Explose = blast;
-        t.PowerAbility = ClipLibrary.Shared.Get(ClipLibrary.Power);
+        t.trapLook = look;
+        t.armedColour = TrapArmed;
+        t.explosion = blast;
+        t.triggerClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
         return go;
     }
 
@@ -193,7 +193,7 @@ public static partial class ArenaKit
         area.isTrigger = true;
         area.usedByEffector = true;
         go.AddComponent<PointEffector2D>().forceMagnitude = BlastPush;
-        go.AddComponent<DestroyerManager>().timeToDesactive = BlastSteps;
+        go.AddComponent<TimedSwitchOff>().lifeSteps = BlastSteps;
         go.SetActive(false);
         return go;
     }
@@ -235,11 +235,11 @@ public static partial class ArenaKit
         var box = go.AddComponent<BoxCollider2D>();
         box.size = size;
         box.isTrigger = true;
-        go.AddComponent<KnockoutZone>().Bomb = bomb;
-        go.AddComponent<endgame>().Bomb = bomb;
+        go.AddComponent<KnockoutZoneMarker>().takesGhosts = bomb;
+        go.AddComponent<KnockoutDetector>().takesGhosts = bomb;
         Paint(go, HazardSprite(size, hazard), HazardOrder);
         if (hazard is Hazard.Lava or Hazard.Water or Hazard.Acid or Hazard.Void)
-            go.AddComponent<ParalexEffect>().Speed = HazardScroll;
+            go.AddComponent<ScrollingTexture>().speed = HazardScroll;
         return go;
     }
 
@@ -272,51 +272,51 @@ public static partial class ArenaKit
     // --- spawners --------------------------------------------------------------------------------------
 
     /// <summary>Crates that drop from above now and then, stand as ground for a while, then vanish.</summary>
-    public static Createrrain CrateSpawner(Transform root, CrateDrop drop)
+    public static BlockSpawner CrateSpawner(Transform root, CrateDrop drop)
     {
         var go = Piece(root, "Createrrain", Vector2.Zero, GameObject.Untagged);
-        var s = go.AddComponent<Createrrain>();
-        s.bloc = new Prefab("bloc", crate =>
+        var s = go.AddComponent<BlockSpawner>();
+        s.block = new Prefab("bloc", crate =>
         {
             crate.tag = GroundTag;
             crate.layer = GroundLayer;
             crate.AddComponent<BoxCollider2D>().size = new Vector2(CrateSize, CrateSize);
             var rb = crate.AddComponent<Rigidbody2D>();
             rb.mass = CrateMass;
-            crate.AddComponent<DestroyerManager>().timeToDesactive = CrateLifeSteps;
+            crate.AddComponent<TimedSwitchOff>().lifeSteps = CrateLifeSteps;
             Paint(crate, Sprite.RoundedRectangle(CrateSize, CrateSize, 0.15f, CrateColour) with
             {
                 outlineWidth = 0.12f, outlineColor = CrateLines, pattern = SpritePattern.Stripes, patternColor = CrateLines, patternTile = 0.55f,
             }, PieceOrder);
         });
         s.pooledAmount = drop.Pool;
-        s.TimeDepartBloc = drop.First;
-        s.fireTime = drop.Every;
-        s.MinPosition = -drop.HalfWidth; s.MaxPosition = drop.HalfWidth;
-        s.hauteurObjectmin = drop.MinHeight; s.hauteurObjectmax = drop.MaxHeight;
+        s.firstDelay = drop.First;
+        s.period = drop.Every;
+        s.minX = -drop.HalfWidth; s.maxX = drop.HalfWidth;
+        s.minY = drop.MinHeight; s.maxY = drop.MaxHeight;
         return s;
     }
 
     /// <summary>Meteors that fall from height 40 beside <paramref name="x"/> and break up on their first contact.</summary>
-    public static MeteoreApparition MeteorSpawner(Transform root, float x, MeteorShower shower)
+    public static MeteorSpawner MeteorSpawner(Transform root, float x, MeteorShower shower)
     {
         var go = Piece(root, "MeteoreApparition", new Vector2(x, 0f), GameObject.Untagged);
-        var s = go.AddComponent<MeteoreApparition>();
-        s.bloc = new Prefab("meteore", m =>
+        var s = go.AddComponent<MeteorSpawner>();
+        s.meteor = new Prefab("meteore", m =>
         {
             m.layer = GroundLayer;
             m.AddComponent<CircleCollider2D>().radius = MeteorDiameter / 2f;
             var rb = m.AddComponent<Rigidbody2D>();
             rb.mass = MeteorMass;
-            m.AddComponent<DestroyOnHit>();
+            m.AddComponent<SwitchOffOnContact>();
             Paint(m, Sprite.Composite("meteor",
                 new SpritePart(Sprite.Circle(MeteorDiameter * 1.35f, MeteorGlow)),
                 new SpritePart(Sprite.Circle(MeteorDiameter, MeteorColour) with { pattern = SpritePattern.Dots, patternColor = Shade(MeteorColour, 0.7f), patternTile = 0.5f })), PieceOrder);
         });
         s.pooledAmount = shower.Pool;
-        s.fireTime = shower.Every;
-        s.MinPosition = -shower.Spread; s.MaxPosition = shower.Spread;
-        s.Enable = true;
+        s.period = shower.Every;
+        s.minOffset = -shower.Spread; s.maxOffset = shower.Spread;
+        s.showerOn = true;
         return s;
     }
 

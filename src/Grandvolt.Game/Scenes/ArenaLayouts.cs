@@ -141,7 +141,7 @@ public static class ArenaLayouts
 
     /// <summary>Arenas with electric zones bring a fallen fighter's colliders back at the knockout line.</summary>
     private static void Guard(Transform root)
-        => ArenaKit.Piece(root, "Garde", Vector2.Zero, GameObject.Untagged).AddComponent<FallThroughGuard>().KnockoutLine = KnockoutY;
+        => ArenaKit.Piece(root, "Garde", Vector2.Zero, GameObject.Untagged).AddComponent<FallThroughGuard>().knockoutLine = KnockoutY;
 
     private static void Ceiling(Transform root, ArenaPalette p)
     {
@@ -156,8 +156,8 @@ public static class ArenaLayouts
         var ghost = ArenaKit.Piece(root, name + " fantome", centre, GameObject.Untagged);
         ArenaKit.Paint(ghost, Sprite.RoundedRectangle(width, PlatformThickness, 0.3f, p.Accent.WithAlpha(0.3f)) with { outlineWidth = 0.06f, outlineColor = p.Edge.WithAlpha(0.5f) }, ArenaKit.PieceOrder);
         ghost.SetActive(false);
-        solid.AddComponent<AppTimerController>().ObjectApparaitre = ghost;
-        ghost.AddComponent<AppTimerController>().ObjectApparaitre = solid;
+        solid.AddComponent<RelaySpawner>().successor = ghost;
+        ghost.AddComponent<RelaySpawner>().successor = solid;
     }
 
     // --- the arenas ----------------------------------------------------------------------------------------
@@ -366,7 +366,7 @@ public static class ArenaLayouts
         var wave = ArenaKit.Piece(root, "Vague", new Vector2(0f, KnockoutY + 2.3f), GameObject.Untagged);
         wave.transform.localScale = new Vector3(0.04f, 1f, 1f);
         ArenaKit.Paint(wave, Sprite.Capsule(2400f, 0.7f, new Color(0.8f, 0.95f, 1f, 0.8f)), ArenaKit.HazardOrder + 1);
-        wave.AddComponent<waveModulation>();
+        wave.AddComponent<WaveVisual>();
     }
 
     /// <summary>24: a station platform; a train sweeps the track beside it and another runs below, alarms warning of both.</summary>

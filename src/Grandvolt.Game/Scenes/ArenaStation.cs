@@ -48,11 +48,11 @@ public static class ArenaStation
         var high = Lamp(gantry.transform, "AlarmeHaut", new Vector2(0f, LampGap / 2f));
         var low = Lamp(gantry.transform, "AlarmeBas", new Vector2(0f, -LampGap / 2f));
 
-        var manager = gantry.AddComponent<GareManager>();
-        manager.Train1 = upper;
-        manager.Train2 = lower;
-        manager.AlarmeHaut = high;
-        manager.AlarmeBas = low;
+        var manager = gantry.AddComponent<StationAlarms>();
+        manager.upperTrain = upper;
+        manager.lowerTrain = lower;
+        manager.upperAlarm = high;
+        manager.lowerAlarm = low;
     }
 
     private static GameObject Train(Transform root, string name, Vector2 at, Color colour, int pause)
@@ -60,10 +60,10 @@ public static class ArenaStation
         var go = ArenaKit.Piece(root, name, at, ArenaKit.WallTag);
         go.AddComponent<Grandvolt.Platform.Physics.BoxCollider2D>().size = new Vector2(TrainLength, TrainHeight);
         ArenaKit.Kinematic(go);
-        var m = go.AddComponent<MovibleObject>();
-        m.Moove1 = new Vector2(TrainSpeed, 0f); m.time1Max = CrossingSteps;
-        m.Moove2 = new Vector2(-TrainSpeed, 0f); m.time2Max = CrossingSteps;
-        m.timePauseMax = pause;
+        var m = go.AddComponent<MovingPlatform>();
+        m.firstMove = new Vector2(TrainSpeed, 0f); m.firstMoveSteps = CrossingSteps;
+        m.secondMove = new Vector2(-TrainSpeed, 0f); m.secondMoveSteps = CrossingSteps;
+        m.pauseSteps = pause;
         ArenaKit.Paint(go, Sprite.Composite("train",
             new SpritePart(Sprite.RoundedRectangle(TrainLength, TrainHeight, 1.2f, colour) with { outlineWidth = 0.12f, outlineColor = ArenaKit.Shade(colour, 0.5f) }),
             new SpritePart(Sprite.Rectangle(TrainLength - 2f, 0.9f, WindowColour) with { pattern = SpritePattern.Stripes, patternColor = ArenaKit.Shade(colour, 0.6f), patternTile = 1.6f }, new Vector2(0f, 0.6f)),
@@ -81,7 +81,7 @@ public static class ArenaStation
     {
         var go = ArenaKit.Piece(gantry, name, at, GameObject.Untagged);
         var r = ArenaKit.Paint(go, Sprite.Circle(LampDiameter, Color.white), ArenaKit.PieceOrder + 2);
-        r.color = GareManager.Clear;
+        r.color = StationAlarms.Clear;
         var bulb = ArenaKit.Piece(go.transform, name + " verre", Vector2.Zero, GameObject.Untagged);
         ArenaKit.Paint(bulb, Sprite.Circle(LampDiameter * 0.55f, new Color(1f, 1f, 1f, 0.25f)), ArenaKit.PieceOrder + 3);
         return go;

@@ -43,8 +43,8 @@ public static class ArenaTemplateBuilder
         {
             root = new GameObject(template == 0 ? "SurvivalMap" : $"Map{template}");
             var t = root.AddComponent<ArenaTemplate>();
-            t.Arena = arena;
-            t.Content = template == 0 ? SurvivalCourseBuilder.Build : go => ArenaLayouts.Build(arena, go.transform);
+            t.arena = arena;
+            t.content = template == 0 ? SurvivalCourseBuilder.Build : go => ArenaLayouts.Build(arena, go.transform);
             root.SetActive(false);
         }
         // The survival course is small until it generates itself, and the survival bar needs its generator at scene build.

@@ -27,10 +27,10 @@ public static class BackgroundArt
         Layer(root, "Decor lointain", Silhouette(p.Backdrop, arena, far: true, p.Far), FarY, FarSpeed, FarOrder);
         Layer(root, "Decor proche", Silhouette(p.Backdrop, arena, far: false, p.Near), NearY, NearSpeed, NearOrder);
         var skin = OutfitCatalog.Shared;
-        if (skin._mapBackgrounds.Length == 0) skin._mapBackgrounds = Pictures(ArenaLayouts.PaletteOf);
+        if (skin.arenaBackgrounds.Length == 0) skin.arenaBackgrounds = Pictures(ArenaLayouts.PaletteOf);
         var bg = ArenaKit.Piece(root, "LevelBackground", Vector2.Zero, GameObject.Untagged).AddComponent<LevelBackground>();
-        bg._mapsBg = skin;
-        bg.bgNum = arena;
+        bg.library = skin;
+        bg.backgroundNumber = arena;
     }
 
     private static void Layer(Transform root, string name, Sprite sprite, float y, float speed, int order)
@@ -38,7 +38,7 @@ public static class BackgroundArt
         var go = ArenaKit.Piece(root, name, new Vector2(0f, y), GameObject.Untagged);
         go.layer = 0;
         ArenaKit.Paint(go, sprite, order, SortingLayer.Background);
-        go.AddComponent<Parralax>().Speed = speed;
+        go.AddComponent<ParallaxLayer>().speed = speed;
     }
 
     /// <summary>One small picture per arena number, for the screen's background image.</summary>

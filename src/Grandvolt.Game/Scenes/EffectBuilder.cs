@@ -167,7 +167,7 @@ public static class EffectBuilder
     {
         var holder = new GameObject("RandomAttackNote") { layer = s.WeaponLayer };
         holder.transform.SetParent(s.Effects.transform, false);
-        var burst = holder.AddComponent<RandomAttackNote>();
+        var burst = holder.AddComponent<NoteBurst>();
         burst.speed = NoteSpeed;
         burst.spread = NoteSpread;
         burst.target = s.Enemy.Chest.transform;
@@ -256,7 +256,7 @@ public static class EffectBuilder
         var circle = go.AddComponent<CircleCollider2D>();
         circle.isTrigger = true;
         circle.usedByEffector = true;
-        circle.radius = Faux.RingRadius;
+        circle.radius = Scythe.RingRadius;
         var pull = go.AddComponent<PointEffector2D>();
         pull.forceMagnitude = RingPull;
         pull.colliderMask = 1 << s.Enemy.BodyLayer;
@@ -265,7 +265,7 @@ public static class EffectBuilder
         var sr = look.AddComponent<SpriteRenderer>();
         sr.sprite = WeaponArt.Ring(RingLookDiameter);
         sr.sortingOrder = EffectOrder - 5;
-        var fit = go.AddComponent<RingField>();
+        var fit = go.AddComponent<ScytheRingLook>();
         fit.ring = circle;
         fit.look = look.transform;
         fit.lookDiameter = RingLookDiameter;

@@ -46,30 +46,30 @@ public static class EndScreenBuilder
 
     /// <summary>Everything of the round end in the match scene: the knockout zones, the two health bars (the survival bar
     /// in a survival run), the end message, the survival end screen and the tournament tally.</summary>
-    public static void Wire(GameBeginManager setup, GameManager gm)
+    public static void Wire(RoundSetup setup, GameManager gm)
     {
         AttachKnockoutZones();
-        setup.BarreGauche = HealthBarBuilder.Build("BarreGauche", HealthBarBuilder.LeftViewport, playerOne: false);
-        setup.BarreDroite = HealthBarBuilder.Build("BarreDroite", HealthBarBuilder.RightViewport, playerOne: true);
+        setup.leftHealthBar = HealthBarBuilder.Build("BarreGauche", HealthBarBuilder.LeftViewport, playerOne: false);
+        setup.rightHealthBar = HealthBarBuilder.Build("BarreDroite", HealthBarBuilder.RightViewport, playerOne: true);
         BuildEndMessage();
         var (score, best) = BuildSurvivalEndScreen();
         TournamentBuilder.BuildTally();
-        var left = HealthBarBuilder.BarOf(setup.BarreGauche)!;
-        var right = HealthBarBuilder.BarOf(setup.BarreDroite)!;
-        left.scoreText = right.scoreText = score;
-        left.bestScoreText = right.bestScoreText = best;
+        var left = HealthBarBuilder.BarOf(setup.leftHealthBar)!;
+        var right = HealthBarBuilder.BarOf(setup.rightHealthBar)!;
+        left.endScoreText = right.endScoreText = score;
+        left.endBestScoreText = right.endBestScoreText = best;
         AimWeaponsAt(left, right);
-        if (gm.Survival)
+        if (gm.survival)
         {
             // Round set-up shows no bars on the survival course: the run's bar is on from the start.
-            HealthBarBuilder.MakeSurvivalBar(left, EngineObject.FindObjectOfType<SurvivorMapGeneration>(includeInactive: true));
-            setup.BarreGauche.SetActive(true);
-            if (gm.TwoPlayerSurvival)
+            HealthBarBuilder.MakeSurvivalBar(left, EngineObject.FindObjectOfType<SurvivalCourseGenerator>(includeInactive: true));
+            setup.leftHealthBar.SetActive(true);
+            if (gm.twoPlayerSurvival)
             {
-                HealthBarBuilder.MakeSurvivalBar(right, left.survivalSystem, withScore: false);
-                left.AutreJoueurVie = right;
-                right.AutreJoueurVie = left;
-                setup.BarreDroite.SetActive(true);
+                HealthBarBuilder.MakeSurvivalBar(right, left.courseGenerator, withScore: false);
+                left.otherHumanBar = right;
+                right.otherHumanBar = left;
+                setup.rightHealthBar.SetActive(true);
             }
         }
     }
@@ -78,16 +78,16 @@ public static class EndScreenBuilder
 
     /// <summary>The weapon parts built with the fighters cost health on the enemy's bar and push the enemy's
     /// torso, wherever their prefab left those references empty.</summary>
-    public static void AimWeaponsAt(barre leftBar, barre rightBar)
+    public static void AimWeaponsAt(HealthBar leftBar, HealthBar rightBar)
     {
         var leftTorso = GameObject.FindIncludingInactive(LeftTorso)?.GetComponent<Rigidbody2D>();
         var rightTorso = GameObject.FindIncludingInactive(RightTorso)?.GetComponent<Rigidbody2D>();
         foreach (var hit in EngineObject.FindObjectsOfType<WeaponCollisionManager>(includeInactive: true))
         {
-            if (!hit.BlueObject && !hit.RedObject) continue;
-            bool blue = hit.BlueObject;
-            hit.AutreJoueur ??= blue ? rightBar : leftBar;
-            hit.CorpsDeAutreStick ??= blue ? rightTorso : leftTorso;
+            if (!hit.blueSide && !hit.redSide) continue;
+            bool blue = hit.blueSide;
+            hit.enemyBar ??= blue ? rightBar : leftBar;
+            hit.enemyTorso ??= blue ? rightTorso : leftTorso;
         }
     }
 
@@ -95,8 +95,8 @@ public static class EndScreenBuilder
     /// knockout component, with the designer's ghost-layer choice.</summary>
     public static void AttachKnockoutZones()
     {
-        foreach (var zone in EngineObject.FindObjectsOfType<KnockoutZone>(includeInactive: true))
-            if (zone.GetComponent<endgame>() == null) zone.gameObject.AddComponent<endgame>().Bomb = zone.Bomb;
+        foreach (var zone in EngineObject.FindObjectsOfType<KnockoutZoneMarker>(includeInactive: true))
+            if (zone.GetComponent<KnockoutDetector>() == null) zone.gameObject.AddComponent<KnockoutDetector>().takesGhosts = zone.takesGhosts;
     }
 
     /// <summary>The scene object "EndMessage": a banner sprite (tinted in the winner's colour when a bar ends the
@@ -138,8 +138,8 @@ public static class EndScreenBuilder
     /// lines (screen texts), all empty or hidden until a run ends. Returns the two score texts.</summary>
     public static (Text score, Text best) BuildSurvivalEndScreen()
     {
-        EndButton(barre.WatchVideoName, WatchViewport, WatchColour, WatchCaption);
-        var replay = EndButton(barre.ReplaySurvivalName, ReplayViewport, ReplayColour, ReplayCaption);
+        EndButton(HealthBar.WatchVideoName, WatchViewport, WatchColour, WatchCaption);
+        var replay = EndButton(HealthBar.ReplaySurvivalName, ReplayViewport, ReplayColour, ReplayCaption);
         // The dark plate behind the score lines shows and hides with the replay button.
         var plate = new GameObject("Survival end plate");
         plate.transform.SetParent(replay.transform, false);
@@ -151,8 +151,8 @@ public static class EndScreenBuilder
 
         var canvas = UiKit.Canvas("End screen canvas", CanvasOrder);
         var centre = new Vector2(0.5f, 0.5f);
-        var score = UiKit.Label(barre.ScoreTextName, canvas.transform, centre, ScorePanelOffset + new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, ScoreLineHeight), "", ScoreFontSize);
-        var best = UiKit.Label(barre.BestScoreTextName, canvas.transform, centre, ScorePanelOffset - new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, BestLineHeight), "", BestFontSize);
+        var score = UiKit.Label(HealthBar.ScoreTextName, canvas.transform, centre, ScorePanelOffset + new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, ScoreLineHeight), "", ScoreFontSize);
+        var best = UiKit.Label(HealthBar.BestScoreTextName, canvas.transform, centre, ScorePanelOffset - new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, BestLineHeight), "", BestFontSize);
         return (score, best);
     }
 

@@ -87,7 +87,7 @@ public static class FighterBuilder
         ApplyLayerMatrix(GameLoop.Current.Physics.Settings);
         float floor = ArenaLayouts.FloorTop + MatchDropGap;
         var rig = Build(rightSide, new Vector2(rightSide ? MatchStartX : -MatchStartX, floor));
-        if (MatchOptions.Current is { BothComputer: true }) rig.Direction.AiMaster = true;
+        if (MatchOptions.Current is { BothComputer: true }) rig.Direction.alwaysAi = true;
         return rig.Root;
     }
 
@@ -121,10 +121,10 @@ public static class FighterBuilder
             osr.sprite = skin.Outline(0, index);
             osr.sortingOrder = order + sortOrder + 1;
             osr.flipX = sr.flipX;
-            var look = go.AddComponent<ChangeBodyPart>();
-            look.playerSkinsUpdated = skin;
-            look.spriteInt = index;
-            look.PlayerName = rightSide ? ChangeBodyPart.RightFighter : ChangeBodyPart.LeftFighter;
+            var look = go.AddComponent<BodyPartOutfit>();
+            look.outfits = skin;
+            look.partIndex = index;
+            look.sideName = rightSide ? BodyPartOutfit.RightFighter : BodyPartOutfit.LeftFighter;
             return go;
         }
         var hip = new Vector2(0f, HipsY);
@@ -161,9 +161,9 @@ public static class FighterBuilder
     {
         settings.IgnoreLayerCollision(LeftBodyLayer, LeftBodyLayer);
         settings.IgnoreLayerCollision(RightBodyLayer, RightBodyLayer);
-        settings.IgnoreLayerCollision(skinad.GhostLayer, LeftBodyLayer);
-        settings.IgnoreLayerCollision(skinad.GhostLayer, RightBodyLayer);
-        settings.IgnoreLayerCollision(skinad.GhostLayer, skinad.GhostLayer);
+        settings.IgnoreLayerCollision(BodyPart.GhostLayer, LeftBodyLayer);
+        settings.IgnoreLayerCollision(BodyPart.GhostLayer, RightBodyLayer);
+        settings.IgnoreLayerCollision(BodyPart.GhostLayer, BodyPart.GhostLayer);
     }
 
     /// <summary>Builds a survival enemy: black, on layer 11, always computer-driven, with the enemy's head
@@ -193,7 +193,7 @@ public static class FighterBuilder
         hub.mass = RootMass;
         hub.gravityScale = BodyGravityScale;
         var bodies = new List<Rigidbody2D> { hub };
-        var parts = new List<skinad>();
+        var parts = new List<BodyPart>();
         GameObject Part(string name, int spriteIndex, Vector2 at, float mass, int order, string tag, Action<GameObject> collider)
         {
             var go = new GameObject(name) { layer = layer, tag = tag };
@@ -215,18 +215,18 @@ public static class FighterBuilder
             var osr = outline.AddComponent<SpriteRenderer>();
             osr.sprite = enemy ? OutfitCatalog.Enemy.Outline.Part(spriteIndex) : skin.Outline(0, spriteIndex);
             osr.sortingOrder = order + 1;
-            var look = go.AddComponent<ChangeBodyPart>();
-            look.playerSkinsUpdated = skin;
-            look.spriteInt = spriteIndex;
-            look.SceneName = ChangeBodyPart.DuelScene;
+            var look = go.AddComponent<BodyPartOutfit>();
+            look.outfits = skin;
+            look.partIndex = spriteIndex;
+            look.sceneName = BodyPartOutfit.DuelScene;
             // Enemies keep their own look: a part of neither fighter leaves its sprite alone.
-            look.PlayerName = enemy ? EnemyLook : right ? ChangeBodyPart.RightFighter : ChangeBodyPart.LeftFighter;
-            var s = go.AddComponent<skinad>();
-            s.Player1 = right;
-            s.AiPart = enemy;
-            s.CoupStickman1 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
-            s.CoupStickman2 = ClipLibrary.Shared.Get(ClipLibrary.Hit2);
-            s.CoupStickman3 = ClipLibrary.Shared.Get(ClipLibrary.Hit3);
+            look.sideName = enemy ? EnemyLook : right ? BodyPartOutfit.RightFighter : BodyPartOutfit.LeftFighter;
+            var s = go.AddComponent<BodyPart>();
+            s.isRightFighter = right;
+            s.isEnemyPart = enemy;
+            s.hitClip1 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
+            s.hitClip2 = ClipLibrary.Shared.Get(ClipLibrary.Hit2);
+            s.hitClip3 = ClipLibrary.Shared.Get(ClipLibrary.Hit3);
             parts.Add(s);
             return go;
         }
@@ -282,7 +282,7 @@ public static class FighterBuilder
         for (int i = 0; i < 2; i++)
         {
             Hinge(legs[i], belly, new(0f, HipsY), HipLimit, root);
-            Hinge(feet[i], legs[i], new(0f, AnkleY), Jambe.FootIdle, root);
+            Hinge(feet[i], legs[i], new(0f, AnkleY), Leg.FootIdle, root);
         }
         Marker(neck.gameObject, new(0f, NeckY), layer, root, HeadOrder + 2);
         Marker(chest, new(armX, ShoulderY), layer, root, FrontArmOrder + 2);
@@ -294,36 +294,36 @@ public static class FighterBuilder
         // Aim, powers and the balance of the two torso pieces.
         var pd = tip.AddComponent<PlayerDirection>();
         pd.rb = tip.GetComponent<Rigidbody2D>();
-        pd.RelativeCorpsPoint = chest.GetComponent<Rigidbody2D>();
-        pd.PlayerOneOrTwo = right;
+        pd.torsoBody = chest.GetComponent<Rigidbody2D>();
+        pd.isPlayerTwo = right;
         pd.speed = enemy ? EnemyArmSpeed : ArmSpeed;
-        pd.IsHuman = !enemy;
-        pd.AiMaster = enemy;
-        var belly2 = belly.AddComponent<Equilibre>();
-        var chest2 = chest.AddComponent<Equilibre>();
+        pd.hasPowers = !enemy;
+        pd.alwaysAi = enemy;
+        var belly2 = belly.AddComponent<Balance>();
+        var chest2 = chest.AddComponent<Balance>();
 
-        var jambes = new Jambe[2];
-        var pieds = new Pied[2];
+        var jambes = new Leg[2];
+        var pieds = new Foot[2];
         for (int i = 0; i < 2; i++)
         {
-            jambes[i] = legs[i].AddComponent<Jambe>();
+            jambes[i] = legs[i].AddComponent<Leg>();
             jambes[i].rb = legs[i].GetComponent<Rigidbody2D>();
-            jambes[i].DirectionBras = tip;
-            jambes[i].revSpeed = LegSwingSpeed;
-            jambes[i].pied = feet[i];
-            jambes[i].state = i == 0 ? Jambe.SwingForward : Jambe.SwingBack;
-            pieds[i] = feet[i].AddComponent<Pied>();
-            pieds[i].rg = belly.GetComponent<Rigidbody2D>();
-            pieds[i].puissanceJump = FootLift;
-            pieds[i].DirectionJoueur = pd;
+            jambes[i].armTip = tip;
+            jambes[i].swingSpeed = LegSwingSpeed;
+            jambes[i].foot = feet[i];
+            jambes[i].state = i == 0 ? Leg.SwingForward : Leg.SwingBack;
+            pieds[i] = feet[i].AddComponent<Foot>();
+            pieds[i].liftedBody = belly.GetComponent<Rigidbody2D>();
+            pieds[i].liftPower = FootLift;
+            pieds[i].aim = pd;
         }
-        jambes[0].jambe2 = legs[1];
-        jambes[1].jambe2 = legs[0];
+        jambes[0].otherLegObject = legs[1];
+        jambes[1].otherLegObject = legs[0];
 
-        var facing = head.AddComponent<SkinOrientation>();
-        facing.dir = pd;
-        facing.orientation = HeadFacing;
-        facing.direction = new Vector2(face, 0f);
+        var facing = head.AddComponent<HeadFacing>();
+        facing.aim = pd;
+        facing.artFacing = HeadFacing;
+        facing.lastAim = new Vector2(face, 0f);
 
         var indicator = new GameObject(n.Indicator) { layer = layer };
         indicator.transform.SetParent(head.transform, false);
@@ -333,11 +333,11 @@ public static class FighterBuilder
         bar.sortingOrder = IndicatorOrder;
         bar.color = Color.clear;
         indicator.transform.localScale = Vector3.Zero;
-        pd.AbilityBarre = bar;
+        pd.powerIndicator = bar;
 
         var shield = FighterShieldBuilder.Build(n.Shield, layer);
         shield.transform.SetParent(root.transform, false);
-        pd.Shield = shield;
+        pd.shieldBubble = shield;
 
         var wings = WingsCatalog.BuildHolder(right ? WingsCatalog.RightHolder : WingsCatalog.LeftHolder, chest, face, WingsOrder);
         var accessories = AccessoryCatalog.Attach(head, right, AccessoryOrder);
@@ -364,27 +364,27 @@ public static class FighterBuilder
         };
     }
 
-    private static void EnemyWiring(GameObject root, GameObject head, GameObject tip, PlayerDirection pd, Equilibre belly, Equilibre chest,
-        Pied[] feet, Jambe[] legs, List<skinad> parts)
+    private static void EnemyWiring(GameObject root, GameObject head, GameObject tip, PlayerDirection pd, Balance belly, Balance chest,
+        Foot[] feet, Leg[] legs, List<BodyPart> parts)
     {
         foreach (var p in parts)
         {
-            p.FollowPlayer1 = pd;
-            p.AIParent = root;
-            p.AIAllBody = root;
-            p.BoutAi = tip;
-            p.corpsCode1 = belly;
-            p.corpsCode2 = chest;
-            p.PiedCode1 = feet[0];
-            p.PiedCode2 = feet[1];
-            p.JambeCode1 = legs[0];
-            p.JambeCode2 = legs[1];
+            p.enemyAim = pd;
+            p.enemyRoot = root;
+            p.enemyBody = root;
+            p.enemyArmTip = tip;
+            p.enemyChestBalance = belly;
+            p.enemyBellyBalance = chest;
+            p.enemyFoot1 = feet[0];
+            p.enemyFoot2 = feet[1];
+            p.enemyLeg1 = legs[0];
+            p.enemyLeg2 = legs[1];
         }
-        var hp = head.AddComponent<Ai_HP>();
-        hp.MouvementAi = pd;
+        var hp = head.AddComponent<EnemyHead>();
+        hp.aim = pd;
         var (normal, dead) = EnemyEyes(head);
-        hp.yeuxNormal = normal;
-        hp.yeuxMort = dead;
+        hp.normalEyes = normal;
+        hp.deadEyes = dead;
     }
 
     private static (GameObject Normal, GameObject Dead) EnemyEyes(GameObject head)
@@ -433,6 +433,6 @@ public static class FighterBuilder
         var sr = m.AddComponent<SpriteRenderer>();
         sr.sprite = Sprite.Circle(JointMarkerSize, new Color(0.1f, 0.1f, 0.12f));
         sr.sortingOrder = order;
-        m.AddComponent<Articulation>();
+        m.AddComponent<JointOutlineMarker>();
     }
 }

@@ -27,14 +27,14 @@ public static class FighterJoystickBuilder
     public static readonly Color RingColour = new(1f, 1f, 1f, 0.35f);
     public static readonly Color KnobColour = new(1f, 1f, 1f, 0.55f);
 
-    public sealed record Joysticks(Canvas Canvas, LeftJoystick Left, RightJoystick Right, TwoPlayerJoyStickerController Router);
+    public sealed record Joysticks(Canvas Canvas, LeftJoystick Left, RightJoystick Right, DualJoystickTouchRouter Router);
 
     public static Joysticks Build()
     {
         var canvas = UiKit.Canvas(CanvasName, CanvasOrder);
         var left = Stick<LeftJoystick>(LeftName, canvas.transform, left: true);
         var right = Stick<RightJoystick>(RightName, canvas.transform, left: false);
-        var router = canvas.gameObject.AddComponent<TwoPlayerJoyStickerController>();
+        var router = canvas.gameObject.AddComponent<DualJoystickTouchRouter>();
         router.leftJoystick = left;
         router.rightJoystick = right;
         router.leftJoystickBackgroundImage = left.GetComponent<Image>();
@@ -68,7 +68,7 @@ public static class FighterJoystickBuilder
 
         var stick = bg.gameObject.AddComponent<T>();
         stick.joystickStaysInFixedPosition = !FloatingJoysticks;
-        stick.joystickHandleDistance = HandleDistance;
+        stick.handleTravelDivisor = HandleDistance;
         return stick;
     }
 }

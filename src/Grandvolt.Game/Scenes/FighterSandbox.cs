@@ -82,14 +82,14 @@ public sealed class FighterSandbox
     public void SteerRight(Vector2 input)
     {
         RightStick.inputVector = JoystickMath.LimitLength(new Vector3(input, 0f));
-        RightStick.IsTouching = input != Vector2.Zero;
+        RightStick.isTouching = input != Vector2.Zero;
     }
 
     /// <summary>Holds the left fighter's joystick at <paramref name="input"/> (zero lets go).</summary>
     public void Steer(Vector2 input)
     {
         LeftStick.inputVector = JoystickMath.LimitLength(new Vector3(input, 0f));
-        LeftStick.IsTouching = input != Vector2.Zero;
+        LeftStick.isTouching = input != Vector2.Zero;
     }
 
     /// <summary>Tilt of a body from upright, in degrees, -180 to 180.</summary>

@@ -25,8 +25,8 @@ public static class FighterShieldBuilder
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = Sprite.Circle(BubbleDiameter, new Color(0.55f, 0.85f, 1f, 0.35f)) with { outlineWidth = 0.05f, outlineColor = new Color(0.8f, 0.95f, 1f, 0.9f) };
         sr.sortingOrder = ShieldOrder;
-        go.AddComponent<DestroyerManager>().timeToDesactive = PlayerDirection.ShieldFullLifetime;
-        var bubble = go.AddComponent<DefendAbility>();
+        go.AddComponent<TimedSwitchOff>().lifeSteps = PlayerDirection.ShieldFullLifetime;
+        var bubble = go.AddComponent<ShieldBubble>();
         bubble.sizeMax = PlayerDirection.ShieldFullSize;
         bubble.growFactor = GrowFactor;
         go.SetActive(false);

@@ -40,26 +40,26 @@ public static class GameStatePrefab
         if (GameManager.instance is { } existing) return existing;
         var go = new GameObject(GameManager.ObjectName);
         var gm = go.AddComponent<GameManager>();
-        gm.VolumeMax = VolumeMax;
-        gm.Volume = VolumeMax;
-        gm.AiLevel = DefaultAiLevel;
-        gm.skinColor = SkinColorLeft;
-        gm.skinColor2 = SkinColorRight;
+        gm.maxVolume = VolumeMax;
+        gm.volume = VolumeMax;
+        gm.aiLevel = DefaultAiLevel;
+        gm.leftBodyColour = SkinColorLeft;
+        gm.rightBodyColour = SkinColorRight;
         var clips = ClipLibrary.Shared;
         gm.clickSound = clips.Get(ClipLibrary.Click);
-        gm.ButtonPress1 = clips.Get(ClipLibrary.Power);
+        gm.startClip = clips.Get(ClipLibrary.Power);
         gm.wrongSound = clips.Get(ClipLibrary.Metal1);
-        gm.youwin = clips.Get(ClipLibrary.Win);
-        gm.youlose = clips.Get(ClipLibrary.Lose);
+        gm.winJingle = clips.Get(ClipLibrary.Win);
+        gm.loseJingle = clips.Get(ClipLibrary.Lose);
 
         var homeGroup = new GameObject("In-match home");
         homeGroup.transform.SetParent(go.transform, false);
-        gm.homebtn = homeGroup;
-        gm.home = Control("home", "home", homeGroup.transform, HomeViewport, HomeIcon());
+        gm.homeButtonGroup = homeGroup;
+        gm.homeButton = Control("home", "home", homeGroup.transform, HomeViewport, HomeIcon());
 
         var soundGroup = new GameObject("In-match sound");
         soundGroup.transform.SetParent(go.transform, false);
-        gm.soundbtn = soundGroup;
+        gm.soundButtonGroup = soundGroup;
         var sound = Control("sound", "son", soundGroup.transform, SoundViewport, SoundIcon());
         var off = new GameObject("Sound off");
         off.transform.SetParent(sound.transform, false);
@@ -69,22 +69,22 @@ public static class GameStatePrefab
         slash.sortingOrder = ControlSortingOrder + 2;
         off.transform.localEulerAngles = new Vector3(0, 0, 45);
         off.SetActive(false);
-        gm.SoundStop = off;
+        gm.soundOffMarker = off;
 
         var canvas = UiKit.Canvas("Toast canvas", ToastCanvasOrder, go.transform);
         var toast = UiKit.Panel("Toast", canvas.transform, new Vector2(0.5f, 0f), ToastOffset, ToastSize);
-        gm.txt = UiKit.Label("Toast text", toast.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, ToastSize, "", 40);
-        toast.gameObject.AddComponent<Deactive>();
+        gm.toastText = UiKit.Label("Toast text", toast.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, ToastSize, "", 40);
+        toast.gameObject.AddComponent<AutoHide>();
         toast.gameObject.SetActive(false);
-        gm.totaster = toast.gameObject;
-        gm.screen = canvas;
+        gm.toast = toast.gameObject;
+        gm.screenCanvas = canvas;
 
         var exitCanvas = UiKit.Canvas("Exit canvas", ExitCanvasOrder, go.transform);
-        var exit = exitCanvas.gameObject.AddComponent<ExitCanvas>();
+        var exit = exitCanvas.gameObject.AddComponent<ExitDialog>();
         var centre = new Vector2(0.5f, 0.5f);
         var exitPanel = UiKit.Panel("Exit panel", exitCanvas.transform, centre, Vector2.Zero, ExitPanelSize);
         UiKit.Label("Exit question", exitPanel.transform, centre, new Vector2(0, ExitTitleY), new Vector2(ExitPanelSize.X, 100), "Quit Grandvolt?", ExitTitleFontSize);
-        UiKit.Button("Exit yes", exitPanel.transform, centre, new Vector2(-ExitButtonSpacing, ExitButtonY), ExitButtonSize, "YES", exit.yes);
+        UiKit.Button("Exit yes", exitPanel.transform, centre, new Vector2(-ExitButtonSpacing, ExitButtonY), ExitButtonSize, "YES", exit.Yes);
         UiKit.Button("Exit no", exitPanel.transform, centre, new Vector2(ExitButtonSpacing, ExitButtonY), ExitButtonSize, "NO", exit.No);
         exitPanel.gameObject.SetActive(false);
         exit.panel = exitPanel.gameObject;

@@ -65,11 +65,11 @@ public static class HealthBarBuilder
         rimSprite.color = Rim;
         Ui(rimSprite, 3);
 
-        var bar = barGo.AddComponent<barre>();
-        bar.playerOne = playerOne;
-        bar.SurvivalModeOff = true;
-        bar.TexteRouge = flashSprite;
-        bar.TexteVert = rimSprite;
+        var bar = barGo.AddComponent<HealthBar>();
+        bar.emptyWinsLeft = playerOne;
+        bar.isDuelBar = true;
+        bar.redMarker = flashSprite;
+        bar.greenMarker = rimSprite;
 
         holder.AddComponent<ScreenPin>().viewport = viewport;
         holder.SetActive(false);
@@ -77,16 +77,16 @@ public static class HealthBarBuilder
     }
 
     /// <summary>The bar inside a holder made by <see cref="Build"/>.</summary>
-    public static barre? BarOf(GameObject? holder) => holder?.GetComponentInChildren<barre>(includeInactive: true);
+    public static HealthBar? BarOf(GameObject? holder) => holder?.GetComponentInChildren<HealthBar>(includeInactive: true);
 
     /// <summary>Turns a holder's bar into the survival bar: it carries the run's score and best score.</summary>
-    public static void MakeSurvivalBar(barre bar, SurvivorMapGeneration? generator, bool withScore = true)
+    public static void MakeSurvivalBar(HealthBar bar, SurvivalCourseGenerator? generator, bool withScore = true)
     {
-        bar.SurvivalModeOff = false;
-        bar.survivalSystem = generator;
+        bar.isDuelBar = false;
+        bar.courseGenerator = generator;
         if (!withScore) return;
-        bar.score = ScreenText("Survival score", ScoreViewport, ScoreFontSize, ScoreColour);
-        bar.highScore = ScreenText("Survival best score", BestViewport, BestFontSize, Color.white);
+        bar.survivalScoreLabel = ScreenText("Survival score", ScoreViewport, ScoreFontSize, ScoreColour);
+        bar.bestScoreLabel = ScreenText("Survival best score", BestViewport, BestFontSize, Color.white);
     }
 
     private static TextMesh ScreenText(string name, Vector2 viewport, int fontSize, Color colour)

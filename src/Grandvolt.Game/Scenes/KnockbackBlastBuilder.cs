@@ -14,8 +14,8 @@ namespace Grandvolt.Game.Scenes;
 /// </summary>
 public static class KnockbackBlastBuilder
 {
-    public const string BlastName = skinad.KnockbackBlastName;
-    public const string FieldName = skinad.KnockbackFieldName;
+    public const string BlastName = BodyPart.KnockbackBlastName;
+    public const string FieldName = BodyPart.KnockbackFieldName;
     public const string RingName = "Onde";
 
     /// <summary>The default layer, not the right side's weapon layer: two-player survival turns the right side's
@@ -40,7 +40,7 @@ public static class KnockbackBlastBuilder
         {
             blast = new GameObject(BlastName) { layer = FieldLayer };
             blast.transform.SetParent(parent, false);
-            blast.AddComponent<DestroyerManager>().timeToDesactive = BlastSteps;
+            blast.AddComponent<TimedSwitchOff>().lifeSteps = BlastSteps;
 
             var field = new GameObject(FieldName) { layer = FieldLayer };
             field.transform.SetParent(blast.transform, false);
@@ -50,7 +50,7 @@ public static class KnockbackBlastBuilder
             area.usedByEffector = true;
             // No strength of its own: the touch that starts the blast sets it.
             field.AddComponent<PointEffector2D>().colliderMask = PushedLayers;
-            field.AddComponent<DestroyerManager>().timeToDesactive = FieldSteps;
+            field.AddComponent<TimedSwitchOff>().lifeSteps = FieldSteps;
 
             var ring = new GameObject(RingName) { layer = FieldLayer };
             ring.transform.SetParent(blast.transform, false);
@@ -63,7 +63,7 @@ public static class KnockbackBlastBuilder
             grow.growSteps = RingGrowSteps;
             grow.upright = true;
 
-            blast.AddComponent<explsionActiveKnockBack>().KnockBack = field;
+            blast.AddComponent<BlastKnockbackRelay>().knockbackField = field;
             blast.SetActive(false);
         }
         return blast;

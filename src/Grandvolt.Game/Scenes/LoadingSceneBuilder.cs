@@ -34,7 +34,7 @@ public static class LoadingSceneBuilder
         Text("Subtitle", new Vector2(0, -1.1f), "stickman duels", 44, SubColour);
         Text("Loading", new Vector2(0, -3.9f), "loading...", 32, SubColour);
 
-        new GameObject("Loader").AddComponent<LoadMain>().levelName = NextScene;
+        new GameObject("Loader").AddComponent<SplashLoader>().nextScene = NextScene;
     }
 
     private static void Text(string name, Vector2 at, string text, int size, Color colour)

@@ -29,13 +29,13 @@ public static class MatchPanels
         "GAMEPAD\n\nLeft stick aims the weapon arm; gamepad 1 plays for player one, gamepad 2 for player two.\n\nSuper ability: flick the stick and release it.\n\nPower jump: stick down, then flick up.\n\nShield: hold the stick away from the enemy.\n\nEsc on the keyboard: quit dialog.",
     ];
 
-    public static void Build(GameBeginManager setup)
+    public static void Build(RoundSetup setup)
     {
         var canvas = UiKit.Canvas("Match canvas", CanvasOrder);
         var root = canvas.transform;
 
-        setup.leftriteJoyPanel = SideChoice(root, setup);
-        setup.panelWatchVideo = [Offer(root, "Offer A", "A new outfit is waiting!"), Offer(root, "Offer B", "Try this outfit for free!")];
+        setup.sideChoicePanel = SideChoice(root, setup);
+        setup.skinOfferPanels = [Offer(root, "Offer A", "A new outfit is waiting!"), Offer(root, "Offer B", "Try this outfit for free!")];
         TutorialPanel(root, setup);
         TopBar(root);
 
@@ -45,11 +45,11 @@ public static class MatchPanels
         sprite.color = new Color(0, 0, 0, 0);
         sprite.sortingLayerName = SortingLayer.UI;
         sprite.sortingOrder = 1000;
-        fade.AddComponent<TransitionScene>().SpeedTrans = FadeSpeed;
+        fade.AddComponent<FadeToBlackOverlay>().fadeSpeed = FadeSpeed;
         fade.SetActive(false);
     }
 
-    private static GameObject SideChoice(Transform root, GameBeginManager setup)
+    private static GameObject SideChoice(Transform root, RoundSetup setup)
     {
         var panel = UiKit.Panel("Side choice", root, Centre, Vector2.Zero, SidePanelSize);
         var t = panel.transform;
@@ -57,12 +57,12 @@ public static class MatchPanels
         UiKit.Label("Side hint", t, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(820, 60), "Your joystick goes on that side.", 30);
         UiKit.Button("Left hand", t, new Vector2(0.5f, 0f), new Vector2(-190, 110), ButtonSize, "LEFT", () =>
         {
-            setup.leftRightjoy(true);
+            setup.PlaceJoystickForHand(true);
             panel.gameObject.SetActive(false);
         });
         UiKit.Button("Right hand", t, new Vector2(0.5f, 0f), new Vector2(190, 110), ButtonSize, "RIGHT", () =>
         {
-            setup.leftRightjoy(false);
+            setup.PlaceJoystickForHand(false);
             panel.gameObject.SetActive(false);
         });
         panel.gameObject.SetActive(false);
@@ -79,17 +79,17 @@ public static class MatchPanels
         UiKit.Button(name + " close", t, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(260, 80), "NO THANKS", () =>
         {
             panel.gameObject.SetActive(false);
-            GameBeginManager.isStop = false;
-            GameBeginManager._inst?.ShowChosenJoystick();
+            RoundSetup.paused = false;
+            RoundSetup.instance?.ShowChosenJoystick();
         }, 30);
-        var revive = panel.gameObject.AddComponent<Revive>();
-        revive.TimeCount = OfferCountdown;
+        var revive = panel.gameObject.AddComponent<OfferCountdown>();
+        revive.ticksLeft = OfferCountdown;
         revive.counterText = counter;
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
-    private static void TutorialPanel(Transform root, GameBeginManager setup)
+    private static void TutorialPanel(Transform root, RoundSetup setup)
     {
         // Opaque: on the first match the side-choice panel waits underneath and must not show through.
         var panel = UiKit.Panel("Tutorial panel", root, Centre, Vector2.Zero, TutorialSize, UiKit.PanelColor.WithAlpha(1f));
@@ -101,7 +101,7 @@ public static class MatchPanels
                 new Vector2(450, 560), new Color(1f, 1f, 1f, 0.06f));
             UiKit.Label($"Tutorial text {i}", column.transform, Centre, Vector2.Zero, new Vector2(410, 520), TutorialColumns[i], 26, TextAnchor.UpperLeft);
         }
-        UiKit.Button("Tutorial close", t, new Vector2(0.5f, 0f), new Vector2(0, 70), ButtonSize, "GOT IT", setup.resetTheJoystick);
+        UiKit.Button("Tutorial close", t, new Vector2(0.5f, 0f), new Vector2(0, 70), ButtonSize, "GOT IT", setup.CloseTutorial);
         panel.gameObject.SetActive(false);
         var holder = new GameObject("Tutorial");
         holder.AddComponent<Tutorial>().panel = panel.gameObject;
@@ -110,21 +110,21 @@ public static class MatchPanels
     private static void TopBar(Transform root)
     {
         var bar = UiKit.Fill("Top bar", root).gameObject;
-        var script = bar.AddComponent<ScriptForBar>();
-        script.PlayerName = OnlineRoster.Build();
+        var script = bar.AddComponent<TopBar>();
+        script.roster = OpponentRosterBuilder.Build();
 
         var left = UiKit.Panel("Bar left", bar.transform, new Vector2(BarAnchorLeft, 1f), new Vector2(0, -TopBarHeight / 2), new Vector2(BarWidth, TopBarHeight), BarColour, 0f);
         UiKit.Label("You", left.transform, Centre, new Vector2(60, 0), new Vector2(500, 80), "You", 40, TextAnchor.MiddleLeft);
         var right = UiKit.Panel("Bar right", bar.transform, new Vector2(1f - BarAnchorLeft, 1f), new Vector2(0, -TopBarHeight / 2), new Vector2(BarWidth, TopBarHeight), BarColour, 0f);
-        var flag = UiKit.Rect("Flag", right.transform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(OnlineRoster.FlagWidth, OnlineRoster.FlagHeight)).gameObject.AddComponent<Image>();
-        var portrait = UiKit.Rect("Portrait", right.transform, new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(OnlineRoster.PortraitSize, OnlineRoster.PortraitSize)).gameObject.AddComponent<Image>();
+        var flag = UiKit.Rect("Flag", right.transform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(OpponentRosterBuilder.FlagWidth, OpponentRosterBuilder.FlagHeight)).gameObject.AddComponent<Image>();
+        var portrait = UiKit.Rect("Portrait", right.transform, new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(OpponentRosterBuilder.PortraitSize, OpponentRosterBuilder.PortraitSize)).gameObject.AddComponent<Image>();
         var name = UiKit.Label("Opponent", right.transform, Centre, new Vector2(110, 0), new Vector2(400, 80), "", 40, TextAnchor.MiddleLeft);
-        var home = UiKit.Button("Bar home", bar.transform, new Vector2(0f, 1f), new Vector2(80, -TopBarHeight / 2), new Vector2(120, 80), "HOME", script.homeBtn, 28);
-        script.bar1 = left.gameObject;
-        script.bar2 = right.gameObject;
+        var home = UiKit.Button("Bar home", bar.transform, new Vector2(0f, 1f), new Vector2(80, -TopBarHeight / 2), new Vector2(120, 80), "HOME", script.GoHome, 28);
+        script.onlinePart1 = left.gameObject;
+        script.onlinePart2 = right.gameObject;
         script.flag = flag;
-        script.player = portrait;
-        script.playrName = name;
-        script.homeBtnz = home.gameObject;
+        script.portrait = portrait;
+        script.opponentName = name;
+        script.onlineHomeButton = home.gameObject;
     }
 }

@@ -68,46 +68,46 @@ public static class MatchSceneBuilder
         new GameObject("SoundEffect").AddComponent<AudioSource>().playOnAwake = false;
 
         var setupGo = new GameObject("GameBeginManager");
-        var setup = setupGo.AddComponent<GameBeginManager>();
-        setup.count = FreezeCount;
-        setup.minMap = RandomMapMin;
-        setup.MapSelection = SurvivalMapSelection;
-        setup.SwordCharge = Sky();
-        setup.Soleil = Sun();
-        setup.NuageSystem = Clouds();
-        setup.LimiteDeLaMap = [Wall("Limite gauche", -WallX), Wall("Limite droite", WallX), Wall("Limite haut", 0f, top: true)];
-        for (int i = 0; i < setup.Templates.Length; i++) setup.Templates[i] = ArenaTemplateBuilder.Build(i);
+        var setup = setupGo.AddComponent<RoundSetup>();
+        setup.freezeSteps = FreezeCount;
+        setup.minRandomArena = RandomMapMin;
+        setup.arenaRequest = SurvivalMapSelection;
+        setup.skyLine = Sky();
+        setup.sun = Sun();
+        setup.clouds = Clouds();
+        setup.boundaryPieces = [Wall("Limite gauche", -WallX), Wall("Limite droite", WallX), Wall("Limite haut", 0f, top: true)];
+        for (int i = 0; i < setup.arenaTemplates.Length; i++) setup.arenaTemplates[i] = ArenaTemplateBuilder.Build(i);
 
         var left = BuildFighter(false);
         var right = BuildFighter(true);
-        setup.Player1 = left;
-        setup.Player2 = right;
+        setup.leftFighter = left;
+        setup.rightFighter = right;
         setup.wings = WingsHandOff.LeftWings(left);
         // The parts whose looks round set-up redresses (the introductory outfit): the left fighter's.
-        setup.changeBodyScript = [.. left.GetComponentsInChildren<ChangeBodyPart>(includeInactive: true).Select(c => c.gameObject).Distinct()];
-        setup.rbjoueur1 = left.GetComponent<Rigidbody2D>();
-        setup.rbjoueur2 = right.GetComponent<Rigidbody2D>();
+        setup.outfitParts = [.. left.GetComponentsInChildren<BodyPartOutfit>(includeInactive: true).Select(c => c.gameObject).Distinct()];
+        setup.leftRootBody = left.GetComponent<Rigidbody2D>();
+        setup.rightRootBody = right.GetComponent<Rigidbody2D>();
 
-        var rig = camGo.AddComponent<MultiPlayerJoyStick>();
+        var rig = camGo.AddComponent<MatchCamera>();
         rig.cam = cam;
-        rig.tailleCamera = CameraSize;
-        rig.delay = CameraDelay;
-        rig.TwoPlayerFocusValue = TwoPlayerFocus;
-        rig.Joueur = left.transform;
-        rig.Joueur2 = right.transform;
-        rig.SkinChoose = gm;
+        rig.cameraSize = CameraSize;
+        rig.framingOffsetX = CameraDelay;
+        rig.minTwoPlayerSize = TwoPlayerFocus;
+        rig.firstTarget = left.transform;
+        rig.secondTarget = right.transform;
+        rig.gameState = gm;
 
-        setup.ScoreGauche = Score("ScoreGauche", ScoreViewportLeft, FighterPlaceholders.LeftColour);
-        setup.ScoreDroite = Score("ScoreDroite", ScoreViewportRight, FighterPlaceholders.RightColour);
+        setup.leftScore = Score("ScoreGauche", ScoreViewportLeft, FighterPlaceholders.LeftColour);
+        setup.rightScore = Score("ScoreDroite", ScoreViewportRight, FighterPlaceholders.RightColour);
         EndScreenBuilder.Wire(setup, gm);
         WeaponBuilder.BuildForMatch(left, right);
 
         var joysticks = new GameObject("Joysticks");
-        setup.joystick_ = joysticks;
+        setup.joystickGroup = joysticks;
         var sticks = FighterJoystickBuilder.Build();
         sticks.Canvas.transform.SetParent(joysticks.transform, false);
-        setup.JoystickToErase = sticks.Left.gameObject;
-        setup.JoystickDroiteToErase = sticks.Right.gameObject;
+        setup.leftHandJoystick = sticks.Left.gameObject;
+        setup.rightHandJoystick = sticks.Right.gameObject;
 
         MatchPanels.Build(setup);
     }

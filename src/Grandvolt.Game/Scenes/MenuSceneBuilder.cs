@@ -40,10 +40,10 @@ public static class MenuSceneBuilder
     {
         var gm = GameStatePrefab.Ensure();
         var prefs = GameLoop.Current.Preferences;
-        _ = gm.LeftUser;
+        _ = gm.LeftHanded;
         // The menu has its own sound button; the in-match ones wait for the match.
-        if (EngineObject.Alive(gm.soundbtn)) gm.soundbtn!.SetActive(false);
-        if (EngineObject.Alive(gm.home)) gm.home!.SetActive(false);
+        if (EngineObject.Alive(gm.soundButtonGroup)) gm.soundButtonGroup!.SetActive(false);
+        if (EngineObject.Alive(gm.homeButton)) gm.homeButton!.SetActive(false);
 
         var camGo = new GameObject(Camera.MainCameraName) { tag = Camera.MainCameraTag };
         camGo.transform.position = new Vector3(0f, 0f, -10f);
@@ -51,27 +51,27 @@ public static class MenuSceneBuilder
         cam.orthographicSize = CameraSize;
         cam.backgroundColor = Background;
         camGo.AddComponent<AudioSource>().playOnAwake = false;
-        gm.CameNewScene = cam;
-        if (gm.screen != null) gm.screen.worldCamera = cam;
+        gm.sceneCamera = cam;
+        if (gm.screenCanvas != null) gm.screenCanvas.worldCamera = cam;
         if (!EngineObject.Alive(gm.source)) gm.source = camGo.GetComponent<AudioSource>();
 
         SkyLine.Build("Fond", 5.4f, -5.4f, 19.2f, SkyTop, SkyBottom);
 
         var menuGo = new GameObject("Menu");
-        var menu = menuGo.AddComponent<SelectItemsScript>();
-        menu.storyModelevelnum = TournamentLadder;
+        var menu = menuGo.AddComponent<MainMenu>();
+        menu.tournamentLadder = TournamentLadder;
         var labels = menuGo.AddComponent<MenuLabels>();
-        labels.ArenaName = ArenaTemplateBuilder.NameOf;
+        labels.arenaName = ArenaTemplateBuilder.NameOf;
 
         var main = new GameObject("Main panel");
-        var panels = main.AddComponent<Forpanel>();
+        var panels = main.AddComponent<MenuPanels>();
         panels.mainPanel = main;
 
         var title = Text("Titre", main.transform, new Vector2(0, 4.05f), "GRANDVOLT", 120, TitleColour);
-        title.gameObject.AddComponent<MenuType>();
+        title.gameObject.AddComponent<MenuPartMarker>();
         var centre = new GameObject("Centre Go");
         centre.transform.SetParent(main.transform, false);
-        centre.AddComponent<MenuType>();
+        centre.AddComponent<MenuPartMarker>();
         Text("Tagline", centre.transform, new Vector2(0, 3.05f), "two stickmen, one arena, no mercy", 34, Dim);
         Text("Searching", centre.transform, new Vector2(0, 3.05f), "finding an opponent...", 34, Dim).gameObject.SetActive(false);
         Preview("Player Gauche", main.transform, new Vector2(-7.6f, 3.4f), FighterPlaceholders.LeftColour);
@@ -80,7 +80,7 @@ public static class MenuSceneBuilder
 
         var modes = new GameObject("Bouton Selection");
         modes.transform.SetParent(main.transform, false);
-        modes.AddComponent<MenuType>();
+        modes.AddComponent<MenuPartMarker>();
         menu.buttonGroup = modes;
         (string name, string tag, string label)[] modeButtons =
         [
@@ -105,13 +105,13 @@ public static class MenuSceneBuilder
         Button("map+", GameObject.Untagged, options.transform, new Vector2(4.3f, OptionRowA), new Vector2(0.75f, 0.75f), ">", 40);
         labels.secondPlayer = Button("AddPlayer", GameObject.Untagged, options.transform, new Vector2(7.3f, OptionRowA), new Vector2(3.2f, 0.75f), "", 26);
         var hint = Text("Second player hint", options.transform, new Vector2(7.3f, OptionRowA - 0.6f), "player 2: arrow keys", 22, Dim);
-        hint.gameObject.AddComponent<skip>();
+        hint.gameObject.AddComponent<SecondPlayerMarker>();
         hint.gameObject.SetActive(false);
 
         labels.healthBars = Button("Coeur1", GameObject.Untagged, options.transform, new Vector2(-7.4f, OptionRowB), OptionSize, "", 26);
         labels.healthBars.transform.localPosition = new Vector3(HeartLabelShift, 0, 0);
-        Heart("Vie On", options.transform, new Vector2(-8.75f, OptionRowB), HeartOn, gm.HealthBar);
-        Heart("Vie Off", options.transform, new Vector2(-8.75f, OptionRowB), HeartOff, !gm.HealthBar);
+        Heart("Vie On", options.transform, new Vector2(-8.75f, OptionRowB), HeartOn, gm.healthBarsOn);
+        Heart("Vie Off", options.transform, new Vector2(-8.75f, OptionRowB), HeartOff, !gm.healthBarsOn);
         labels.outlineLeft = Button("Outline Bleu", GameObject.Untagged, options.transform, new Vector2(-3.7f, OptionRowB), OptionSize, "", 26);
         labels.outlineRight = Button("Outline Rouge", GameObject.Untagged, options.transform, new Vector2(0f, OptionRowB), OptionSize, "", 26);
         labels.sameWeapon = Button("randomSame Button", GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowB), OptionSize, "", 26);
@@ -121,15 +121,15 @@ public static class MenuSceneBuilder
         Button("MoreGame", GameObject.Untagged, options.transform, new Vector2(0f, OptionRowC), OptionSize, "MORE", 26);
         Button("QuitButton", GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowC), OptionSize, "QUIT", 26);
         var privacy = Owner(Button("Privacy", GameObject.Untagged, main.transform, new Vector2(8.2f, -4.8f), new Vector2(2.2f, 0.6f), "privacy", 24));
-        gm.PrivacyButton = privacy;
+        gm.privacyButton = privacy;
         Text("Controls hint", main.transform, new Vector2(0, -4.3f), "click a button  -  W A S D / arrows / gamepads steer the fighters", 24, Dim);
 
         menu.selectionPanel = TwoPlayerPanel(out var picture, out var start, out var back, out var vs);
         menu.characterSelectPicture = picture;
         menu.twoPlayerStart = start;
         menu.backButton = back;
-        menu.vsText = vs;
-        menu.storyModePanel = TournamentBuilder.BuildMenuPanel(menu.storyModelevelnum);
+        menu.versusCaption = vs;
+        menu.storyModePanel = TournamentBuilder.BuildMenuPanel(menu.tournamentLadder);
         menu.mainButton = modes;
         menu.settingButton = options;
         menu.privacyPanel = PrivacyPanel(prefs.GetInt(GameManager.PrivacyAcceptKey, 0) == 0);
@@ -138,10 +138,10 @@ public static class MenuSceneBuilder
         var loading = Panel("Loading panel", null, Vector2.Zero, new Vector2(19.2f, 10.8f), PanelOrder + 50);
         Text("Loading text", loading.transform, Vector2.Zero, "LOADING...", 70, TitleColour, PanelOrder + 51);
         loading.SetActive(false);
-        panels.LoadingPanel = loading;
+        panels.loadingPanel = loading;
 
         var veil = new GameObject("Transition");
-        veil.AddComponent<transitionInScene>();
+        veil.AddComponent<FadeInOutOverlay>();
         veil.SetActive(false);
         var fade = new GameObject("Fondu");
         var fadeSprite = fade.AddComponent<SpriteRenderer>();
@@ -149,7 +149,7 @@ public static class MenuSceneBuilder
         fadeSprite.color = new Color(0, 0, 0, 0);
         fadeSprite.sortingLayerName = SortingLayer.UI;
         fadeSprite.sortingOrder = PanelOrder + 100;
-        fade.AddComponent<TransitionScene>().SpeedTrans = MatchPanels.FadeSpeed;
+        fade.AddComponent<FadeToBlackOverlay>().fadeSpeed = MatchPanels.FadeSpeed;
         fade.SetActive(false);
     }
 
@@ -165,8 +165,8 @@ public static class MenuSceneBuilder
         Text("Red keys", picture.transform, new Vector2(4f, -2.6f), "PLAYER 2: ARROWS", 32, OptionText, PanelOrder + 1);
         vs = Text("Versus", panel.transform, new Vector2(0, 0.4f), "VS", 110, TitleColour, PanelOrder + 1).gameObject;
         vs.SetActive(false);
-        start = Owner(Button(SelectItemsScript.TwoPlayerStartName, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2));
-        back = Owner(Button(SelectItemsScript.BackName, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2));
+        start = Owner(Button(MainMenu.TwoPlayerStartName, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2));
+        back = Owner(Button(MainMenu.BackName, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2));
         back.SetActive(false);
         panel.SetActive(false);
         return panel;
@@ -187,12 +187,12 @@ public static class MenuSceneBuilder
     private static GameObject ClaimPanel()
     {
         var panel = Panel("Claim panel", null, Vector2.Zero, new Vector2(12f, 5.6f), PanelOrder + 20);
-        panel.AddComponent<ClaimPanelScriptGame>();
+        panel.AddComponent<IntroGiftPanel>();
         // The gift must be claimed first: the panel takes every touch on the menu, not only its own.
         panel.GetComponent<TouchArea>()!.size = new Vector2(19.2f, 10.8f);
         Text("Claim title", panel.transform, new Vector2(0, 1.8f), "YOUR FIRST GIFT", 60, TitleColour, PanelOrder + 21);
         Text("Claim text", panel.transform, new Vector2(0, 0.5f), "Keep the outfit and wings of your first fight.", 30, OptionText, PanelOrder + 21);
-        Button(ClaimPanelScriptGame.ClaimButtonName, GameObject.Untagged, panel.transform, new Vector2(0, -1.6f), new Vector2(3.4f, 0.9f),
+        Button(IntroGiftPanel.ClaimButtonName, GameObject.Untagged, panel.transform, new Vector2(0, -1.6f), new Vector2(3.4f, 0.9f),
             "CLAIM", 36, ModeColour, ModeText, PanelOrder + 22);
         panel.SetActive(false);
         return panel;
@@ -265,7 +265,7 @@ public static class MenuSceneBuilder
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
-        go.AddComponent<MenuType>();
+        go.AddComponent<MenuPartMarker>();
         go.SetActive(false);
     }
 
@@ -276,7 +276,7 @@ public static class MenuSceneBuilder
         go.transform.SetParent(parent, false);
         go.transform.localPosition = new Vector3(at, 0);
         go.transform.localScale = new Vector3(scale, scale, 1);
-        go.AddComponent<MenuType>();
+        go.AddComponent<MenuPartMarker>();
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = Sprite.Composite("stickman",
             new SpritePart(Sprite.Circle(0.55f, colour), new Vector2(0, 0.95f)),
@@ -290,7 +290,7 @@ public static class MenuSceneBuilder
         var badge = new GameObject(name + " IMAGE");
         badge.transform.SetParent(parent, false);
         badge.transform.localPosition = new Vector3(at + new Vector2(0, -1.35f * scale), 0);
-        badge.AddComponent<MenuType>();
+        badge.AddComponent<MenuPartMarker>();
         var b = badge.AddComponent<SpriteRenderer>();
         b.sprite = Sprite.Capsule(1.4f * scale, 0.18f * scale, colour * 0.7f);
         b.sortingLayerName = SortingLayer.UI;

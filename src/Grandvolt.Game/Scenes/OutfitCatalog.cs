@@ -26,41 +26,41 @@ public static class OutfitCatalog
     public const int IntroOutfit = 21;
 
     // Built once even when several game loops (parallel tests) ask at the same moment.
-    private static readonly Lazy<PlaySkin> shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<(PlayerOutfits Body, PlayerOutfits Outline)> enemy = new(() => (
-        new PlayerOutfits { _playerBodyparts = BodySprites(EnemyStyle!) },
-        new PlayerOutfits { _playerBodyparts = OutlineSprites(EnemyStyle!) }), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<OutfitLibrary> shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<(Outfit Body, Outfit Outline)> enemy = new(() => (
+        new Outfit { parts = BodySprites(EnemyStyle!) },
+        new Outfit { parts = OutlineSprites(EnemyStyle!) }), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The survival enemies' look, apart from the catalogue: plain, faceless (their head carries
     /// its own eyes), drawn black by their body parts.</summary>
-    public static (PlayerOutfits Body, PlayerOutfits Outline) Enemy => enemy.Value;
+    public static (Outfit Body, Outfit Outline) Enemy => enemy.Value;
 
     private static readonly OutfitStyle EnemyStyle = new("Shade", Color.white, SpritePattern.None, Color.white, 1f,
         new Color(0.3f, 0.05f, 0.05f), Color.black, Color.black) { Faceless = true };
 
     /// <summary>The catalogue, built once: sprites are values and are shared by every fighter.</summary>
-    public static PlaySkin Shared => shared.Value;
+    public static OutfitLibrary Shared => shared.Value;
 
     public static IReadOnlyList<OutfitStyle> Styles { get; } = MakeStyles();
 
-    public static PlaySkin Build()
+    public static OutfitLibrary Build()
     {
-        var skin = new PlaySkin
+        var skin = new OutfitLibrary
         {
-            playerOutfits = new PlayerOutfits[Styles.Count],
-            playerOutfitsOutline = new PlayerOutfits[Styles.Count],
-            positons = new Vector3[Styles.Count],
-            _facePosGameplay = new Vector3[Styles.Count],
+            outfits = new Outfit[Styles.Count],
+            outlines = new Outfit[Styles.Count],
+            menuHeadPositions = new Vector3[Styles.Count],
+            duelHeadPositions = new Vector3[Styles.Count],
         };
         for (int i = 0; i < Styles.Count; i++)
         {
             var s = Styles[i];
-            skin.playerOutfits[i] = new PlayerOutfits { _playerBodyparts = BodySprites(s) };
-            skin.playerOutfitsOutline[i] = new PlayerOutfits { _playerBodyparts = OutlineSprites(s) };
+            skin.outfits[i] = new Outfit { parts = BodySprites(s) };
+            skin.outlines[i] = new Outfit { parts = OutlineSprites(s) };
             // Heavy headgear sits the head a touch lower in the menu preview; in the duel every head sits alike
             // so the neck joint never has to pull it back into place.
-            skin.positons[i] = HeadPosition + new Vector3(0f, s.Hat is Headgear.TopHat or Headgear.Crown ? -0.05f : 0f, 0f);
-            skin._facePosGameplay[i] = HeadPosition;
+            skin.menuHeadPositions[i] = HeadPosition + new Vector3(0f, s.Hat is Headgear.TopHat or Headgear.Crown ? -0.05f : 0f, 0f);
+            skin.duelHeadPositions[i] = HeadPosition;
         }
         return skin;
     }

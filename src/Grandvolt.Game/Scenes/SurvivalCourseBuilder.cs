@@ -14,10 +14,10 @@ namespace Grandvolt.Game.Scenes;
 public static class SurvivalCourseBuilder
 {
     public const float StartLeft = -26f;
-    public const float PieceWidth = SurvivorMapGeneration.PieceWidth;
+    public const float PieceWidth = SurvivalCourseGenerator.PieceWidth;
     /// <summary>The course's foot sits level with the arenas' floors; pieces are placed 1.5 above it.</summary>
     public const float BaseTop = ArenaLayouts.FloorTop;
-    public const float PieceY = SurvivorMapGeneration.GroundHeight;
+    public const float PieceY = SurvivalCourseGenerator.GroundHeight;
     public const int StairSteps = 6;
     public const float PieceDepth = 5f;
     public const float PlatformWidth = 12f, PlatformThickness = 1.2f;
@@ -51,23 +51,23 @@ public static class SurvivalCourseBuilder
         var t = root.transform;
         var p = Palette;
         BackgroundArt.Build(t, BackgroundNumber, p);
-        ArenaKit.Ground(t, "Depart", new Vector2((StartLeft + SurvivorMapGeneration.StartX - PieceWidth / 2f) / 2f, BaseTop - 1.5f),
-            new Vector2(SurvivorMapGeneration.StartX - PieceWidth / 2f - StartLeft, 3f), p);
+        ArenaKit.Ground(t, "Depart", new Vector2((StartLeft + SurvivalCourseGenerator.StartX - PieceWidth / 2f) / 2f, BaseTop - 1.5f),
+            new Vector2(SurvivalCourseGenerator.StartX - PieceWidth / 2f - StartLeft, 3f), p);
         ArenaKit.Wall(t, "Mur arriere", new Vector2(StartLeft - BackWallWidth / 2f, BaseTop + BackWallHeight / 2f - 3f), new Vector2(BackWallWidth, BackWallHeight), p);
         Pit(t, new Vector2((KnockoutLeft + KnockoutRight) / 2f, KnockoutY), new Vector2(KnockoutRight - KnockoutLeft, KnockoutHeight), p.Hazard);
 
-        var gen = ArenaKit.Piece(t, "SurvivorMapGeneration", Vector2.Zero, GameObject.Untagged).AddComponent<SurvivorMapGeneration>();
-        gen.EscalierMonte = new Prefab("EscalierMonte", go => Stairs(go, up: true));
-        gen.EscalierDescend = new Prefab("EscalierDescend", go => Stairs(go, up: false));
-        gen.EscalierStable = new Prefab("EscalierStable", Level);
-        gen.Propulseur = new Prefab("Propulseur", Thruster);
-        gen.Plateform = new Prefab("Plateform", Platform);
+        var gen = ArenaKit.Piece(t, "SurvivorMapGeneration", Vector2.Zero, GameObject.Untagged).AddComponent<SurvivalCourseGenerator>();
+        gen.stairsUp = new Prefab("EscalierMonte", go => Stairs(go, up: true));
+        gen.stairsDown = new Prefab("EscalierDescend", go => Stairs(go, up: false));
+        gen.levelStretch = new Prefab("EscalierStable", Level);
+        gen.thruster = new Prefab("Propulseur", Thruster);
+        gen.platform = new Prefab("Plateform", Platform);
 
         var spawner = ArenaKit.Piece(t, "Ennemis", Vector2.Zero, GameObject.Untagged).AddComponent<SurvivalEnemySpawner>();
-        spawner.enemy = Enemy;
+        spawner.buildEnemy = Enemy;
         spawner.pooledAmount = EnemyPool;
         spawner.firstDelay = EnemyFirst;
-        spawner.every = EnemyEvery;
+        spawner.period = EnemyEvery;
         KnockbackBlastBuilder.Build(t);
     }
 
@@ -77,12 +77,12 @@ public static class SurvivalCourseBuilder
         var root = FighterBuilder.BuildEnemy(EnemyParking, index).Root;
         var left = HealthBarBuilder.BarOf(GameObject.FindIncludingInactive(LeftBar));
         var right = HealthBarBuilder.BarOf(GameObject.FindIncludingInactive(RightBar));
-        foreach (var part in root.GetComponentsInChildren<skinad>(includeInactive: true))
+        foreach (var part in root.GetComponentsInChildren<BodyPart>(includeInactive: true))
         {
-            part.JoueurVIe ??= left;
-            part.JoueurVIe2 ??= right;
+            part.playerOneBar ??= left;
+            part.playerTwoBar ??= right;
         }
-        foreach (var scorer in root.GetComponentsInChildren<Ai_HP>(includeInactive: true)) scorer.JoueurVIe ??= left;
+        foreach (var scorer in root.GetComponentsInChildren<EnemyHead>(includeInactive: true)) scorer.playerOneBar ??= left;
         return root;
     }
 
@@ -139,7 +139,7 @@ public static class SurvivalCourseBuilder
         var rb = go.AddComponent<Rigidbody2D>();
         rb.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
         rb.mass = 20f;
-        go.AddComponent<PropulseurPosition>();
+        go.AddComponent<SelfLiftingPiece>();
         ArenaKit.Paint(go, Sprite.RoundedRectangle(VentWidth, VentHeight, 0.2f, VentColour) with
         {
             pattern = SpritePattern.Stripes, patternColor = ArenaKit.Shade(VentColour, 0.7f), patternTile = 0.3f,
@@ -160,7 +160,7 @@ public static class SurvivalCourseBuilder
         look.layer = 0;
         look.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         ArenaKit.Paint(look, Sprite.Rectangle(JetHeight, JetWidth, JetColour) with { pattern = SpritePattern.Stripes, patternColor = JetStripes, patternTile = 1.4f }, ArenaKit.PieceOrder - 1);
-        look.AddComponent<ParalexEffect>().Speed = JetScroll;
+        look.AddComponent<ScrollingTexture>().speed = JetScroll;
     }
 
     private static void Tag(GameObject go)

@@ -117,10 +117,10 @@ public static class TournamentBuilder
         padlock.color = LockColour;
         padlock.raycastTarget = false;
 
-        var levelLock = img.gameObject.AddComponent<LevelLockSystem>();
-        levelLock.lockGb = lockGb.gameObject;
-        levelLock.leveNumber = level;
-        levelLock.getNum = position;
+        var levelLock = img.gameObject.AddComponent<TournamentLevelButton>();
+        levelLock.lockPicture = lockGb.gameObject;
+        levelLock.level = level;
+        levelLock.ladderPosition = position;
     }
 
     private static Sprite Padlock() => Sprite.Composite("padlock",
@@ -128,7 +128,7 @@ public static class TournamentBuilder
         new SpritePart(Sprite.RoundedRectangle(LockBodySize.X, LockBodySize.Y, LockBodyCorner, Color.white), LockBodyOffset));
 
     /// <summary>The round tally of the match scene (shown only in tournament matches).</summary>
-    public static TournamentGameplay BuildTally()
+    public static TournamentTally BuildTally()
     {
         var canvas = UiKit.Canvas("Tournament canvas", TallyCanvasOrder);
         var tallyGo = new GameObject("Tournament tally");
@@ -137,28 +137,28 @@ public static class TournamentBuilder
 
         var top = new Vector2(0.5f, 1f);
         var panel = UiKit.Panel("Round tally", canvas.transform, top, TallyOffset, TallySize);
-        var tally = tallyGo.AddComponent<TournamentGameplay>();
-        tally.roundScr = panel.gameObject;
+        var tally = tallyGo.AddComponent<TournamentTally>();
+        tally.tallyPanel = panel.gameObject;
 
         UiKit.Label("Round word", panel.transform, new Vector2(0f, 0.5f), RoundWordOffset, RoundWordSize, RoundWord, CaptionFontSize, color: CaptionColour);
         var caption = UiKit.Rect("Round caption", panel.transform, new Vector2(0f, 0.5f), CaptionOffset, CaptionSize).gameObject.AddComponent<Image>();
-        tally.roundSpr = [RoundCaption(1), RoundCaption(2), RoundCaption(3)];
-        caption.sprite = tally.roundSpr[0];
+        tally.roundCaptions = [RoundCaption(1), RoundCaption(2), RoundCaption(3)];
+        caption.sprite = tally.roundCaptions[0];
         caption.color = CaptionColour;
-        tally.roundText = caption;
+        tally.roundCaption = caption;
 
-        for (int i = 0; i < TournamentGameplay.RoundSlots; i++)
+        for (int i = 0; i < TournamentTally.RoundSlots; i++)
         {
             var slotOffset = new Vector2(FirstSlotX + i * MarkerSpacing, 0);
             Marker("Slot " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), SlotColour, active: true);
-            tally._yellowCir[i] = Marker("Won " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), WonColour);
-            tally._redCir[i] = Marker("Won core " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize * CoreShare), WonCore, size: MarkerSize * CoreShare);
-            tally._greenCir2[i] = Marker("Lost " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), LostColour);
-            tally._redCir2[i] = Marker("Lost cross " + (i + 1), panel.transform, slotOffset, Cross(), LostCross);
+            tally.wonYellowMarkers[i] = Marker("Won " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), WonColour);
+            tally.wonRedMarkers[i] = Marker("Won core " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize * CoreShare), WonCore, size: MarkerSize * CoreShare);
+            tally.lostGreenMarkers[i] = Marker("Lost " + (i + 1), panel.transform, slotOffset, Sprite.Circle(MarkerSize), LostColour);
+            tally.lostRedMarkers[i] = Marker("Lost cross " + (i + 1), panel.transform, slotOffset, Cross(), LostCross);
         }
         panel.gameObject.SetActive(false);
 
-        var home = UiKit.Button("Tally home", canvas.transform, new Vector2(0f, 1f), HomeOffset, HomeSize, "HOME", tally.homeBtn, HomeFontSize);
+        var home = UiKit.Button("Tally home", canvas.transform, new Vector2(0f, 1f), HomeOffset, HomeSize, "HOME", tally.GoHome, HomeFontSize);
         home.gameObject.SetActive(false);
         tally.homeButton = home.gameObject;
         return tally;
@@ -170,7 +170,7 @@ public static class TournamentBuilder
         var parts = new SpritePart[round + 1];
         // A clear backing as wide as three pips gives every caption the same bounds, so the image stretches
         // them alike and a lone pip stays round.
-        float width = (TournamentGameplay.RoundSlots - 1) * CaptionPip * PipSpacing + CaptionPip;
+        float width = (TournamentTally.RoundSlots - 1) * CaptionPip * PipSpacing + CaptionPip;
         parts[round] = new SpritePart(Sprite.Rectangle(width, CaptionPip, Color.clear), Vector2.Zero);
         for (int i = 0; i < round; i++) parts[i] = new SpritePart(Sprite.Circle(CaptionPip), new Vector2((i - (round - 1) / 2f) * CaptionPip * PipSpacing, 0));
         return Sprite.Composite("round " + round.ToString(CultureInfo.InvariantCulture), parts);

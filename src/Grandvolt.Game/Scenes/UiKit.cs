@@ -24,7 +24,7 @@ public static class UiKit
         canvas.sortingOrder = sortingOrder;
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = ScaleMode.ScaleWithScreenSize;
-        go.AddComponent<Match.CanvasSetting>().canvasRez = scaler;
+        go.AddComponent<Match.CanvasFit>().scaler = scaler;
         return canvas;
     }
 

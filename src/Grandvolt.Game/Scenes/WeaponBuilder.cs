@@ -35,13 +35,13 @@ public static class WeaponBuilder
     public const float FootLimit = 5f;
 
     // --- handling (force units) and the designer's ability values --------------------------------------------
-    public const float KatanaManiment = 450f;
-    public const float IceCreamManiment = 380f;
-    public const float GuitarManiment = 420f;
-    public const float PickaxeManiment = 420f;
-    public const float ScytheManiment = 480f;
-    public const float AxeManiment = 260f;
-    public const float SpearManiment = 260f;
+    public const float KatanaHandling = 450f;
+    public const float IceCreamHandling = 380f;
+    public const float GuitarHandling = 420f;
+    public const float PickaxeHandling = 420f;
+    public const float ScytheHandling = 480f;
+    public const float AxeHandling = 260f;
+    public const float SpearHandling = 260f;
     public const float SpearCounterPush = 140f;
     public const float LanceSpeed = 400f;
     public const float LanceAnchorSpeed = 0.19f;
@@ -49,7 +49,7 @@ public static class WeaponBuilder
     public const float YoyoFieldRadius = 1.26f;
 
     // --- hits: damage in health units, knockback factors ------------------------------------------------------
-    public readonly record struct Hit(float Damage, float Weapon, float Head, float Member, float Small);
+    public readonly record struct Hit(float Damage, float Clash, float Head, float Limb, float WeakPoint);
     public static readonly Hit BladeHit = new(0.07f, 2f, 3f, 2f, 2.5f);
     public static readonly Hit HeavyHit = new(0.09f, 2.5f, 3.5f, 2.5f, 3f);
     public static readonly Hit LightHit = new(0.05f, 1.5f, 2.5f, 1.5f, 2f);
@@ -75,7 +75,7 @@ public static class WeaponBuilder
         /// <summary>Where this side's effects and pools live: outside the fighter, so nothing done to the
         /// fighter's own sprites and layers reaches them.</summary>
         public GameObject Effects = null!;
-        public barre? Bar;
+        public HealthBar? Bar;
         public Side Enemy = null!;
         public int WeaponLayer => Red ? RedWeaponLayer : BlueWeaponLayer;
         public int SecondLayer => Red ? RedSecondLayer : BlueSecondLayer;
@@ -128,16 +128,16 @@ public static class WeaponBuilder
 
     /// <summary>Builds every weapon of both fighters and the equipping component. The health bars default to
     /// the scene's (the one marked <c>playerOne</c> is the right fighter's).</summary>
-    public static WeaponManager BuildAll(GameObject leftRoot, GameObject rightRoot, barre? leftBar = null, barre? rightBar = null)
+    public static WeaponManager BuildAll(GameObject leftRoot, GameObject rightRoot, HealthBar? leftBar = null, HealthBar? rightBar = null)
     {
         var loop = GameLoop.Current;
         ApplyLayerMatrix(loop.Physics.Settings);
         using var _ = loop.DeferActivation();
-        var bars = EngineObject.FindObjectsOfType<barre>(includeInactive: true);
+        var bars = EngineObject.FindObjectsOfType<HealthBar>(includeInactive: true);
         var left = Side.Of(leftRoot, FighterNames.Left);
         var right = Side.Of(rightRoot, FighterNames.Right);
-        left.Bar = leftBar ?? bars.FirstOrDefault(b => !b.playerOne);
-        right.Bar = rightBar ?? bars.FirstOrDefault(b => b.playerOne);
+        left.Bar = leftBar ?? bars.FirstOrDefault(b => !b.emptyWinsLeft);
+        right.Bar = rightBar ?? bars.FirstOrDefault(b => b.emptyWinsLeft);
         left.Enemy = right;
         right.Enemy = left;
         left.Effects = new GameObject(BlueEffectsName);
@@ -146,14 +146,14 @@ public static class WeaponBuilder
         var wm = new GameObject(ManagerName).AddComponent<WeaponManager>();
         foreach (var side in new[] { left, right })
         {
-            var rows = side.Red ? wm.RedWeapons : wm.BlueWeapons;
+            var rows = side.Red ? wm.redWeapons : wm.blueWeapons;
             var pools = new Dictionary<int, GameObject?[]>();
             foreach (var row in WeaponCatalog.Rows)
             {
                 var objects = BuildRow(row, side, pools);
                 foreach (var o in objects)
                 {
-                    o.AddComponent<Effacable>();
+                    o.AddComponent<ErasableMarker>();
                     o.SetActive(false);
                 }
                 rows[row.Number - 1] = objects;
@@ -354,23 +354,23 @@ public static class WeaponBuilder
     {
         var clips = ClipLibrary.Shared;
         var w = go.AddComponent<WeaponCollisionManager>();
-        w.BlueObject = !s.Red;
-        w.RedObject = s.Red;
-        w.DAMAGE = hit.Damage;
-        w.chocpowerWeapon = hit.Weapon;
-        w.chocpowerTete = hit.Head;
-        w.chocpowerMember = hit.Member;
-        w.chocpowerSmallMember = hit.Small;
-        w.PlayerBout = s.Tip;
-        w.CorpsDeAutreStick = s.Enemy.Chest.GetComponent<Rigidbody2D>();
-        w.AutreJoueur = s.Enemy.Bar;
-        w.CoupArme = clips.Get(ClipLibrary.Metal1);
-        w.CoupArme2 = clips.Get(ClipLibrary.Metal2);
-        w.CoupArme3 = clips.Get(ClipLibrary.Hit3);
-        w.CoupStickman1 = clips.Get(ClipLibrary.Hit1);
-        w.CoupStickman2 = clips.Get(ClipLibrary.Hit2);
-        w.CoupStickman3 = clips.Get(ClipLibrary.Hit3);
-        w.collision = EffectBuilder.Spark(s.Effects, go.name + " impact");
+        w.blueSide = !s.Red;
+        w.redSide = s.Red;
+        w.damage = hit.Damage;
+        w.clashKnockback = hit.Clash;
+        w.headKnockback = hit.Head;
+        w.limbKnockback = hit.Limb;
+        w.weakPointKnockback = hit.WeakPoint;
+        w.stunnedArmTip = s.Tip;
+        w.enemyTorso = s.Enemy.Chest.GetComponent<Rigidbody2D>();
+        w.enemyBar = s.Enemy.Bar;
+        w.clashClip1 = clips.Get(ClipLibrary.Metal1);
+        w.clashClip2 = clips.Get(ClipLibrary.Metal2);
+        w.clashClip3 = clips.Get(ClipLibrary.Hit3);
+        w.hitClip1 = clips.Get(ClipLibrary.Hit1);
+        w.hitClip2 = clips.Get(ClipLibrary.Hit2);
+        w.hitClip3 = clips.Get(ClipLibrary.Hit3);
+        w.hitEffect = EffectBuilder.Spark(s.Effects, go.name + " impact");
         return w;
     }
 
@@ -390,11 +390,11 @@ public static class WeaponBuilder
     internal static T Control<T>(GameObject go, Side s, float maniment) where T : SwungWeapon, new()
     {
         var w = go.AddComponent<T>();
-        w.PlayerOneOrTwo = s.Red;
+        w.isPlayerTwo = s.Red;
         w.isBlue = !s.Red;
-        w.maniment = maniment;
-        w.DirPlayer = s.Aim;
-        w.PowerAbility = ClipLibrary.Shared.Get(ClipLibrary.Power);
+        w.handling = maniment;
+        w.fighterAim = s.Aim;
+        w.abilityClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
         return w;
     }
 }

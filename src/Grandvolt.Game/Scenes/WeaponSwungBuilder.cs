@@ -25,8 +25,8 @@ public static class WeaponSwungBuilder
     internal static GameObject Katana(Side s, string name)
     {
         var go = Held(s, name, WeaponArt.Katana(), s.Hand, MediumMass, new(0.2f, WeaponArt.KatanaBlade), WeaponArt.KatanaGrip / 2f + WeaponArt.KatanaBlade / 2f, BladeHit, WeaponOrder);
-        var k = Control<katana>(go, s, KatanaManiment);
-        k.symboleUlt = Indicator(go, new(0f, -0.05f));
+        var k = Control<Katana>(go, s, KatanaHandling);
+        k.readyIndicator = Indicator(go, new(0f, -0.05f));
         k.fire = Fire(go, go.GetComponent<WeaponCollisionManager>()!);
         return go;
     }
@@ -68,32 +68,32 @@ public static class WeaponSwungBuilder
     internal static GameObject IceCream(Side s, string name)
     {
         var go = Held(s, name, WeaponArt.IceCream(), s.Hand, MediumMass, new(0.95f, 1.9f), 2.0f, BladeHit, WeaponOrder);
-        var w = Control<IceCream>(go, s, IceCreamManiment);
-        w.symboleUlt = Indicator(go, new(0f, 0.5f));
-        w.Montagne = EffectBuilder.Scoop(s);
+        var w = Control<IceCream>(go, s, IceCreamHandling);
+        w.readyIndicator = Indicator(go, new(0f, 0.5f));
+        w.scoop = EffectBuilder.Scoop(s);
         return go;
     }
 
     internal static GameObject Guitar(Side s, string name)
     {
         var go = Held(s, name, WeaponArt.Guitar(), s.Hand, MediumMass, new(1.3f, 2.0f), WeaponArt.GuitarNeck + 0.65f, HeavyHit, WeaponOrder);
-        var w = Control<Guitarre>(go, s, GuitarManiment);
-        w.symboleUlt = Indicator(go, new(0f, WeaponArt.GuitarNeck + 1.45f));
-        w.UpSouffle = EffectBuilder.UpBlast(s);
-        w.Laser = EffectBuilder.Laser(s);
-        w.RandomAttackNote = EffectBuilder.Notes(s);
+        var w = Control<Guitar>(go, s, GuitarHandling);
+        w.readyIndicator = Indicator(go, new(0f, WeaponArt.GuitarNeck + 1.45f));
+        w.upBlast = EffectBuilder.UpBlast(s);
+        w.laser = EffectBuilder.Laser(s);
+        w.noteBurst = EffectBuilder.Notes(s);
         var clips = ClipLibrary.Shared;
-        w.PowerAbilityMONTE = clips.Get(ClipLibrary.Whoosh);
-        w.PowerAbilitySTAGNE = clips.Get(ClipLibrary.Power);
-        w.PowerAbilityATTACK = clips.Get(ClipLibrary.Blast);
+        w.upBlastClip = clips.Get(ClipLibrary.Whoosh);
+        w.notesClip = clips.Get(ClipLibrary.Power);
+        w.laserClip = clips.Get(ClipLibrary.Blast);
         return go;
     }
 
     internal static (GameObject Pick, GameObject Logo, GameObject?[] Pool) Pickaxe(Side s, string name, string logoName)
     {
         var go = Held(s, name, WeaponArt.Pickaxe(), s.Hand, MediumMass, new(2.4f, 0.5f), WeaponArt.PickShaft, HeavyHit, WeaponOrder);
-        var w = Control<Pioche>(go, s, PickaxeManiment);
-        w.symboleUlt = Indicator(go, new(0f, WeaponArt.PickShaft));
+        var w = Control<Pickaxe>(go, s, PickaxeHandling);
+        w.readyIndicator = Indicator(go, new(0f, WeaponArt.PickShaft));
 
         // The logo board rides on the pickaxe and says which throwable comes next.
         var logo = new GameObject(logoName) { layer = go.layer };
@@ -113,16 +113,16 @@ public static class WeaponSwungBuilder
             icon.SetActive(false);
             return icon;
         }
-        w.Logo = logo;
-        w.TntLogo = Icon("TntLogo", WeaponArt.Tnt());
-        w.RockLogo = Icon("RockLogo", WeaponArt.Boulder());
-        w.PistonLogo = Icon("PistonLogo", WeaponArt.PistonArt(0.5f));
+        w.logo = logo;
+        w.tntLogo = Icon("TntLogo", WeaponArt.Tnt());
+        w.rockLogo = Icon("RockLogo", WeaponArt.Boulder());
+        w.pistonLogo = Icon("PistonLogo", WeaponArt.PistonArt(0.5f));
 
         var (tnt, blast) = EffectBuilder.Tnt(s);
-        w.Tnt = tnt;
-        w.Rock = EffectBuilder.Rock(s);
-        w.Piston = EffectBuilder.Piston(s);
-        return (go, logo, [tnt, blast, w.Rock, w.Piston]);
+        w.tnt = tnt;
+        w.rock = EffectBuilder.Rock(s);
+        w.piston = EffectBuilder.Piston(s);
+        return (go, logo, [tnt, blast, w.rock, w.piston]);
     }
 
     internal static GameObject Scythe(Side s, string name)
@@ -132,10 +132,10 @@ public static class WeaponSwungBuilder
         // The blade sweeps to the shaft's left: its box sits there too.
         var box = go.GetComponent<BoxCollider2D>()!;
         box.offset = new Vector2(-1.0f, WeaponArt.ScytheShaft - 0.85f);
-        var w = Control<Faux>(go, s, ScytheManiment);
-        w.symboleUlt = Indicator(go, new(0f, WeaponArt.ScytheShaft - 0.6f));
-        w.ObjectEnvoi = EffectBuilder.Ring(s);
-        w.PlayerParent = s.Root;
+        var w = Control<Scythe>(go, s, ScytheHandling);
+        w.readyIndicator = Indicator(go, new(0f, WeaponArt.ScytheShaft - 0.6f));
+        w.ring = EffectBuilder.Ring(s);
+        w.fighterRoot = s.Root;
         return go;
     }
 
@@ -151,25 +151,25 @@ public static class WeaponSwungBuilder
         sensor.isTrigger = true;
         sensor.size = new Vector2(1.4f, 1.7f);
         sensor.offset = new Vector2(0.45f, t - 0.2f);
-        var w = Control<Hache>(go, s, AxeManiment);
-        w.Bras = s.Arm.GetComponent<Rigidbody2D>();
-        w.Corps = s.Chest.GetComponent<Rigidbody2D>();
-        w.Montagne = EffectBuilder.Smash(s);
-        w.symboleUlt = Indicator(go, new(0f, t - 0.2f), "symboleUlt");
-        w.symboleUlt1 = Indicator(go, new(0.55f, t + 0.1f), "symboleUlt1");
-        w.symboleUlt2 = Indicator(go, new(0.55f, t - 0.5f), "symboleUlt2");
+        var w = Control<Axe>(go, s, AxeHandling);
+        w.holdingArm = s.Arm.GetComponent<Rigidbody2D>();
+        w.torso = s.Chest.GetComponent<Rigidbody2D>();
+        w.smashEffect = EffectBuilder.Smash(s);
+        w.readyIndicator = Indicator(go, new(0f, t - 0.2f), "symboleUlt");
+        w.readyIndicator2 = Indicator(go, new(0.55f, t + 0.1f), "symboleUlt1");
+        w.readyIndicator3 = Indicator(go, new(0.55f, t - 0.5f), "symboleUlt2");
         return go;
     }
 
     internal static GameObject[] Spear(Side s, string name, string gripName)
     {
         var go = Held(s, name, WeaponArt.Spear(), s.Hand, MediumMass, new(0.35f, 1.2f), WeaponArt.SpearShaft + 0.5f, BladeHit, WeaponOrder);
-        var w = Control<Lancier>(go, s, SpearManiment);
-        w.Bras = s.Arm.GetComponent<Rigidbody2D>();
-        w.AutreBras = s.BackArm.GetComponent<Rigidbody2D>();
-        w.ReculLance = SpearCounterPush;
-        w.symboleUlt = Indicator(go, new(0f, WeaponArt.SpearShaft - 0.05f));
-        w.Montagne = EffectBuilder.LightSpear(s);
+        var w = Control<Spear>(go, s, SpearHandling);
+        w.frontArm = s.Arm.GetComponent<Rigidbody2D>();
+        w.backArm = s.BackArm.GetComponent<Rigidbody2D>();
+        w.counterPush = SpearCounterPush;
+        w.readyIndicator = Indicator(go, new(0f, WeaponArt.SpearShaft - 0.05f));
+        w.thrownSpear = EffectBuilder.LightSpear(s);
 
         // The back hand holds the shaft further down: a grip on that hand, kept near the shaft.
         var grip = Held(s, gripName, WeaponArt.SpearGrip(), s.BackHand, LightMass, new(0.2f, 0.45f), 0f, LightHit, BackOrder, strikes: false);
@@ -191,8 +191,8 @@ public static class WeaponSwungBuilder
             turn: 90f * s.Face, gripAnchor: new Vector2(0f, LanceRestAnchor));
         var w = Control<Lance>(go, s, 0f);
         w.rb = go.GetComponent<Rigidbody2D>();
-        w.JointManche = go.GetComponent<HingeJoint2D>();
-        w.NewAnchorSpeed = LanceAnchorSpeed;
+        w.handleJoint = go.GetComponent<HingeJoint2D>();
+        w.anchorSpeed = LanceAnchorSpeed;
         w.speed = LanceSpeed;
         w.ImageIsReady = Indicator(go, new(0f, 0.7f));
         return go;
@@ -204,10 +204,10 @@ public static class WeaponSwungBuilder
         var w = Control<Knife>(go, s, 0f);
         w.knifeSprite = go.GetComponent<SpriteRenderer>();
         // The repulsion field keeps the enemy's weapon off the short blade.
-        w.KnockBack = RepulsionField(go, s, 0f);
-        w.KnockBackTaille = w.KnockBack.GetComponent<CircleCollider2D>();
-        w.SliceKnife = EffectBuilder.Slice(s);
-        w.TraceKnife = Trace(s);
+        w.repulsionField = RepulsionField(go, s, 0f);
+        w.repulsionCircle = w.repulsionField.GetComponent<CircleCollider2D>();
+        w.slice = EffectBuilder.Slice(s);
+        w.trace = Trace(s);
         return go;
     }
 

@@ -19,10 +19,10 @@ public class BigBanner : Behaviour
         if (instance == null) instance = this;
     }
 
-    public static void bannerBigBannerHide() => instance?.Hide();
+    public static void HideBanner() => instance?.Hide();
 
     /// <summary>Only the show relay of the advertising side calls this.</summary>
-    public static void bannerBigBannerShow() => instance?.Show();
+    public static void ShowBanner() => instance?.Show();
 
     protected virtual void Hide() { }
 

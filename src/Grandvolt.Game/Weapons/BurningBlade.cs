@@ -14,8 +14,8 @@ public class BurningBlade : Behaviour
     public override void OnEnable()
     {
         if (!Alive(blade) || burning) return;
-        coldDamage = blade!.DAMAGE;
-        blade.DAMAGE = coldDamage * damageFactor;
+        coldDamage = blade!.damage;
+        blade.damage = coldDamage * damageFactor;
         burning = true;
     }
 
@@ -23,6 +23,6 @@ public class BurningBlade : Behaviour
     {
         if (!burning) return;
         burning = false;
-        if (Alive(blade)) blade!.DAMAGE = coldDamage;
+        if (Alive(blade)) blade!.damage = coldDamage;
     }
 }

@@ -14,20 +14,20 @@ public class IceCream : SwungWeapon
     /// <summary>The red side's ice cream shows red when ready, not yellow.</summary>
     public static readonly Color RedSideReady = new(1f, 0f, 0f, 1f);
 
-    public GameObject? Montagne;
+    public GameObject? scoop;
 
-    protected override void DrawReady() => Tint(symboleUlt, isBlue ? BlueReady : RedSideReady);
+    protected override void DrawReady() => Tint(readyIndicator, isBlue ? BlueReady : RedSideReady);
 
     protected override void SuperAbility()
     {
-        Play(PowerAbility);
-        Cooldown = Recharge;
-        if (Alive(Montagne))
+        Play(abilityClip);
+        cooldown = Recharge;
+        if (Alive(scoop))
         {
-            PlaceHere(Montagne!, LaunchTurn);
-            Montagne!.SetActive(true);
-            Montagne.GetComponent<Rigidbody2D>()?.AddRelativeForce(LaunchImpulse, ForceMode2D.Impulse);
+            PlaceHere(scoop!, LaunchTurn);
+            scoop!.SetActive(true);
+            scoop.GetComponent<Rigidbody2D>()?.AddRelativeForce(LaunchImpulse, ForceMode2D.Impulse);
         }
-        Tint(symboleUlt, Color.white);
+        Tint(readyIndicator, Color.white);
     }
 }

@@ -21,23 +21,23 @@ public class Knife : SwungWeapon
     public const float FieldMagnitude = 1006f;
     public const float FieldRadius = 1.2f;
 
-    public GameObject? SliceKnife;
-    public LineRenderer? TraceKnife;
+    public GameObject? slice;
+    public LineRenderer? trace;
     public SpriteRenderer? knifeSprite;
-    public int numberOfUlt;
-    public int timeSlach;
+    public int slashCount;
+    public int traceSteps;
 
     public Vector2 YoyoMoove { get => direction; set => direction = value; }
-    public Vector2 YoyoPower { get => Power; set => Power = value; }
-    public SpriteRenderer? ImageIsReady { get => symboleUlt; set => symboleUlt = value; }
+    public Vector2 YoyoPower { get => abilityAim; set => abilityAim = value; }
+    public SpriteRenderer? ImageIsReady { get => readyIndicator; set => readyIndicator = value; }
     public bool IsBlue { get => isBlue; set => isBlue = value; }
 
     protected override void SetUp()
     {
         knifeSprite ??= GetComponent<SpriteRenderer>();
         ImageIsReady = knifeSprite;
-        if (KnockBack != null) KnockBack.forceMagnitude = FieldMagnitude;
-        if (KnockBackTaille != null) KnockBackTaille.radius = FieldRadius;
+        if (repulsionField != null) repulsionField.forceMagnitude = FieldMagnitude;
+        if (repulsionCircle != null) repulsionCircle.radius = FieldRadius;
     }
 
     protected override void HandlingForce(float dt) { }
@@ -45,51 +45,51 @@ public class Knife : SwungWeapon
     // Still only a non-zero aim: the ability fires on the step the finger lifts, when the aim is zero.
     protected override void KeepPower()
     {
-        if (Cooldown < KeepAimBelow) base.KeepPower();
+        if (cooldown < KeepAimBelow) base.KeepPower();
     }
 
     protected override void DrawReady()
     {
         Tint(knifeSprite, ReadyColour);
-        Tint(symboleUlt, ReadyColour);
+        Tint(readyIndicator, ReadyColour);
     }
 
     protected override void SuperAbility()
     {
-        Play(PowerAbility);
-        if (Alive(SliceKnife) && !SliceKnife!.activeSelf)
+        Play(abilityClip);
+        if (Alive(slice) && !slice!.activeSelf)
         {
-            PlaceHere(SliceKnife);
-            SliceKnife.SetActive(true);
-            SliceKnife.GetComponent<Rigidbody2D>()?.AddForce(Power * SliceThrow, ForceMode2D.Impulse);
+            PlaceHere(slice);
+            slice.SetActive(true);
+            slice.GetComponent<Rigidbody2D>()?.AddForce(abilityAim * SliceThrow, ForceMode2D.Impulse);
         }
-        numberOfUlt += 1;
-        Cooldown = BetweenSlashes;
-        if (Alive(TraceKnife))
+        slashCount += 1;
+        cooldown = BetweenSlashes;
+        if (Alive(trace))
         {
             var here = new Vector3(Position2, 0f);
-            TraceKnife!.gameObject.SetActive(true);
-            TraceKnife.SetPosition(0, here);
-            TraceKnife.SetPosition(1, here);
-            TraceKnife.startWidth = TraceWidth;
-            TraceKnife.endWidth = TraceWidth;
+            trace!.gameObject.SetActive(true);
+            trace.SetPosition(0, here);
+            trace.SetPosition(1, here);
+            trace.startWidth = TraceWidth;
+            trace.endWidth = TraceWidth;
         }
-        timeSlach = TraceSteps;
-        if (numberOfUlt == SlashesPerRecharge)
+        traceSteps = TraceSteps;
+        if (slashCount == SlashesPerRecharge)
         {
-            Tint(symboleUlt, Color.white);
-            Cooldown = Recharge;
-            numberOfUlt = 0;
+            Tint(readyIndicator, Color.white);
+            cooldown = Recharge;
+            slashCount = 0;
         }
     }
 
     protected override void AfterStep(float dt)
     {
-        if (!Alive(TraceKnife)) return;
-        var trace = TraceKnife!;
-        if (timeSlach > 0)
+        if (!Alive(this.trace)) return;
+        var trace = this.trace!;
+        if (traceSteps > 0)
         {
-            timeSlach -= 1;
+            traceSteps -= 1;
             trace.SetPosition(1, new Vector3(Position2, 0f));
         }
         if (trace.endWidth > 0f)

@@ -18,16 +18,16 @@ public class Lance : SwungWeapon
     public const float ForwardEnd = 0.65f;
     public const float BackEnd = -0.1f;
 
-    public HingeJoint2D? JointManche;
-    public float NewAnchorSpeed;
+    public HingeJoint2D? handleJoint;
+    public float anchorSpeed;
     public float speed;
     /// <summary>false: forward, true: back.</summary>
-    public bool AvantArriere;
-    public bool avant;
+    public bool thrustBack;
+    public bool strokeSounded;
 
     public Vector2 YoyoMoove { get => direction; set => direction = value; }
-    public Vector2 YoyoPower { get => Power; set => Power = value; }
-    public SpriteRenderer? ImageIsReady { get => symboleUlt; set => symboleUlt = value; }
+    public Vector2 YoyoPower { get => abilityAim; set => abilityAim = value; }
+    public SpriteRenderer? ImageIsReady { get => readyIndicator; set => readyIndicator = value; }
     public bool IsBlue { get => isBlue; set => isBlue = value; }
 
     protected override bool TakesOwnBody => false;
@@ -40,43 +40,43 @@ public class Lance : SwungWeapon
     // Still only a non-zero aim: the ability fires on the step the finger lifts, when the aim is zero.
     protected override void KeepPower()
     {
-        if (Cooldown < KeepAimBelow) base.KeepPower();
+        if (cooldown < KeepAimBelow) base.KeepPower();
     }
 
     protected override void SuperAbility()
     {
-        Cooldown = Recharge;
-        Tint(symboleUlt, Color.white);
+        cooldown = Recharge;
+        Tint(readyIndicator, Color.white);
         if (Alive(rb)) rb!.constraints = RigidbodyConstraints2D.FreezeRotation;
     }
 
     protected override void AfterStep(float dt)
     {
-        if (Cooldown >= ThrustFrom && Alive(JointManche))
+        if (cooldown >= ThrustFrom && Alive(handleJoint))
         {
-            var a = JointManche!.anchor;
-            if (!AvantArriere)
+            var a = handleJoint!.anchor;
+            if (!thrustBack)
             {
-                JointManche.anchor = new Vector2(0f, a.Y + NewAnchorSpeed);
-                if (Alive(rb)) rb!.AddForce(Power * (ThrustPush * speed * dt));
-                if (!avant)
+                handleJoint.anchor = new Vector2(0f, a.Y + anchorSpeed);
+                if (Alive(rb)) rb!.AddForce(abilityAim * (ThrustPush * speed * dt));
+                if (!strokeSounded)
                 {
-                    Play(PowerAbility);
-                    avant = true;
+                    Play(abilityClip);
+                    strokeSounded = true;
                 }
             }
             else
             {
-                JointManche.anchor = new Vector2(0f, a.Y - NewAnchorSpeed / BackSlowdown);
-                avant = false;
+                handleJoint.anchor = new Vector2(0f, a.Y - anchorSpeed / BackSlowdown);
+                strokeSounded = false;
             }
-            float y = JointManche.anchor.Y;
-            if (y > ForwardEnd) AvantArriere = true;
-            if (y < BackEnd) AvantArriere = false;
+            float y = handleJoint.anchor.Y;
+            if (y > ForwardEnd) thrustBack = true;
+            if (y < BackEnd) thrustBack = false;
         }
-        else if (Cooldown == ThrustEndsAt)
+        else if (cooldown == ThrustEndsAt)
         {
-            if (Alive(JointManche)) JointManche!.anchor = new Vector2(0f, BackEnd);
+            if (Alive(handleJoint)) handleJoint!.anchor = new Vector2(0f, BackEnd);
             if (Alive(rb)) rb!.constraints = RigidbodyConstraints2D.None;
         }
     }

@@ -27,30 +27,30 @@ public abstract class SwungWeapon : Behaviour
     public static readonly Color BlueReady = new(0f, 1f, 1f, 1f);
     public static readonly Color RedReady = new(1f, 1f, 0f, 1f);
 
-    protected GameManager? SkinChoose;
-    protected GameManager? gManag => SkinChoose;
-    public GameObject? Manager;
+    protected GameManager? gameState;
+    protected GameManager? gManag => gameState;
+    public GameObject? gameStateObject;
     public VirtualJoystick? leftJoystick, rightJoystick;
-    public bool PlayerOneOrTwo;
+    public bool isPlayerTwo;
     /// <summary>The fighter's aim: found on "bout2" for the right side; the builder may set the left
     /// side's, which is read only while the computer drives it.</summary>
-    public PlayerDirection? DirPlayer;
+    public PlayerDirection? fighterAim;
     public Rigidbody2D? rb;
-    public float maniment;
+    public float handling;
     public Vector2 direction;
-    public Vector2 Power;
-    public bool JoystickOnZero;
-    public int timeFirsAtt;
-    public int Cooldown;
-    public bool PowerhitReady;
-    public bool directionChosen;
+    public Vector2 abilityAim;
+    public bool joystickTouched;
+    public int activeSteps;
+    public int cooldown;
+    public bool abilityArmed;
+    public bool abilityFiring;
     public bool isBlue;
-    public SpriteRenderer? symboleUlt;
-    public int StatePower;
+    public SpriteRenderer? readyIndicator;
+    public int nextVariant;
     public AudioSource? source;
-    public AudioClip? PowerAbility;
-    public PointEffector2D? KnockBack;
-    public CircleCollider2D? KnockBackTaille;
+    public AudioClip? abilityClip;
+    public PointEffector2D? repulsionField;
+    public CircleCollider2D? repulsionCircle;
 
     /// <summary>The ready colour of this side.</summary>
     public Color ReadyColour => isBlue ? BlueReady : RedReady;
@@ -61,15 +61,15 @@ public abstract class SwungWeapon : Behaviour
     public override void Start()
     {
         if (!Alive(source)) source = GameObject.Find(SoundEffectName)?.GetComponent<AudioSource>();
-        Manager = GameObject.Find(GameManagerName);
-        SkinChoose = Manager?.GetComponent<GameManager>() ?? GameManager.instance;
+        gameStateObject = GameObject.Find(GameManagerName);
+        gameState = gameStateObject?.GetComponent<GameManager>() ?? GameManager.instance;
         if (TakesOwnBody) rb = GetComponent<Rigidbody2D>();
-        if (PlayerOneOrTwo) DirPlayer = GameObject.Find(RightTipName)?.GetComponent<PlayerDirection>() ?? DirPlayer;
+        if (isPlayerTwo) fighterAim = GameObject.Find(RightTipName)?.GetComponent<PlayerDirection>() ?? fighterAim;
         // A weapon built without joystick references reads the ones its fighter reads.
-        if (leftJoystick == null && rightJoystick == null && DirPlayer != null)
+        if (leftJoystick == null && rightJoystick == null && fighterAim != null)
         {
-            leftJoystick = DirPlayer.leftJoystick;
-            rightJoystick = DirPlayer.rightJoystick;
+            leftJoystick = fighterAim.leftJoystick;
+            rightJoystick = fighterAim.rightJoystick;
         }
         SetUp();
     }
@@ -78,26 +78,26 @@ public abstract class SwungWeapon : Behaviour
     {
         float dt = Time.fixedDeltaTime;
         HandlingForce(dt);
-        timeFirsAtt += 1;
-        Cooldown -= 1;
-        var raw = WeaponInput.Read(PlayerOneOrTwo, DirPlayer, SkinChoose, leftJoystick, rightJoystick, ref JoystickOnZero);
+        activeSteps += 1;
+        cooldown -= 1;
+        var raw = WeaponInput.Read(isPlayerTwo, fighterAim, gameState, leftJoystick, rightJoystick, ref joystickTouched);
         direction = WeaponInput.Normalise(raw);
         KeepPower();
-        if (Cooldown <= 0)
+        if (cooldown <= 0)
         {
-            if (direction.LengthSquared() > ArmThreshold && timeFirsAtt > LockedSteps) PowerhitReady = true;
-            if (direction == Vector2.Zero && PowerhitReady && !JoystickOnZero)
+            if (direction.LengthSquared() > ArmThreshold && activeSteps > LockedSteps) abilityArmed = true;
+            if (direction == Vector2.Zero && abilityArmed && !joystickTouched)
             {
-                PowerhitReady = false;
-                directionChosen = true;
+                abilityArmed = false;
+                abilityFiring = true;
             }
             DrawReady();
         }
         BeforeSuper();
-        if (directionChosen)
+        if (abilityFiring)
         {
             SuperAbility();
-            directionChosen = false;
+            abilityFiring = false;
         }
         AfterStep(dt);
     }
@@ -108,22 +108,22 @@ public abstract class SwungWeapon : Behaviour
     /// <summary>Pushes the weapon's body along last step's aim.</summary>
     protected virtual void HandlingForce(float dt)
     {
-        if (Alive(rb)) rb!.AddForce(direction * (maniment * dt));
+        if (Alive(rb)) rb!.AddForce(direction * (handling * dt));
     }
 
     /// <summary>Remembers the last non-zero aim: the direction of the super ability.</summary>
     protected virtual void KeepPower()
     {
-        if (direction != Vector2.Zero) Power = direction;
+        if (direction != Vector2.Zero) abilityAim = direction;
     }
 
     /// <summary>The ready indicator while the super ability is recharged.</summary>
-    protected virtual void DrawReady() => Tint(symboleUlt, ReadyColour);
+    protected virtual void DrawReady() => Tint(readyIndicator, ReadyColour);
 
     /// <summary>Between the ready check and the super ability.</summary>
     protected virtual void BeforeSuper() { }
 
-    /// <summary>The super ability; it sets <see cref="Cooldown"/> to the weapon's recharge.</summary>
+    /// <summary>The super ability; it sets <see cref="cooldown"/> to the weapon's recharge.</summary>
     protected abstract void SuperAbility();
 
     /// <summary>After the super ability: the timers of a running ability.</summary>

@@ -18,27 +18,27 @@ public class WeaponCollisionManager : Behaviour
     public const string GameManagerName = "GameManager";
     public const string MainCameraName = "Main Camera";
 
-    public bool AttackOnlyEnnemy;
-    public bool BlueObject;
-    public bool RedObject;
-    public GameObject? collision;
-    public Rigidbody2D? rbAutreCollider;
-    public Rigidbody2D? Membre;
-    public float chocpowerWeapon;
-    public float chocpowerTete;
-    public float chocpowerMember;
-    public float chocpowerSmallMember;
-    public float TimeReCollision;
-    public GameObject? PlayerBout;
-    public Rigidbody2D? CorpsDeAutreStick;
-    public barre? AutreJoueur;
-    public float DAMAGE;
-    public int TimeCollision;
+    public bool enemyOnly;
+    public bool blueSide;
+    public bool redSide;
+    public GameObject? hitEffect;
+    public Rigidbody2D? lastPushedBody;
+    public Rigidbody2D? ownBody;
+    public float clashKnockback;
+    public float headKnockback;
+    public float limbKnockback;
+    public float weakPointKnockback;
+    public float knockbackPause;
+    public GameObject? stunnedArmTip;
+    public Rigidbody2D? enemyTorso;
+    public HealthBar? enemyBar;
+    public float damage;
+    public int damagePause;
     public AudioSource? source;
-    public AudioClip? CoupArme, CoupArme2, CoupArme3;
-    public AudioClip? CoupStickman1, CoupStickman2, CoupStickman3;
-    public GameManager? gManag;
-    public GameObject? Manager;
+    public AudioClip? clashClip1, clashClip2, clashClip3;
+    public AudioClip? hitClip1, hitClip2, hitClip3;
+    public GameManager? gameState;
+    public GameObject? gameStateObject;
 
     public override void Awake() => TakeReferences();
 
@@ -46,15 +46,15 @@ public class WeaponCollisionManager : Behaviour
     {
         TakeReferences();
         // A freshly enabled part can hit at once.
-        TimeReCollision = -1f;
-        TimeCollision = -1;
+        knockbackPause = -1f;
+        damagePause = -1;
     }
 
     public override void FixedUpdate()
     {
-        if (Alive(source) && gManag != null) source!.volume = gManag.Volume;
-        TimeReCollision -= 1f;
-        TimeCollision -= 1;
+        if (Alive(source) && gameState != null) source!.volume = gameState.volume;
+        knockbackPause -= 1f;
+        damagePause -= 1;
     }
 
     public override void OnCollisionEnter2D(Collision2D contact)
@@ -68,14 +68,14 @@ public class WeaponCollisionManager : Behaviour
     /// <paramref name="otherBody"/>, touched at <paramref name="points"/> (world space).</summary>
     public void Touch(GameObject other, Rigidbody2D? otherBody, IReadOnlyList<Vector2> points)
     {
-        if (!HitRule.SideAccepts(AttackOnlyEnnemy, BlueObject, RedObject, other.layer)) return;
+        if (!HitRule.SideAccepts(enemyOnly, blueSide, redSide, other.layer)) return;
 
-        Vector2 v = Membre != null ? Membre.velocity : Vector2.Zero;
+        Vector2 v = ownBody != null ? ownBody.velocity : Vector2.Zero;
         string tag = other.tag;
 
-        if (TimeCollision < 0 && AutreJoueur != null) AutreJoueur.Hp += HitRule.HealthChange(tag, DAMAGE);
+        if (damagePause < 0 && enemyBar != null) enemyBar.hp += HitRule.HealthChange(tag, damage);
 
-        if (TimeReCollision >= 0f) return;
+        if (knockbackPause >= 0f) return;
 
         float a = HitRule.StartStrength(v.Length());
         var own = new Vector2(transform.position.X, transform.position.Y);
@@ -85,52 +85,52 @@ public class WeaponCollisionManager : Behaviour
             foreach (var p in points)
             {
                 (a, float stun) = HitRule.ClashPoint(a);
-                var aim = PlayerBout != null ? PlayerBout.GetComponent<PlayerDirection>() : null;
-                if (aim != null) aim.stunBras = stun;
+                var aim = stunnedArmTip != null ? stunnedArmTip.GetComponent<PlayerDirection>() : null;
+                if (aim != null) aim.armStun = stun;
                 if (a > HitRule.ClashEffectThreshold) RestartEffect(p);
                 var d = p - own;
                 float len = d.Length();
                 d = len < HitRule.ZeroDistance ? Vector2.Zero : d / len;
-                Push(otherBody, d * a * chocpowerWeapon);
-                PlayOne(CoupArme, CoupArme2, CoupArme3);
+                Push(otherBody, d * a * clashKnockback);
+                PlayOne(clashClip1, clashClip2, clashClip3);
             }
         }
         else if (HitRule.IsBodyTag(tag))
         {
             float factor = tag switch
             {
-                HitRule.WeakPointTag => chocpowerSmallMember,
-                HitRule.LimbTag => chocpowerMember,
-                _ => chocpowerTete,
+                HitRule.WeakPointTag => weakPointKnockback,
+                HitRule.LimbTag => limbKnockback,
+                _ => headKnockback,
             };
             foreach (var p in points)
             {
-                PlayOne(CoupStickman1, CoupStickman2, CoupStickman3);
+                PlayOne(hitClip1, hitClip2, hitClip3);
                 a = HitRule.BodyPoint(tag, a);
                 if (a > HitRule.BodyEffectThreshold) RestartEffect(p);
                 var offset = p - own;
                 Push(otherBody, offset * a * factor);
-                if (tag == HitRule.LimbTag && !(gManag != null && gManag.TwoPlayerSurvival) && CorpsDeAutreStick != null)
-                    CorpsDeAutreStick.AddForce(offset * a * chocpowerMember * HitRule.TorsoPushFactor);
+                if (tag == HitRule.LimbTag && !(gameState != null && gameState.twoPlayerSurvival) && enemyTorso != null)
+                    enemyTorso.AddForce(offset * a * limbKnockback * HitRule.TorsoPushFactor);
             }
         }
 
-        TimeReCollision = HitRule.KnockbackPause;
-        TimeCollision = HitRule.DamagePause;
+        knockbackPause = HitRule.KnockbackPause;
+        damagePause = HitRule.DamagePause;
     }
 
     private void Push(Rigidbody2D? body, Vector2 force)
     {
-        rbAutreCollider = body;
+        lastPushedBody = body;
         body?.AddForce(force);
     }
 
     private void RestartEffect(Vector2 at)
     {
-        if (!Alive(collision) || collision!.activeSelf) return;
-        collision.SetActive(false);
-        collision.SetActive(true);
-        collision.transform.position = new Vector3(at, 0f);
+        if (!Alive(hitEffect) || hitEffect!.activeSelf) return;
+        hitEffect.SetActive(false);
+        hitEffect.SetActive(true);
+        hitEffect.transform.position = new Vector3(at, 0f);
     }
 
     private void PlayOne(AudioClip? a, AudioClip? b, AudioClip? c)
@@ -142,9 +142,9 @@ public class WeaponCollisionManager : Behaviour
 
     private void TakeReferences()
     {
-        Membre = GetComponent<Rigidbody2D>();
+        ownBody = GetComponent<Rigidbody2D>();
         if (!Alive(source)) source = GameObject.Find(MainCameraName)?.GetComponent<AudioSource>();
-        Manager = GameObject.Find(GameManagerName);
-        gManag = Manager?.GetComponent<GameManager>() ?? GameManager.instance;
+        gameStateObject = GameObject.Find(GameManagerName);
+        gameState = gameStateObject?.GetComponent<GameManager>() ?? GameManager.instance;
     }
 }

@@ -20,17 +20,17 @@ public static class WeaponInput
     public static Vector2 Read(bool playerTwo, PlayerDirection? aim, GameManager? gm,
         VirtualJoystick? left, VirtualJoystick? right, ref bool touching)
     {
-        if (aim != null && aim.AI) return aim.direction * ComputerScale;
+        if (aim != null && aim.aiDriven) return aim.direction * ComputerScale;
         VirtualJoystick? j;
         if (playerTwo) j = right;
-        else if (gm == null || !gm.OnePlayer) j = left;
-        else j = gm.LeftUser ? left : right;
+        else if (gm == null || !gm.onePlayer) j = left;
+        else j = gm.LeftHanded ? left : right;
         if (j == null || j.IsDestroyed)
         {
             touching = false;
             return Vector2.Zero;
         }
-        touching = j.IsTouching;
+        touching = j.isTouching;
         return new Vector2(j.inputVector.X, j.inputVector.Y);
     }
 

@@ -15,59 +15,59 @@ public class WeaponManager : Behaviour
     public const int NothingDrawn = 31;
 
     private GameManager? SkinChoose;
-    public int Choose1 = NothingDrawn, Choose2 = NothingDrawn;
+    public int leftDraw = NothingDrawn, rightDraw = NothingDrawn;
 
     /// <summary>The weapon objects of each row (index number - 1), blue side and red side.</summary>
-    public GameObject?[][] BlueWeapons = EmptyRows(), RedWeapons = EmptyRows();
+    public GameObject?[][] blueWeapons = EmptyRows(), redWeapons = EmptyRows();
 
-    public GameObject?[] FlecheBLeu = [], FlecheRouge = [];
-    public GameObject?[] BombBleu = [], BombRouge = [];
-    public GameObject?[] PiocheBleu = [], PiocheRouge = [];
-    public GameObject?[] PortalBleu = [], PortalRouge = [];
-    public GameObject?[] LightSaberBleu = [], LightSaberRouge = [];
-    public GameObject?[] EncreBleu = [], EncreRouge = [];
-    public GameObject?[] ThorBleu = [], ThorRouge = [];
+    public GameObject?[] blueArrows = [], redArrows = [];
+    public GameObject?[] blueBombs = [], redBombs = [];
+    public GameObject?[] bluePickaxeThrowables = [], redPickaxeThrowables = [];
+    public GameObject?[] bluePortals = [], redPortals = [];
+    public GameObject?[] blueLightSaberParts = [], redLightSaberParts = [];
+    public GameObject?[] blueInk = [], redInk = [];
+    public GameObject?[] blueDoubleAxeParts = [], redDoubleAxeParts = [];
 
-    public override void Start() => selectionWeapon();
+    public override void Start() => Equip();
 
     /// <summary>Equips both sides.</summary>
-    public void selectionWeapon()
+    public void Equip()
     {
         SkinChoose = GameObject.Find(GameManagerName)?.GetComponent<GameManager>() ?? GameManager.instance;
-        Choose1 = Choose2 = NothingDrawn;
+        leftDraw = rightDraw = NothingDrawn;
         if (SkinChoose == null) return;
         var gm = SkinChoose;
         var rng = GameLoop.Current.Rng;
-        bool online = ForOnlineMOde.ischeckOnlinemode;
+        bool online = OnlineMatchmaking.isOnlineMatch;
 
-        if (gm.weaponB == WeaponCatalog.Random)
-            Choose1 = online ? WeaponSkinSelection.randomWeapon : rng.Range(0, WeaponCatalog.Count - 1);
-        if (gm.weaponR == WeaponCatalog.Random)
+        if (gm.leftWeapon == WeaponCatalog.Random)
+            leftDraw = online ? VersusPortrait.leftWeaponIndex : rng.Range(0, WeaponCatalog.Count - 1);
+        if (gm.rightWeapon == WeaponCatalog.Random)
         {
-            Choose2 = online ? WeaponChangeForOnline.rand : rng.Range(0, WeaponCatalog.Count - 1);
-            if (gm.weaponB == WeaponCatalog.Random && gm.RandomSameWeapon) Choose2 = Choose1;
+            rightDraw = online ? OnlineWeaponPortrait.opponentWeaponIndex : rng.Range(0, WeaponCatalog.Count - 1);
+            if (gm.leftWeapon == WeaponCatalog.Random && gm.randomSameWeapon) rightDraw = leftDraw;
         }
 
-        foreach (var s in FindObjectsOfType<SkinBleu>(includeInactive: true))
-            if (s.num == gm.AccesorieB) s.gameObject.SetActive(true);
-        var reds = FindObjectsOfType<SkinRouge>(includeInactive: true);
-        if (online) gm.AccesorieR = WeaponSkinSelection.randomSkinR + 1;
+        foreach (var s in FindObjectsOfType<BlueAccessory>(includeInactive: true))
+            if (s.number == gm.leftAccessory) s.gameObject.SetActive(true);
+        var reds = FindObjectsOfType<RedAccessory>(includeInactive: true);
+        if (online) gm.rightAccessory = VersusPortrait.opponentAccessoryIndex + 1;
         foreach (var s in reds)
-            if (s.num == gm.AccesorieR) s.gameObject.SetActive(true);
+            if (s.number == gm.rightAccessory) s.gameObject.SetActive(true);
 
         for (int n = 1; n <= WeaponCatalog.Count; n++)
-            if (Holds(gm.weaponB, Choose1, n)) Activate(BlueWeapons, n);
+            if (Holds(gm.leftWeapon, leftDraw, n)) Activate(blueWeapons, n);
         for (int n = 1; n <= WeaponCatalog.Count; n++)
-            if (Holds(gm.weaponR, Choose2, n)) Activate(RedWeapons, n);
+            if (Holds(gm.rightWeapon, rightDraw, n)) Activate(redWeapons, n);
 
-        foreach (var e in FindObjectsOfType<Effacable>(includeInactive: true))
+        foreach (var e in FindObjectsOfType<ErasableMarker>(includeInactive: true))
             if (Alive(e) && !e.gameObject.activeInHierarchy) Destroy(e.gameObject);
 
         foreach (int row in WeaponCatalog.PoolOrder)
         {
             var (blue, red) = Pools(row);
-            if (!Holds(gm.weaponB, Choose1, row)) DestroyAll(blue);
-            if (!Holds(gm.weaponR, Choose2, row)) DestroyAll(red);
+            if (!Holds(gm.leftWeapon, leftDraw, row)) DestroyAll(blue);
+            if (!Holds(gm.rightWeapon, rightDraw, row)) DestroyAll(red);
         }
     }
 
@@ -77,13 +77,13 @@ public class WeaponManager : Behaviour
     /// <summary>The extra pool pair of a row of <see cref="WeaponCatalog.PoolOrder"/>.</summary>
     public (GameObject?[] Blue, GameObject?[] Red) Pools(int row) => row switch
     {
-        7 => (FlecheBLeu, FlecheRouge),
-        15 => (BombBleu, BombRouge),
-        27 => (PiocheBleu, PiocheRouge),
-        16 => (PortalBleu, PortalRouge),
-        25 => (LightSaberBleu, LightSaberRouge),
-        30 => (EncreBleu, EncreRouge),
-        31 => (ThorBleu, ThorRouge),
+        7 => (blueArrows, redArrows),
+        15 => (blueBombs, redBombs),
+        27 => (bluePickaxeThrowables, redPickaxeThrowables),
+        16 => (bluePortals, redPortals),
+        25 => (blueLightSaberParts, redLightSaberParts),
+        30 => (blueInk, redInk),
+        31 => (blueDoubleAxeParts, redDoubleAxeParts),
         _ => ([], []),
     };
 
@@ -92,13 +92,13 @@ public class WeaponManager : Behaviour
     {
         switch (row)
         {
-            case 7: (FlecheBLeu, FlecheRouge) = (blue, red); break;
-            case 15: (BombBleu, BombRouge) = (blue, red); break;
-            case 27: (PiocheBleu, PiocheRouge) = (blue, red); break;
-            case 16: (PortalBleu, PortalRouge) = (blue, red); break;
-            case 25: (LightSaberBleu, LightSaberRouge) = (blue, red); break;
-            case 30: (EncreBleu, EncreRouge) = (blue, red); break;
-            case 31: (ThorBleu, ThorRouge) = (blue, red); break;
+            case 7: (blueArrows, redArrows) = (blue, red); break;
+            case 15: (blueBombs, redBombs) = (blue, red); break;
+            case 27: (bluePickaxeThrowables, redPickaxeThrowables) = (blue, red); break;
+            case 16: (bluePortals, redPortals) = (blue, red); break;
+            case 25: (blueLightSaberParts, redLightSaberParts) = (blue, red); break;
+            case 30: (blueInk, redInk) = (blue, red); break;
+            case 31: (blueDoubleAxeParts, redDoubleAxeParts) = (blue, red); break;
             default: throw new ArgumentOutOfRangeException(nameof(row), row, "this weapon has no extra pools");
         }
     }

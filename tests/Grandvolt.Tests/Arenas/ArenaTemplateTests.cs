@@ -48,7 +48,7 @@ public class ArenaTemplateTests
     {
         var root = Activate(arena);
         Assert.NotEqual(0, root.transform.childCount);
-        Assert.Equal(arena, root.GetComponent<ArenaTemplate>()!.Arena);
+        Assert.Equal(arena, root.GetComponent<ArenaTemplate>()!.arena);
         foreach (float x in SpawnX)
         {
             Assert.True(SolidAt(new Vector2(x, ArenaLayouts.FloorTop - 0.3f), out var ground), $"arena {arena}: no ground under x = {x}");
@@ -63,7 +63,7 @@ public class ArenaTemplateTests
     public void Template_has_knockout_zones_reachable_over_an_open_edge(int arena)
     {
         var root = Activate(arena);
-        var zones = root.GetComponentsInChildren<endgame>(includeInactive: true);
+        var zones = root.GetComponentsInChildren<KnockoutDetector>(includeInactive: true);
         Assert.NotEmpty(zones);
         Assert.All(zones, z => Assert.True(z.GetComponent<Collider2D>()!.isTrigger));
         foreach (float x in new[] { -OpenEdgeX, OpenEdgeX })
@@ -71,7 +71,7 @@ public class ArenaTemplateTests
             for (float y = 12f; y > ArenaLayouts.KnockoutY + ArenaLayouts.KnockoutHeight / 2f; y -= 0.5f)
                 Assert.False(SolidAt(new Vector2(x, y), out var c), $"arena {arena}: the edge at x = {x} is closed by '{c?.name}' at y = {y}");
             var below = Physics2D.OverlapPointAll(new Vector2(x, ArenaLayouts.KnockoutY), GroundMask);
-            Assert.Contains(below, c => c.GetComponent<endgame>() != null);
+            Assert.Contains(below, c => c.GetComponent<KnockoutDetector>() != null);
         }
     }
 
@@ -83,11 +83,11 @@ public class ArenaTemplateTests
         Assert.All(roots.Skip(1), r => Assert.Equal(0, r.transform.childCount));
         Assert.Equal("SurvivalMap", roots[0].name);
         // The survival course stands ready with its generator, which lays nothing out before it is active.
-        var gen = roots[0].GetComponentInChildren<SurvivorMapGeneration>(includeInactive: true);
+        var gen = roots[0].GetComponentInChildren<SurvivalCourseGenerator>(includeInactive: true);
         Assert.NotNull(gen);
-        Assert.Empty(gen!.Placed);
+        Assert.Empty(gen!.placed);
         Assert.Equal("Map16", roots[16].name);
-        Assert.Equal(5, roots[16].GetComponent<ArenaTemplate>()!.Arena);
+        Assert.Equal(5, roots[16].GetComponent<ArenaTemplate>()!.arena);
         roots[16].SetActive(true);
         int children = roots[16].transform.childCount;
         roots[16].SetActive(false);
@@ -106,30 +106,30 @@ public class ArenaTemplateTests
         root.SetActive(true);
         loop.RunSteps(2);
         Assert.Empty(loop.Exceptions);
-        var gen = root.GetComponentInChildren<SurvivorMapGeneration>()!;
-        Assert.Contains(gen.Placed, pl => pl.Name == "Propulseur");
-        Assert.Equal(before + gen.Placed.Count, root.transform.childCount);
-        Assert.Equal(gen.Placed.Count, root.transform.Cast<Transform>().Count(t => gen.Placed.Any(pl => pl.Name == t.name)));
+        var gen = root.GetComponentInChildren<SurvivalCourseGenerator>()!;
+        Assert.Contains(gen.placed, pl => pl.Name == "Propulseur");
+        Assert.Equal(before + gen.placed.Count, root.transform.childCount);
+        Assert.Equal(gen.placed.Count, root.transform.Cast<Transform>().Count(t => gen.placed.Any(pl => pl.Name == t.name)));
         foreach (float x in SpawnX)
             Assert.True(SolidAt(new Vector2(x, ArenaLayouts.FloorTop - 0.3f), out _), $"no start floor under x = {x}");
         // The pit is no knockout zone: an enemy falling in must not end the run.
-        Assert.Empty(root.GetComponentsInChildren<endgame>(includeInactive: true));
+        Assert.Empty(root.GetComponentsInChildren<KnockoutDetector>(includeInactive: true));
         Assert.Single(root.GetComponentsInChildren<SurvivalFallZone>());
         // The first stairs begin level with the start floor and climb to the pieces' height.
-        Assert.True(SolidAt(new Vector2(SurvivorMapGeneration.StartX - SurvivorMapGeneration.PieceWidth / 2f + 0.5f, ArenaLayouts.FloorTop - 0.3f), out _));
-        Assert.True(SolidAt(new Vector2(SurvivorMapGeneration.StartX + SurvivorMapGeneration.PieceWidth / 2f - 0.5f, SurvivorMapGeneration.GroundHeight - 0.3f), out _));
+        Assert.True(SolidAt(new Vector2(SurvivalCourseGenerator.StartX - SurvivalCourseGenerator.PieceWidth / 2f + 0.5f, ArenaLayouts.FloorTop - 0.3f), out _));
+        Assert.True(SolidAt(new Vector2(SurvivalCourseGenerator.StartX + SurvivalCourseGenerator.PieceWidth / 2f - 0.5f, SurvivalCourseGenerator.GroundHeight - 0.3f), out _));
     }
 
     [Fact]
     public void Survival_enemies_are_pooled_idle_and_wired_to_the_humans_bars()
     {
         var loop = ArenaFixtures.Loop(4);
-        barre Bar(string name)
+        HealthBar Bar(string name)
         {
             var holder = new GameObject(name);
             var child = new GameObject("Barre");
             child.transform.SetParent(holder.transform, false);
-            return child.AddComponent<barre>();
+            return child.AddComponent<HealthBar>();
         }
         var left = Bar(SurvivalCourseBuilder.LeftBar);
         var right = Bar(SurvivalCourseBuilder.RightBar);
@@ -139,10 +139,10 @@ public class ArenaTemplateTests
         var spawner = root.GetComponentInChildren<SurvivalEnemySpawner>()!;
         Assert.Equal(SurvivalCourseBuilder.EnemyPool, spawner.enemies.Count);
         Assert.All(spawner.enemies, e => Assert.False(e.activeSelf));
-        var parts = spawner.enemies.SelectMany(e => e.GetComponentsInChildren<Grandvolt.Game.Fighters.skinad>(includeInactive: true)).ToList();
+        var parts = spawner.enemies.SelectMany(e => e.GetComponentsInChildren<Grandvolt.Game.Fighters.BodyPart>(includeInactive: true)).ToList();
         Assert.NotEmpty(parts);
-        Assert.All(parts, p => Assert.Same(left, p.JoueurVIe));
-        Assert.All(parts, p => Assert.Same(right, p.JoueurVIe2));
+        Assert.All(parts, p => Assert.Same(left, p.playerOneBar));
+        Assert.All(parts, p => Assert.Same(right, p.playerTwoBar));
         // The first enemy comes in after the spawner's first delay.
         loop.RunSteps((int)(SurvivalCourseBuilder.EnemyFirst * 50) + 2);
         Assert.Single(spawner.enemies, e => e.activeSelf);

@@ -11,11 +11,11 @@ public class BackgroundTests
     public void Scrolling_texture_without_a_renderer_does_nothing()
     {
         var loop = ArenaFixtures.Loop();
-        var p = ArenaFixtures.Add<ParalexEffect>("scroll");
+        var p = ArenaFixtures.Add<ScrollingTexture>("scroll");
         loop.RunSteps(20);
         Assert.Empty(loop.Exceptions);
-        Assert.Null(p.meshRenderer);
-        Assert.Null(p.rend);
+        Assert.Null(p.otherRenderer);
+        Assert.Null(p.sprite);
         Assert.Equal(2, p.gameObject.Components.Count);
     }
 
@@ -25,12 +25,12 @@ public class BackgroundTests
     public void Scrolling_texture_moves_with_game_time_and_prefers_a_non_sprite_renderer(float speed, int steps)
     {
         var loop = ArenaFixtures.Loop();
-        var sprite = ArenaFixtures.Add<ParalexEffect>("sprite only", p => { p.gameObject.AddComponent<SpriteRenderer>(); p.Speed = speed; });
-        var both = ArenaFixtures.Add<ParalexEffect>("line and sprite", p =>
+        var sprite = ArenaFixtures.Add<ScrollingTexture>("sprite only", p => { p.gameObject.AddComponent<SpriteRenderer>(); p.speed = speed; });
+        var both = ArenaFixtures.Add<ScrollingTexture>("line and sprite", p =>
         {
             p.gameObject.AddComponent<SpriteRenderer>();
             p.gameObject.AddComponent<LineRenderer>();
-            p.Speed = speed;
+            p.speed = speed;
         });
         loop.RunSteps(steps);
         float expected = Time.time * speed;
@@ -39,12 +39,12 @@ public class BackgroundTests
         Assert.False(both.GetComponent<SpriteRenderer>()!.HasMaterial);
     }
 
-    private static (Parralax Layer, GameObject Camera) Layer(float speed, Vector3 cameraAt)
+    private static (ParallaxLayer Layer, GameObject Camera) Layer(float speed, Vector3 cameraAt)
     {
         ArenaFixtures.Loop();
-        var cam = new GameObject(Parralax.CameraName);
+        var cam = new GameObject(ParallaxLayer.CameraName);
         cam.transform.position = cameraAt;
-        var layer = ArenaFixtures.Add<Parralax>("hills", p => p.Speed = speed);
+        var layer = ArenaFixtures.Add<ParallaxLayer>("hills", p => p.speed = speed);
         layer.transform.position = new Vector3(1f, 2f, 5f);
         return (layer, cam);
     }
@@ -83,11 +83,11 @@ public class BackgroundTests
         ArenaFixtures.Loop();
         var sky = new GameObject("sky").AddComponent<LineRenderer>();
         var tint = new Color(0.2f, 0.4f, 0.9f);
-        var layer = ArenaFixtures.Add<Parralax>("hills", p =>
+        var layer = ArenaFixtures.Add<ParallaxLayer>("hills", p =>
         {
             p.gameObject.AddComponent<SpriteRenderer>();
-            p.Background = sky;
-            p.AdaptColor = adapt;
+            p.tintLine = sky;
+            p.takeTint = adapt;
         });
         sky.startColor = tint;
         GameLoop.Current.RunSteps(1);
@@ -104,10 +104,10 @@ public class BackgroundTests
     {
         var loop = ArenaFixtures.Loop();
         var original = new GameObject("original").AddComponent<SpriteRenderer>();
-        var follower = ArenaFixtures.Add<CopieSprite>("shadow", c =>
+        var follower = ArenaFixtures.Add<SpriteVisibilityFollower>("shadow", c =>
         {
             c.gameObject.AddComponent<SpriteRenderer>();
-            c.SpriteCopie = original;
+            c.followed = original;
         });
         original.enabled = enabled;
         original.gameObject.SetActive(active);

@@ -15,7 +15,7 @@ public class GrabHazardTests
         public GameObject Root = null!;
         public GameObject[] Parts = [];
         public Rigidbody2D[] Bodies = [];
-        public Pied Foot = null!;
+        public Foot Foot = null!;
     }
 
     private static Stick Fighter(int layer, string name = "Perso")
@@ -36,9 +36,9 @@ public class GrabHazardTests
                 s.Bodies[i].gravityScale = 0f;
                 s.Parts[i] = go;
             }
-            s.Foot = s.Parts[0].AddComponent<Pied>();
+            s.Foot = s.Parts[0].AddComponent<Foot>();
         }
-        s.Foot.haut = true;
+        s.Foot.lifting = true;
         return s;
     }
 
@@ -47,13 +47,13 @@ public class GrabHazardTests
     {
         var loop = ArenaFixtures.Loop();
         var f = Fighter(8);
-        var zone = ArenaFixtures.Add<electricity>("arc");
+        var zone = ArenaFixtures.Add<ElectricZone>("arc");
         loop.RunSteps(1);
         zone.Shock(f.Parts[2]);
-        Assert.Same(f.Root, zone.ParentStick);
+        Assert.Same(f.Root, zone.struckRoot);
         Assert.All(f.Parts, p => Assert.False(p.GetComponent<Collider2D>()!.enabled));
         Assert.All(f.Bodies, b => Assert.Equal(RigidbodyConstraints2D.FreezeRotation, b.constraints));
-        Assert.False(f.Foot.haut);
+        Assert.False(f.Foot.lifting);
     }
 
     [Fact]
@@ -61,8 +61,8 @@ public class GrabHazardTests
     {
         var loop = ArenaFixtures.Loop();
         var f = Fighter(11);
-        f.Parts[1].AddComponent<TelepoterManager>();
-        var zone = ArenaFixtures.Add<electricity>("arc");
+        f.Parts[1].AddComponent<TeleportMarker>();
+        var zone = ArenaFixtures.Add<ElectricZone>("arc");
         loop.RunSteps(1);
         // A marked part touching keeps every collider; the marked body keeps its rotation.
         zone.Shock(f.Parts[1]);
@@ -70,7 +70,7 @@ public class GrabHazardTests
         Assert.Equal(RigidbodyConstraints2D.None, f.Bodies[1].constraints);
         Assert.Equal(RigidbodyConstraints2D.FreezeRotation, f.Bodies[0].constraints);
         // A disabled marker no longer protects.
-        f.Parts[1].GetComponent<TelepoterManager>()!.enabled = false;
+        f.Parts[1].GetComponent<TeleportMarker>()!.enabled = false;
         zone.Shock(f.Parts[1]);
         Assert.All(f.Parts, p => Assert.False(p.GetComponent<Collider2D>()!.enabled));
     }
@@ -81,11 +81,11 @@ public class GrabHazardTests
         var loop = ArenaFixtures.Loop();
         var loose = new GameObject("crate");
         var box = loose.AddComponent<BoxCollider2D>();
-        var zone = ArenaFixtures.Add<electricity>("arc");
+        var zone = ArenaFixtures.Add<ElectricZone>("arc");
         loop.RunSteps(1);
         zone.Shock(loose);
         Assert.True(box.enabled);
-        Assert.Null(zone.ParentStick);
+        Assert.Null(zone.struckRoot);
     }
 
     [Fact]
@@ -93,9 +93,9 @@ public class GrabHazardTests
     {
         var loop = ArenaFixtures.Loop();
         var f = Fighter(8);
-        foreach (var p in f.Parts) p.AddComponent<skinad>();
-        var zone = ArenaFixtures.Add<electricity>("arc");
-        ArenaFixtures.Add<FallThroughGuard>("guard", g => g.KnockoutLine = -10f);
+        foreach (var p in f.Parts) p.AddComponent<BodyPart>();
+        var zone = ArenaFixtures.Add<ElectricZone>("arc");
+        ArenaFixtures.Add<FallThroughGuard>("guard", g => g.knockoutLine = -10f);
         loop.RunSteps(1);
         zone.Shock(f.Parts[0]);
         loop.RunSteps(2);
@@ -121,10 +121,10 @@ public class GrabHazardTests
         var f = Fighter(fighterLayer);
         var link = new GameObject("link");
         link.SetActive(false);
-        var d = ArenaFixtures.Add<disemblr>("blade", x => { x.gameObject.layer = ownLayer; x.EffetLier = link; });
+        var d = ArenaFixtures.Add<StiffeningContact>("blade", x => { x.gameObject.layer = ownLayer; x.linkEffect = link; });
         loop.RunSteps(1);
         d.Touch(f.Parts[1]);
-        Assert.Equal(stiffens, d.Eletric);
+        Assert.Equal(stiffens, d.stiffening);
         Assert.Equal(stiffens, link.activeSelf);
         Assert.All(f.Bodies, b => Assert.Equal(stiffens ? RigidbodyConstraints2D.FreezeRotation : RigidbodyConstraints2D.None, b.constraints));
     }
@@ -135,16 +135,16 @@ public class GrabHazardTests
         var loop = ArenaFixtures.Loop();
         var first = Fighter(11, "Perso 2");
         var second = Fighter(11, "Enemy");
-        var d = ArenaFixtures.Add<disemblr>("blade", x => x.gameObject.layer = 9);
+        var d = ArenaFixtures.Add<StiffeningContact>("blade", x => x.gameObject.layer = 9);
         loop.RunSteps(1);
         d.Touch(first.Parts[0]);
         d.Touch(second.Parts[0]);
-        Assert.Same(first.Root, d.ParentStick);
+        Assert.Same(first.Root, d.stiffenedFighter);
         Assert.All(second.Bodies, b => Assert.Equal(RigidbodyConstraints2D.None, b.constraints));
         loop.RunSteps(74);
-        Assert.True(d.Eletric);
+        Assert.True(d.stiffening);
         loop.RunSteps(2);
-        Assert.False(d.Eletric);
+        Assert.False(d.stiffening);
         Assert.All(first.Bodies, b => Assert.Equal(RigidbodyConstraints2D.None, b.constraints));
     }
 
@@ -158,15 +158,15 @@ public class GrabHazardTests
         var loop = ArenaFixtures.Loop();
         var f = Fighter(8);
         f.Bodies[2].constraints = before;
-        var marked = f.Parts[1].AddComponent<TelepoterManager>();
-        var d = ArenaFixtures.Add<disemblr>("blade", x => x.gameObject.layer = 12);
+        var marked = f.Parts[1].AddComponent<TeleportMarker>();
+        var d = ArenaFixtures.Add<StiffeningContact>("blade", x => x.gameObject.layer = 12);
         loop.RunSteps(1);
         d.Touch(f.Parts[0]);
         Assert.Equal(RigidbodyConstraints2D.None, f.Bodies[1].constraints);
         d.Release();
         Assert.Equal(after, f.Bodies[2].constraints);
         Assert.Equal(RigidbodyConstraints2D.None, f.Bodies[0].constraints);
-        Assert.False(d.Eletric);
+        Assert.False(d.stiffening);
         Assert.True(marked.enabled);
     }
 }

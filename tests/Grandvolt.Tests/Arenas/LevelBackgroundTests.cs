@@ -17,15 +17,15 @@ public class LevelBackgroundTests
     public void Level_background_publishes_its_number_and_shows_its_picture(int number)
     {
         ArenaFixtures.Loop();
-        GameBeginManager.Valuebg = -5;
-        var skin = new PlaySkin { _mapBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
+        RoundSetup.backgroundNumber = -5;
+        var skin = new OutfitLibrary { arenaBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
         var image = new GameObject(LevelBackground.ImageName).AddComponent<Image>();
-        var bg = ArenaFixtures.Add<LevelBackground>("bg", b => { b._mapsBg = skin; b.bgNum = number; });
-        Assert.Equal(number, GameBeginManager.Valuebg);
+        var bg = ArenaFixtures.Add<LevelBackground>("bg", b => { b.library = skin; b.backgroundNumber = number; });
+        Assert.Equal(number, RoundSetup.backgroundNumber);
         Assert.Null(image.sprite);
         GameLoop.Current.RunSteps(1);
-        Assert.Same(skin._mapBackgrounds[number], image.sprite);
-        GameBeginManager.Valuebg = 0;
+        Assert.Same(skin.arenaBackgrounds[number], image.sprite);
+        RoundSetup.backgroundNumber = 0;
     }
 
     [Theory]
@@ -34,15 +34,15 @@ public class LevelBackgroundTests
     public void Level_background_without_a_picture_for_its_number_leaves_the_image(int number)
     {
         var loop = ArenaFixtures.Loop();
-        var skin = new PlaySkin { _mapBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
+        var skin = new OutfitLibrary { arenaBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
         var image = new GameObject(LevelBackground.ImageName).AddComponent<Image>();
         var before = Sprite.Circle(1f);
         image.sprite = before;
-        ArenaFixtures.Add<LevelBackground>("bg", b => { b._mapsBg = skin; b.bgNum = number; });
+        ArenaFixtures.Add<LevelBackground>("bg", b => { b.library = skin; b.backgroundNumber = number; });
         loop.RunSteps(1);
         Assert.Same(before, image.sprite);
         Assert.Empty(loop.Exceptions);
-        GameBeginManager.Valuebg = 0;
+        RoundSetup.backgroundNumber = 0;
     }
 
     [Fact]

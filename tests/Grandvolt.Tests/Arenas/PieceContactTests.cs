@@ -29,11 +29,11 @@ public class PieceContactTests
         var loop = ArenaFixtures.Loop();
         var block = ArenaKit.ShrinkingBlock(Root(), "bloc", Vector2.Zero, Palette);
         loop.RunSteps(5);
-        Assert.Equal(0f, block.GetComponent<chutebloc>()!.time);
+        Assert.Equal(0f, block.GetComponent<ShrinkingBlock>()!.size);
         Drop(0f, ArenaKit.ShrinkingBlockSize / 2f + 1f);
         loop.RunSteps(60);
-        Assert.InRange(block.GetComponent<chutebloc>()!.time, 0.1f, chutebloc.TouchedSize - 0.1f);
-        Assert.True(block.transform.localScale.X < chutebloc.TouchedSize);
+        Assert.InRange(block.GetComponent<ShrinkingBlock>()!.size, 0.1f, ShrinkingBlock.TouchedSize - 0.1f);
+        Assert.True(block.transform.localScale.X < ShrinkingBlock.TouchedSize);
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class PieceContactTests
         var barrier = ArenaKit.Barrier(ground.transform.parent!, "barriere", new Vector2(0f, 1.5f), new Vector2(1f, 3f));
         Drop(0f, 5f, tag: tag);
         loop.RunSteps(80);
-        Assert.Equal(struck ? 1f - BlockerController.DamagePerHit : 1f, barrier.GetComponent<BlockerController>()!.Hp, 4);
+        Assert.Equal(struck ? 1f - BreakableBarrier.DamagePerHit : 1f, barrier.GetComponent<BreakableBarrier>()!.hp, 4);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class PieceContactTests
         var root = Root();
         ArenaKit.Ground(root, "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
         var mine = ArenaKit.Trap(root, "mine", new Vector2(0f, ArenaKit.TrapHeight / 2f));
-        var blast = mine.GetComponent<TrapController>()!.Explose!;
+        var blast = mine.GetComponent<TrapController>()!.explosion!;
         Drop(0f, 2f, layer);
         bool blasted = false;
         for (int i = 0; i < 80; i++)
@@ -80,9 +80,9 @@ public class PieceContactTests
         ArenaKit.Ground(root, "sol", new Vector2(0f, -1f), new Vector2(40f, 2f), Palette);
         var spawner = ArenaKit.MeteorSpawner(root, 0f, new MeteorShower(2f, 0.5f, 1));
         loop.RunSteps(30);
-        var meteor = Assert.Single(spawner.blocs);
+        var meteor = Assert.Single(spawner.pool);
         Assert.True(meteor.activeSelf);
-        Assert.Equal(MeteoreApparition.DropHeight, meteor.transform.position.Y, 0);
+        Assert.Equal(MeteorSpawner.DropHeight, meteor.transform.position.Y, 0);
         bool seenLow = false;
         for (int i = 0; i < 200 && meteor.activeSelf; i++)
         {
@@ -105,7 +105,7 @@ public class PieceContactTests
         for (int i = 0; i < 60; i++)
         {
             loop.RunSteps(1);
-            flashed |= pad.GetComponent<blockrepul>()!.colorIntensity > 0.5f;
+            flashed |= pad.GetComponent<BounceBlockFlash>()!.colorIntensity > 0.5f;
         }
         Assert.True(flashed);
     }

@@ -10,10 +10,10 @@ public class PieceCounterTests
 {
     // --- breakable barrier -------------------------------------------------------------------------
 
-    private static BlockerController Barrier()
+    private static BreakableBarrier Barrier()
     {
         ArenaFixtures.Loop();
-        var b = ArenaFixtures.Add<BlockerController>("barrier", c => c.AppBlock = c.gameObject.AddComponent<SpriteRenderer>());
+        var b = ArenaFixtures.Add<BreakableBarrier>("barrier", c => c.sprite = c.gameObject.AddComponent<SpriteRenderer>());
         GameLoop.Current.RunSteps(1);
         return b;
     }
@@ -32,10 +32,10 @@ public class PieceCounterTests
         Assert.Equal(standing, b.gameObject.activeSelf);
         if (standing)
         {
-            float hp = 1f - hits * BlockerController.DamagePerHit;
-            Assert.Equal(hp, b.Hp, 4);
-            Assert.Equal(hp, b.AppBlock!.color.r, 4);
-            Assert.Equal(1f, b.AppBlock.color.a);
+            float hp = 1f - hits * BreakableBarrier.DamagePerHit;
+            Assert.Equal(hp, b.hp, 4);
+            Assert.Equal(hp, b.sprite!.color.r, 4);
+            Assert.Equal(1f, b.sprite.color.a);
         }
     }
 
@@ -48,8 +48,8 @@ public class PieceCounterTests
         var b = Barrier();
         for (int i = 0; i < 30; i++) b.Hit(ArenaFixtures.Other(tag: tag, layer: layer));
         Assert.True(b.gameObject.activeSelf);
-        Assert.Equal(1f, b.Hp);
-        Assert.Equal(Color.white, b.AppBlock!.color);
+        Assert.Equal(1f, b.hp);
+        Assert.Equal(Color.white, b.sprite!.color);
     }
 
     [Theory]
@@ -62,8 +62,8 @@ public class PieceCounterTests
         for (int i = 0; i < hits; i++) b.Hit(weapon);
         b.gameObject.SetActive(false);
         b.gameObject.SetActive(true);
-        Assert.Equal(1f, b.Hp);
-        Assert.Equal(Color.white, b.AppBlock!.color);
+        Assert.Equal(1f, b.hp);
+        Assert.Equal(Color.white, b.sprite!.color);
         for (int i = 0; i < 16; i++) b.Hit(weapon);
         Assert.True(b.gameObject.activeSelf);
         b.Hit(weapon);
@@ -90,9 +90,9 @@ public class PieceCounterTests
             var look = new GameObject("piege");
             look.transform.SetParent(t.transform);
             rig.Look = look.AddComponent<SpriteRenderer>();
-            t.piege = look;
-            t.Explose = rig.Blast;
-            t.ColorGrenade = Color.red;
+            t.trapLook = look;
+            t.explosion = rig.Blast;
+            t.armedColour = Color.red;
         });
         rig.Trap.transform.position = new Vector3(4f, -2f, 0f);
         GameLoop.Current.RunSteps(1);
@@ -108,7 +108,7 @@ public class PieceCounterTests
     {
         var rig = Trap();
         rig.Trap.Touch(ArenaFixtures.Other(tag: tag, layer: layer));
-        Assert.True(rig.Trap.Etat);
+        Assert.True(rig.Trap.triggered);
         Assert.Equal(Color.red, rig.Look.color);
         GameLoop.Current.RunSteps(2);
         Assert.True(rig.Trap.gameObject.activeSelf);
@@ -118,8 +118,8 @@ public class PieceCounterTests
         Assert.True(rig.Blast.activeSelf);
         Assert.Equal(new Vector3(4f, -2f, 0f), rig.Blast.transform.position);
         // Switching off rearms it.
-        Assert.False(rig.Trap.Etat);
-        Assert.Equal(0, rig.Trap.timeDisapear);
+        Assert.False(rig.Trap.triggered);
+        Assert.Equal(0, rig.Trap.stepsSinceTrigger);
         Assert.Equal(Color.white, rig.Look.color);
     }
 
@@ -132,7 +132,7 @@ public class PieceCounterTests
         var rig = Trap();
         rig.Trap.Touch(ArenaFixtures.Other(tag: tag, layer: layer));
         GameLoop.Current.RunSteps(10);
-        Assert.False(rig.Trap.Etat);
+        Assert.False(rig.Trap.triggered);
         Assert.True(rig.Trap.gameObject.activeSelf);
         Assert.False(rig.Blast.activeSelf);
     }
@@ -146,7 +146,7 @@ public class PieceCounterTests
     public void Shrinking_block_takes_its_countdown_as_its_size(int steps, float scale)
     {
         var loop = ArenaFixtures.Loop();
-        var block = ArenaFixtures.Add<chutebloc>("block");
+        var block = ArenaFixtures.Add<ShrinkingBlock>("block");
         loop.RunSteps(3);
         Assert.Equal(Vector3.One, block.transform.localScale);
         block.Touch();
@@ -159,12 +159,12 @@ public class PieceCounterTests
     public void Shrinking_block_touched_again_keeps_its_countdown_and_is_gone_after_about_272_steps()
     {
         var loop = ArenaFixtures.Loop();
-        var block = ArenaFixtures.Add<chutebloc>("block");
+        var block = ArenaFixtures.Add<ShrinkingBlock>("block");
         block.Touch();
         loop.RunSteps(50);
-        float t = block.time;
+        float t = block.size;
         block.Touch();
-        Assert.Equal(t, block.time);
+        Assert.Equal(t, block.size);
         loop.RunSteps(221);
         Assert.True(block.gameObject.activeSelf);
         loop.RunSteps(1);
@@ -175,7 +175,7 @@ public class PieceCounterTests
     public void Shrinking_block_re_enabled_after_disappearing_goes_again_on_its_first_step()
     {
         var loop = ArenaFixtures.Loop();
-        var block = ArenaFixtures.Add<chutebloc>("block");
+        var block = ArenaFixtures.Add<ShrinkingBlock>("block");
         block.Touch();
         loop.RunSteps(300);
         Assert.False(block.gameObject.activeSelf);
@@ -183,32 +183,32 @@ public class PieceCounterTests
         block.Touch();
         loop.RunSteps(1);
         Assert.False(block.gameObject.activeSelf);
-        Assert.True(block.transform.localScale.X < chutebloc.GoneBelow);
+        Assert.True(block.transform.localScale.X < ShrinkingBlock.GoneBelow);
     }
 
     // --- moving platform ---------------------------------------------------------------------------
 
-    private static MovibleObject Platform()
+    private static MovingPlatform Platform()
     {
         ArenaFixtures.Loop();
-        return ArenaFixtures.Add<MovibleObject>("platform", m =>
+        return ArenaFixtures.Add<MovingPlatform>("platform", m =>
         {
-            m.Moove1 = new Vector2(50f, 0f);   // one unit per step
-            m.Moove2 = new Vector2(-50f, 0f);
-            m.time1Max = 4;
-            m.time2Max = 4;
-            m.timePauseMax = 3;
+            m.firstMove = new Vector2(50f, 0f);   // one unit per step
+            m.secondMove = new Vector2(-50f, 0f);
+            m.firstMoveSteps = 4;
+            m.secondMoveSteps = 4;
+            m.pauseSteps = 3;
         });
     }
 
     [Theory]
-    [InlineData(3, 0f, MovibleObject.FirstMove)]
-    [InlineData(5, 2f, MovibleObject.FirstMove)]
-    [InlineData(7, 4f, MovibleObject.SecondMove)]
-    [InlineData(9, 2f, MovibleObject.SecondMove)]
-    [InlineData(11, 0f, MovibleObject.Pause)]
-    [InlineData(14, 0f, MovibleObject.FirstMove)]
-    [InlineData(15, 1f, MovibleObject.FirstMove)]
+    [InlineData(3, 0f, MovingPlatform.FirstMove)]
+    [InlineData(5, 2f, MovingPlatform.FirstMove)]
+    [InlineData(7, 4f, MovingPlatform.SecondMove)]
+    [InlineData(9, 2f, MovingPlatform.SecondMove)]
+    [InlineData(11, 0f, MovingPlatform.Pause)]
+    [InlineData(14, 0f, MovingPlatform.FirstMove)]
+    [InlineData(15, 1f, MovingPlatform.FirstMove)]
     public void Moving_platform_cycles_pause_first_move_second_move(int steps, float x, int state)
     {
         var p = Platform();
@@ -232,11 +232,11 @@ public class PieceCounterTests
     {
         var p = Platform();
         GameLoop.Current.RunSteps(5);
-        Assert.Equal(MovibleObject.FirstMove, p.state);
+        Assert.Equal(MovingPlatform.FirstMove, p.state);
         p.gameObject.SetActive(false);
         GameLoop.Current.RunSteps(2);
         p.gameObject.SetActive(true);
-        Assert.Equal((MovibleObject.Pause, 3, 4, 4), (p.state, p.timePauseActual, p.time1Actual, p.time2Actual));
+        Assert.Equal((MovingPlatform.Pause, 3, 4, 4), (p.state, p.pauseLeft, p.firstMoveLeft, p.secondMoveLeft));
         GameLoop.Current.RunSteps(3);
         Assert.Equal(2f, p.transform.position.X, 3);
         GameLoop.Current.RunSteps(1);
@@ -247,7 +247,7 @@ public class PieceCounterTests
 
     private sealed class RelayRig
     {
-        public AppTimerController Relay = null!;
+        public RelaySpawner Relay = null!;
         public GameObject Successor = null!;
     }
 
@@ -264,7 +264,7 @@ public class PieceCounterTests
         rig.Successor = new GameObject("successor");
         rig.Successor.AddComponent<CountsEnables>();
         rig.Successor.transform.position = new Vector3(-20f, 0f, 0f);
-        rig.Relay = ArenaFixtures.Add<AppTimerController>("relay", r => r.ObjectApparaitre = rig.Successor);
+        rig.Relay = ArenaFixtures.Add<RelaySpawner>("relay", r => r.successor = rig.Successor);
         rig.Relay.transform.position = new Vector3(3f, 7f, 0f);
         return rig;
     }
@@ -280,7 +280,7 @@ public class PieceCounterTests
         Assert.Equal(1, Enables(rig.Successor));
         GameLoop.Current.RunSteps(1);
         Assert.False(rig.Relay.gameObject.activeSelf);
-        Assert.Equal(0, rig.Relay.time);
+        Assert.Equal(0, rig.Relay.steps);
         Assert.Equal(2, Enables(rig.Successor));
         Assert.Equal(new Vector3(3f, 7f, 0f), rig.Successor.transform.position);
     }
@@ -310,7 +310,7 @@ public class PieceCounterTests
         GameLoop.Current.RunSteps(20);
         rig.Relay.gameObject.SetActive(false);
         rig.Relay.gameObject.SetActive(true);
-        Assert.Equal(0, rig.Relay.time);
+        Assert.Equal(0, rig.Relay.steps);
         GameLoop.Current.RunSteps(29);
         Assert.True(rig.Relay.gameObject.activeSelf);
         GameLoop.Current.RunSteps(1);
@@ -323,7 +323,7 @@ public class PieceCounterTests
     public void Timed_switch_off_goes_after_its_count_and_restarts_on_each_enabling()
     {
         var loop = ArenaFixtures.Loop();
-        var d = ArenaFixtures.Add<DestroyerManager>("blast", x => x.timeToDesactive = 5);
+        var d = ArenaFixtures.Add<TimedSwitchOff>("blast", x => x.lifeSteps = 5);
         loop.RunSteps(4);
         Assert.True(d.gameObject.activeSelf);
         loop.RunSteps(1);
@@ -339,7 +339,7 @@ public class PieceCounterTests
     public void Switch_off_on_contact_waits_a_tenth_of_a_second()
     {
         var loop = ArenaFixtures.Loop();
-        var d = ArenaFixtures.Add<DestroyOnHit>("meteor");
+        var d = ArenaFixtures.Add<SwitchOffOnContact>("meteor");
         loop.RunSteps(1);
         d.Hit();
         loop.RunSteps(4);
@@ -356,13 +356,13 @@ public class PieceCounterTests
     public void Bounce_block_flashes_green_and_fades_over_eighteen_steps(int steps, float green)
     {
         var loop = ArenaFixtures.Loop();
-        var b = ArenaFixtures.Add<blockrepul>("bounce", x => x.gameObject.AddComponent<SpriteRenderer>());
+        var b = ArenaFixtures.Add<BounceBlockFlash>("bounce", x => x.gameObject.AddComponent<SpriteRenderer>());
         loop.RunSteps(1);
         b.Flash();
-        Assert.Equal(new Color(0f, 1f, 0f, 1f), b.Bloc!.color);
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), b.sprite!.color);
         loop.RunSteps(steps);
-        Assert.Equal(green, b.Bloc.color.g, 3);
-        Assert.Equal((0f, 0f, 1f), (b.Bloc.color.r, b.Bloc.color.b, b.Bloc.color.a));
+        Assert.Equal(green, b.sprite.color.g, 3);
+        Assert.Equal((0f, 0f, 1f), (b.sprite.color.r, b.sprite.color.b, b.sprite.color.a));
     }
 
     [Theory]
@@ -373,7 +373,7 @@ public class PieceCounterTests
     public void Self_lifting_piece_climbs_out_of_ground_and_bounce_blocks(string tag, int reports, float lift)
     {
         var loop = ArenaFixtures.Loop();
-        var p = ArenaFixtures.Add<PropulseurPosition>("thruster");
+        var p = ArenaFixtures.Add<SelfLiftingPiece>("thruster");
         loop.RunSteps(1);
         var other = ArenaFixtures.Other(tag: tag);
         for (int i = 0; i < reports; i++) p.Overlapping(other);
@@ -388,11 +388,11 @@ public class PieceCounterTests
     public void Self_lifting_piece_only_climbs_during_its_first_200_steps(int steps, float lift)
     {
         var loop = ArenaFixtures.Loop();
-        var p = ArenaFixtures.Add<PropulseurPosition>("thruster");
+        var p = ArenaFixtures.Add<SelfLiftingPiece>("thruster");
         loop.RunSteps(steps);
         p.Overlapping(ArenaFixtures.Other(tag: "sol"));
         Assert.Equal(lift, p.transform.position.Y, 4);
-        Assert.True(p.time >= PropulseurPosition.StopBelow - 1);
+        Assert.True(p.liftSteps >= SelfLiftingPiece.StopBelow - 1);
     }
 
     [Theory]
@@ -407,34 +407,34 @@ public class PieceCounterTests
         GameObject Light(string n) { var o = new GameObject(n); o.AddComponent<SpriteRenderer>(); return o; }
         var t1 = new GameObject("train 1");
         var t2 = new GameObject("train 2");
-        var gare = ArenaFixtures.Add<GareManager>("gare", g =>
+        var gare = ArenaFixtures.Add<StationAlarms>("gare", g =>
         {
-            g.Train1 = t1; g.Train2 = t2;
-            g.AlarmeHaut = Light("up"); g.AlarmeBas = Light("down");
+            g.upperTrain = t1; g.lowerTrain = t2;
+            g.upperAlarm = Light("up"); g.lowerAlarm = Light("down");
         });
         t1.transform.position = new Vector3(trainX, 0f, 0f);
         t2.transform.position = new Vector3(-trainX * 10f + 1000f, 0f, 0f);
         loop.RunSteps(1);
-        Assert.Equal(away ? GareManager.Clear : GareManager.Alarm, gare.AlarmeHaut!.GetComponent<SpriteRenderer>()!.color);
-        Assert.Equal(GareManager.Clear, gare.AlarmeBas!.GetComponent<SpriteRenderer>()!.color);
+        Assert.Equal(away ? StationAlarms.Clear : StationAlarms.Alarm, gare.upperAlarm!.GetComponent<SpriteRenderer>()!.color);
+        Assert.Equal(StationAlarms.Clear, gare.lowerAlarm!.GetComponent<SpriteRenderer>()!.color);
     }
 
     [Fact]
     public void Wave_keeps_its_x_scale_near_its_bounds()
     {
         var loop = ArenaFixtures.Loop(7);
-        var w = ArenaFixtures.Add<waveModulation>("wave");
+        var w = ArenaFixtures.Add<WaveVisual>("wave");
         w.transform.localScale = new Vector3(0.04f, 2f, 1f);
         float lo = float.MaxValue, hi = float.MinValue;
         for (int i = 0; i < 5000; i++)
         {
             loop.RunSteps(1);
-            lo = Math.Min(lo, w.Mod);
-            hi = Math.Max(hi, w.Mod);
+            lo = Math.Min(lo, w.scaleX);
+            hi = Math.Max(hi, w.scaleX);
         }
-        Assert.InRange(lo, waveModulation.Lower - waveModulation.MaxChange, 0.04f);
-        Assert.InRange(hi, 0.04f, waveModulation.Upper + waveModulation.MaxChange);
-        Assert.Equal(w.Mod, w.transform.localScale.X);
+        Assert.InRange(lo, WaveVisual.Lower - WaveVisual.MaxChange, 0.04f);
+        Assert.InRange(hi, 0.04f, WaveVisual.Upper + WaveVisual.MaxChange);
+        Assert.Equal(w.scaleX, w.transform.localScale.X);
         Assert.Equal(2f, w.transform.localScale.Y);
     }
 }

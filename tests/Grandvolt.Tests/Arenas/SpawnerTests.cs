@@ -8,19 +8,19 @@ public class SpawnerTests
 {
     private const int StepsPerSecond = 50;
 
-    private static Createrrain Blocks(int pool)
+    private static BlockSpawner Blocks(int pool)
     {
         ArenaFixtures.Loop(3);
         var root = new GameObject("arena");
-        var s = ArenaFixtures.Add<Createrrain>("spawner", c =>
+        var s = ArenaFixtures.Add<BlockSpawner>("spawner", c =>
         {
             c.transform.SetParent(root.transform);
-            c.bloc = ArenaFixtures.Empty("bloc");
+            c.block = ArenaFixtures.Empty("bloc");
             c.pooledAmount = pool;
-            c.TimeDepartBloc = 1f;
-            c.fireTime = 2f;
-            c.MinPosition = -5f; c.MaxPosition = 5f;
-            c.hauteurObjectmin = 10f; c.hauteurObjectmax = 12f;
+            c.firstDelay = 1f;
+            c.period = 2f;
+            c.minX = -5f; c.maxX = 5f;
+            c.minY = 10f; c.maxY = 12f;
         });
         s.transform.eulerAngles = new Vector3(0f, 0f, 30f);
         return s;
@@ -36,19 +36,19 @@ public class SpawnerTests
     {
         var s = Blocks(3);
         GameLoop.Current.RunSteps((int)(seconds * StepsPerSecond));
-        Assert.Equal(3, s.blocs.Count);
-        Assert.Equal(active, s.blocs.Count(b => b.activeSelf));
-        Assert.All(s.blocs, b => Assert.Equal("arena", b.transform.parent?.name));
-        foreach (var b in s.blocs.Where(b => b.activeSelf))
+        Assert.Equal(3, s.pool.Count);
+        Assert.Equal(active, s.pool.Count(b => b.activeSelf));
+        Assert.All(s.pool, b => Assert.Equal("arena", b.transform.parent?.name));
+        foreach (var b in s.pool.Where(b => b.activeSelf))
         {
             Assert.InRange(b.transform.position.X, -5f, 5f);
             Assert.InRange(b.transform.position.Y, 10f, 12f);
             Assert.Equal(30f, b.transform.eulerAngles.Z, 2);
         }
-        Assert.Equal(active == 0 ? new Vector3(10f, 3f, 0f) : new Vector3(s.xpos, s.ypos, 0f), s.blocPoolPosition);
+        Assert.Equal(active == 0 ? new Vector3(10f, 3f, 0f) : new Vector3(s.lastX, s.lastY, 0f), s.lastSpawnPosition);
         // Until the pool runs out, the last draw is where the newest block stands; after, draws place nothing.
-        if (active > 0 && seconds < 6f) Assert.Equal(s.blocPoolPosition, s.blocs[active - 1].transform.position);
-        if (seconds > 6f) Assert.DoesNotContain(s.blocs, b => b.transform.position == s.blocPoolPosition);
+        if (active > 0 && seconds < 6f) Assert.Equal(s.lastSpawnPosition, s.pool[active - 1].transform.position);
+        if (seconds > 6f) Assert.DoesNotContain(s.pool, b => b.transform.position == s.lastSpawnPosition);
     }
 
     [Fact]
@@ -56,22 +56,22 @@ public class SpawnerTests
     {
         var s = Blocks(3);
         GameLoop.Current.RunSteps(6 * StepsPerSecond);
-        s.blocs[1].SetActive(false);
+        s.pool[1].SetActive(false);
         GameLoop.Current.RunSteps(2 * StepsPerSecond);
-        Assert.All(s.blocs, b => Assert.True(b.activeSelf));
-        Assert.Equal(new Vector3(s.xpos, s.ypos, 0f), s.blocs[1].transform.position);
+        Assert.All(s.pool, b => Assert.True(b.activeSelf));
+        Assert.Equal(new Vector3(s.lastX, s.lastY, 0f), s.pool[1].transform.position);
     }
 
-    private static MeteoreApparition Meteors(bool enable)
+    private static MeteorSpawner Meteors(bool enable)
     {
         ArenaFixtures.Loop(4);
-        var m = ArenaFixtures.Add<MeteoreApparition>("meteors", c =>
+        var m = ArenaFixtures.Add<MeteorSpawner>("meteors", c =>
         {
-            c.bloc = ArenaFixtures.Empty("meteor");
+            c.meteor = ArenaFixtures.Empty("meteor");
             c.pooledAmount = 2;
-            c.fireTime = 1f;
-            c.MinPosition = -3f; c.MaxPosition = 3f;
-            c.Enable = enable;
+            c.period = 1f;
+            c.minOffset = -3f; c.maxOffset = 3f;
+            c.showerOn = enable;
         });
         m.transform.position = new Vector3(100f, 0f, 0f);
         return m;
@@ -83,11 +83,11 @@ public class SpawnerTests
         var m = Meteors(enable: false);
         GameLoop.Current.RunSteps(5 * StepsPerSecond);
         Assert.True(m.IsInvoking());
-        Assert.Equal(2, m.blocs.Count);
-        Assert.All(m.blocs, b => Assert.False(b.activeSelf));
-        m.Enable = true;
+        Assert.Equal(2, m.pool.Count);
+        Assert.All(m.pool, b => Assert.False(b.activeSelf));
+        m.showerOn = true;
         GameLoop.Current.RunSteps(StepsPerSecond);
-        Assert.Single(m.blocs, b => b.activeSelf);
+        Assert.Single(m.pool, b => b.activeSelf);
     }
 
     [Theory]
@@ -99,10 +99,10 @@ public class SpawnerTests
     {
         var m = Meteors(enable: true);
         GameLoop.Current.RunSteps((int)(seconds * StepsPerSecond));
-        Assert.Equal(active, m.blocs.Count(b => b.activeSelf));
-        foreach (var b in m.blocs.Where(b => b.activeSelf))
+        Assert.Equal(active, m.pool.Count(b => b.activeSelf));
+        foreach (var b in m.pool.Where(b => b.activeSelf))
         {
-            Assert.Equal(MeteoreApparition.DropHeight, b.transform.position.Y);
+            Assert.Equal(MeteorSpawner.DropHeight, b.transform.position.Y);
             Assert.InRange(b.transform.position.X, 97f, 103f);
         }
     }
@@ -111,9 +111,9 @@ public class SpawnerTests
     public void Spawner_without_a_template_makes_no_pool_and_raises_nothing()
     {
         var loop = ArenaFixtures.Loop();
-        var s = ArenaFixtures.Add<Createrrain>("spawner", c => c.TimeDepartBloc = 0.1f);
+        var s = ArenaFixtures.Add<BlockSpawner>("spawner", c => c.firstDelay = 0.1f);
         loop.RunSteps(3 * StepsPerSecond);
-        Assert.Empty(s.blocs);
+        Assert.Empty(s.pool);
         Assert.Empty(loop.Exceptions);
     }
 }

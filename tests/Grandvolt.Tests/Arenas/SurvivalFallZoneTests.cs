@@ -6,15 +6,15 @@ namespace Grandvolt.Tests.Arenas;
 
 public class SurvivalFallZoneTests
 {
-    private static (SurvivalFallZone Pit, barre Left, barre Right) Rig()
+    private static (SurvivalFallZone Pit, HealthBar Left, HealthBar Right) Rig()
     {
         var loop = ArenaFixtures.Loop();
-        barre Bar(string name)
+        HealthBar Bar(string name)
         {
             var holder = new GameObject(name);
             var child = new GameObject("bar");
             child.transform.SetParent(holder.transform, false);
-            return child.AddComponent<barre>();
+            return child.AddComponent<HealthBar>();
         }
         var left = Bar(SurvivalFallZone.LeftBar);
         var right = Bar(SurvivalFallZone.RightBar);
@@ -38,8 +38,8 @@ public class SurvivalFallZoneTests
         var (pit, left, right) = Rig();
         var part = Part(root, 8);
         pit.Fell(part);
-        Assert.Equal(leftEmpty ? 0f : 1f, left.Hp);
-        Assert.Equal(rightEmpty ? 0f : 1f, right.Hp);
+        Assert.Equal(leftEmpty ? 0f : 1f, left.hp);
+        Assert.Equal(rightEmpty ? 0f : 1f, right.hp);
         Assert.True(part.transform.root.gameObject.activeSelf);
     }
 
@@ -53,6 +53,6 @@ public class SurvivalFallZoneTests
         var part = Part("Enemy 3", layer);
         pit.Fell(part);
         Assert.Equal(stays, part.transform.root.gameObject.activeSelf);
-        Assert.Equal((1f, 1f), (left.Hp, right.Hp));
+        Assert.Equal((1f, 1f), (left.hp, right.hp));
     }
 }

@@ -7,7 +7,7 @@ namespace Grandvolt.Tests.Arenas;
 
 public class TransitionOverlayTests
 {
-    private static (transitionInScene Fade, SpriteRenderer Sprite) Overlay(GameLoop loop, float alpha, float speed, bool oneTime)
+    private static (FadeInOutOverlay Fade, SpriteRenderer Sprite) Overlay(GameLoop loop, float alpha, float speed, bool oneTime)
     {
         using (loop.DeferActivation())
         {
@@ -15,10 +15,10 @@ public class TransitionOverlayTests
             var sprite = go.AddComponent<SpriteRenderer>();
             sprite.sprite = Sprite.Rectangle(1f, 1f, Color.black);
             sprite.color = new Color(0f, 0f, 0f, alpha);
-            var fade = go.AddComponent<transitionInScene>();
-            fade.Transparent = alpha;
-            fade.SpeedTrans = speed;
-            fade.OneTime = oneTime;
+            var fade = go.AddComponent<FadeInOutOverlay>();
+            fade.alpha = alpha;
+            fade.fadeSpeed = speed;
+            fade.fadeInOnce = oneTime;
             return (fade, sprite);
         }
     }
@@ -31,9 +31,9 @@ public class TransitionOverlayTests
         loop.RunSteps(3);
         Assert.Equal(0.75f, sprite.color.a, 4);
         loop.RunSteps(10);
-        Assert.Equal(1f, fade.Transparent);
+        Assert.Equal(1f, fade.alpha);
         Assert.Equal(1f, sprite.color.a);
-        Assert.True(fade.Transition);
+        Assert.True(fade.fadingIn);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class TransitionOverlayTests
         loop.RunSteps(1);
         Assert.Equal(0.4f, sprite.color.a, 4);   // first activation: fading out
         loop.RunSteps(5);
-        Assert.Equal(0f, fade.Transparent);
+        Assert.Equal(0f, fade.alpha);
 
         fade.gameObject.SetActive(false);
         fade.gameObject.SetActive(true);

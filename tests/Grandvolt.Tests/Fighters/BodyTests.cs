@@ -15,7 +15,7 @@ public class BalanceTests
     [InlineData(370f, -435.78f)]
     [InlineData(180f, -5000f)]
     public void Correction_grows_with_the_tilt_and_points_back_to_upright(float angle, float expected)
-        => Assert.Equal(expected, Equilibre.CorrectionSpeed(Equilibre.TiltComponent(angle)), 1);
+        => Assert.Equal(expected, Balance.CorrectionSpeed(Balance.TiltComponent(angle)), 1);
 
     [Theory]
     // Each step takes one off before dividing, so a hit's stun is gone well before ln(s) / ln(1.1) steps.
@@ -26,7 +26,7 @@ public class BalanceTests
     public void Stun_decays_below_one_step_by_step(float stun, int steps)
     {
         int n = 0;
-        while (stun >= 1f) { stun = Equilibre.DecayStun(stun); n++; }
+        while (stun >= 1f) { stun = Balance.DecayStun(stun); n++; }
         Assert.Equal(steps, n);
     }
 }
@@ -34,7 +34,7 @@ public class BalanceTests
 public class LegTests
 {
     /// <summary>A leg whose hinge angle the test sets.</summary>
-    private sealed class TestLeg : Jambe
+    private sealed class TestLeg : Leg
     {
         public float Angle;
         public override float CurrentAngle => Angle;
@@ -54,16 +54,16 @@ public class LegTests
             var gb = new GameObject("jambe 2");
             a = ga.AddComponent<TestLeg>();
             b = gb.AddComponent<TestLeg>();
-            a.jambe2 = gb; b.jambe2 = ga;
-            a.DirectionBras = tip; b.DirectionBras = tip;
+            a.otherLegObject = gb; b.otherLegObject = ga;
+            a.armTip = tip; b.armTip = tip;
             a.state = stateA; b.state = stateB;
         }
         return (loop, a, b, pd);
     }
 
     [Theory]
-    [InlineData(Jambe.SwingForward, Jambe.SwingForward)]
-    [InlineData(Jambe.SwingBack, Jambe.SwingBack)]
+    [InlineData(Leg.SwingForward, Leg.SwingForward)]
+    [InlineData(Leg.SwingBack, Leg.SwingBack)]
     public void Legs_in_the_same_state_are_put_in_opposite_states_from_their_third_step(int state, int other)
     {
         var (loop, a, b, _) = Pair(state, other);
@@ -74,39 +74,39 @@ public class LegTests
         Assert.NotEqual(a.state, b.state);
         loop.RunSteps(20);
         Assert.NotEqual(a.state, b.state);
-        Assert.Equal(-a.direction, b.direction);
+        Assert.Equal(-a.swingSense, b.swingSense);
     }
 
     [Fact]
     public void A_steered_leg_reverses_at_the_end_of_its_stride()
     {
-        var (loop, a, b, pd) = Pair(Jambe.SwingForward, Jambe.SwingBack);
+        var (loop, a, b, pd) = Pair(Leg.SwingForward, Leg.SwingBack);
         using var _ = loop;
         pd.direction = new System.Numerics.Vector2(1f, 0f);
         a.Angle = -30f; b.Angle = 50f;
         loop.RunSteps(1);
-        Assert.Equal(Jambe.SwingForward, a.state);     // not yet past the back end
+        Assert.Equal(Leg.SwingForward, a.state);     // not yet past the back end
         a.Angle = -41f;
         loop.RunSteps(1);
-        Assert.Equal(Jambe.SwingBack, a.state);
-        Assert.Equal(0, a.time);
+        Assert.Equal(Leg.SwingBack, a.state);
+        Assert.Equal(0, a.stepsInState);
 
         pd.direction = System.Numerics.Vector2.Zero;   // unsteered: no reversal at the ends
-        a.state = Jambe.SwingForward; b.state = Jambe.SwingBack;
+        a.state = Leg.SwingForward; b.state = Leg.SwingBack;
         loop.RunSteps(1);
-        Assert.Equal(Jambe.SwingForward, a.state);
+        Assert.Equal(Leg.SwingForward, a.state);
     }
 
     [Theory]
-    [InlineData(0.5f, 0f, Jambe.SwingBack, 0f, 90f)]
-    [InlineData(0f, 0.2f, Jambe.SwingBack, 0f, 90f)]     // a weapon that walks the fighter
-    [InlineData(-0.5f, 0f, Jambe.SwingForward, -90f, 0f)]
-    [InlineData(0.05f, 0f, Jambe.SwingForward, -90f, 0f)] // small rightward input is not enough to turn the foot
-    [InlineData(-0.0001f, 0f, Jambe.SwingBack, -90f, 0f)]
-    [InlineData(0f, 0f, Jambe.SwingBack, -40f, 0f)]       // no input at all: the feet settle by the leg's state
-    [InlineData(0f, 0f, Jambe.SwingForward, 0f, 40f)]
+    [InlineData(0.5f, 0f, Leg.SwingBack, 0f, 90f)]
+    [InlineData(0f, 0.2f, Leg.SwingBack, 0f, 90f)]     // a weapon that walks the fighter
+    [InlineData(-0.5f, 0f, Leg.SwingForward, -90f, 0f)]
+    [InlineData(0.05f, 0f, Leg.SwingForward, -90f, 0f)] // small rightward input is not enough to turn the foot
+    [InlineData(-0.0001f, 0f, Leg.SwingBack, -90f, 0f)]
+    [InlineData(0f, 0f, Leg.SwingBack, -40f, 0f)]       // no input at all: the feet settle by the leg's state
+    [InlineData(0f, 0f, Leg.SwingForward, 0f, 40f)]
     public void Foot_limits_follow_the_aim(float aimX, float weaponX, int state, float min, float max)
-        => Assert.Equal((min, max), Jambe.FootLimits(aimX, weaponX, state));
+        => Assert.Equal((min, max), Leg.FootLimits(aimX, weaponX, state));
 }
 
 [Collection(FighterStatics.Name)]
@@ -120,16 +120,16 @@ public class FootTests
     {
         using var loop = FighterFixtures.Loop();
         var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
-        var foot = FighterFixtures.Add<Pied>("pied", f => { f.puissanceJump = lift; f.DirectionJoueur = pd; });
+        var foot = FighterFixtures.Add<Foot>("pied", f => { f.liftPower = lift; f.aim = pd; });
         var ground = new GameObject("ground") { tag = tag };
         foot.Touch(ground);
-        Assert.Equal(expected, foot.jump.Y);
-        Assert.True(foot.haut);
-        Assert.Equal(100, pd.ColTime);
-        pd.ColTime = 3;
+        Assert.Equal(expected, foot.lift.Y);
+        Assert.True(foot.lifting);
+        Assert.Equal(100, pd.groundTimer);
+        pd.groundTimer = 3;
         foot.Leave(ground);
-        Assert.False(foot.haut);
-        Assert.Equal(100, pd.ColTime);
+        Assert.False(foot.lifting);
+        Assert.Equal(100, pd.groundTimer);
     }
 
     [Fact]
@@ -137,29 +137,29 @@ public class FootTests
     {
         using var loop = FighterFixtures.Loop();
         var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
-        var foot = FighterFixtures.Add<Pied>("pied", f => f.DirectionJoueur = pd);
+        var foot = FighterFixtures.Add<Foot>("pied", f => f.aim = pd);
         foot.Touch(new GameObject("wall") { tag = "mur" });
-        Assert.False(foot.haut);
-        Assert.Equal(0, pd.ColTime);
+        Assert.False(foot.lifting);
+        Assert.Equal(0, pd.groundTimer);
 
         foot.Touch(new GameObject("ground") { tag = "sol" });
         loop.RunSteps(100);
-        Assert.True(foot.haut);
+        Assert.True(foot.lifting);
         loop.RunSteps(1);
-        Assert.False(foot.haut);
+        Assert.False(foot.lifting);
     }
 }
 
 [Collection(FighterStatics.Name)]
 public class BodyPartTests
 {
-    private static (GameLoop, skinad, Equilibre, Equilibre) Fighter(Action<GameManager>? state = null)
+    private static (GameLoop, BodyPart, Balance, Balance) Fighter(Action<GameManager>? state = null)
     {
         var loop = FighterFixtures.Loop();
         FighterFixtures.GameState(loop, state);
-        var chest = FighterFixtures.Add<Equilibre>("Corps", e => e.enabled = false);
-        var belly = FighterFixtures.Add<Equilibre>("Corps 2", e => e.enabled = false);
-        var part = FighterFixtures.Add<skinad>("bras", p => p.gameObject.layer = 8);
+        var chest = FighterFixtures.Add<Balance>("Corps", e => e.enabled = false);
+        var belly = FighterFixtures.Add<Balance>("Corps 2", e => e.enabled = false);
+        var part = FighterFixtures.Add<BodyPart>("bras", p => p.gameObject.layer = 8);
         loop.RunSteps(1);
         return (loop, part, chest, belly);
     }
@@ -169,12 +169,12 @@ public class BodyPartTests
     {
         var (loop, part, _, _) = Fighter();
         using var _ = loop;
-        Assert.Equal(-1, part.invincib);                  // at rest
+        Assert.Equal(-1, part.contactHeat);                  // at rest
         var enemy = new GameObject("other") { layer = 11 };
         for (int i = 0; i < 3; i++) part.Contact(enemy, 1f);
         Assert.Equal(8, part.gameObject.layer);
         part.Contact(enemy, 1f);
-        Assert.Equal(79, part.invincib);
+        Assert.Equal(79, part.contactHeat);
         Assert.Equal(20, part.gameObject.layer);
         loop.RunSteps(78);
         Assert.Equal(20, part.gameObject.layer);
@@ -182,16 +182,16 @@ public class BodyPartTests
         Assert.Equal(8, part.gameObject.layer);
         loop.RunSteps(1);
         part.Contact(new GameObject("ground") { layer = 10 }, 1f);   // the arena gives no heat
-        Assert.Equal(-1, part.invincib);
+        Assert.Equal(-1, part.contactHeat);
     }
 
     [Fact]
     public void In_two_player_survival_a_cooled_part_returns_to_player_one_s_layer()
     {
-        var (loop, part, _, _) = Fighter(g => g.TwoPlayerSurvival = true);
+        var (loop, part, _, _) = Fighter(g => g.twoPlayerSurvival = true);
         using var _ = loop;
-        part.layer = 11;
-        part.invincib = 1;
+        part.homeLayer = 11;
+        part.contactHeat = 1;
         loop.RunSteps(1);
         Assert.Equal(8, part.gameObject.layer);
     }
@@ -215,10 +215,10 @@ public class BodyPartTests
     {
         float speed = 5f;
         var seen = new List<float>();
-        for (int reuse = 0; reuse < 7; reuse++) { speed = Ai_HP.NextSpeed(speed); seen.Add(speed); }
+        for (int reuse = 0; reuse < 7; reuse++) { speed = EnemyHead.NextSpeed(speed); seen.Add(speed); }
         Assert.Equal(new[] { 5.5f, 6f, 6.5f, 7f, 7.5f, 7.5f, 7.5f }, seen);
-        Assert.Equal(7.7f, Ai_HP.NextSpeed(7.2f), 3);   // slightly above the cap, then no more
-        Assert.Equal(7.7f, Ai_HP.NextSpeed(7.7f), 3);
+        Assert.Equal(7.7f, EnemyHead.NextSpeed(7.2f), 3);   // slightly above the cap, then no more
+        Assert.Equal(7.7f, EnemyHead.NextSpeed(7.7f), 3);
     }
 
     [Theory]
@@ -230,14 +230,14 @@ public class BodyPartTests
     {
         using var loop = FighterFixtures.Loop();
         var pd = FighterFixtures.Add<PlayerDirection>("bout e", p => p.enabled = false);
-        var bar = FighterFixtures.Add<barre>("BarreGauche");
-        var head = FighterFixtures.Add<Ai_HP>("Tete e", h => { h.MouvementAi = pd; h.JoueurVIe = bar; });
-        bar.Hp = 1f;
-        bar.TimeRecord = 0f;
+        var bar = FighterFixtures.Add<HealthBar>("BarreGauche");
+        var head = FighterFixtures.Add<EnemyHead>("Tete e", h => { h.aim = pd; h.playerOneBar = bar; });
+        bar.hp = 1f;
+        bar.survivalScore = 0f;
         head.Touch(new GameObject("other") { tag = tag, layer = layer });
-        Assert.Equal(score, bar.TimeRecord, 5);
-        Assert.Equal(hp, bar.Hp, 5);
-        Assert.Equal(score > 0f || hp < 1f, head.HasTouch);
+        Assert.Equal(score, bar.survivalScore, 5);
+        Assert.Equal(hp, bar.hp, 5);
+        Assert.Equal(score > 0f || hp < 1f, head.dead);
     }
 
     [Fact]
@@ -245,15 +245,15 @@ public class BodyPartTests
     {
         using var loop = FighterFixtures.Loop();
         var pd = FighterFixtures.Add<PlayerDirection>("bout e", p => { p.enabled = false; p.speed = 5f; });
-        var head = FighterFixtures.Add<Ai_HP>("Tete e", h => h.MouvementAi = pd);
+        var head = FighterFixtures.Add<EnemyHead>("Tete e", h => h.aim = pd);
         Assert.Equal(5.5f, pd.speed);
         Assert.True(pd.enabled);
         head.Touch(new GameObject("blade") { tag = "arme" });
-        Assert.True(head.HasTouch);
+        Assert.True(head.dead);
         Assert.False(pd.enabled);
         head.gameObject.SetActive(false);
         head.gameObject.SetActive(true);
-        Assert.False(head.HasTouch);
+        Assert.False(head.dead);
         Assert.Equal(6f, pd.speed);
     }
 }

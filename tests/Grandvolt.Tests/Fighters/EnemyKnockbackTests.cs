@@ -17,11 +17,11 @@ public class EnemyKnockbackTests
     private sealed class Fixture : IDisposable
     {
         public required GameLoop Loop;
-        public required skinad Enemy;
+        public required BodyPart Enemy;
         public required Rigidbody2D Victim;
         public required Rigidbody2D Bystander;
         public required GameObject Blast;
-        public required barre Bar;
+        public required HealthBar Bar;
         /// <summary>Another blast with a knock-back relay, which an enemy touch must leave alone.</summary>
         public required GameObject OtherBlast;
         public GameObject Field => Blast.transform.GetChild(0).gameObject;
@@ -48,29 +48,29 @@ public class EnemyKnockbackTests
         Fixture f;
         using (loop.DeferActivation())
         {
-            var cam = new GameObject(skinad.CameraName);
+            var cam = new GameObject(BodyPart.CameraName);
             cam.AddComponent<AudioSource>().playOnAwake = false;
-            var bar = new GameObject("BarreGauche").AddComponent<barre>();
-            var perso = new GameObject(skinad.LeftRootName);
-            var victim = Body("bras", skinad.LeftBodyLayer, new Vector2(1f, 0f), perso.transform);
-            var bystander = Body("enemy arm", skinad.RightBodyLayer, new Vector2(-1f, 0f));
+            var bar = new GameObject("BarreGauche").AddComponent<HealthBar>();
+            var perso = new GameObject(BodyPart.LeftRootName);
+            var victim = Body("bras", BodyPart.LeftBodyLayer, new Vector2(1f, 0f), perso.transform);
+            var bystander = Body("enemy arm", BodyPart.RightBodyLayer, new Vector2(-1f, 0f));
             // The enemy's direction only has to be switched on; its object never runs.
             var brain = new GameObject("bout e0");
             var direction = brain.AddComponent<PlayerDirection>();
             brain.SetActive(false);
-            var enemyBody = Body("Corps e0", skinad.RightBodyLayer, enemyAt ?? new Vector2(-6f, 3f));
-            var enemy = enemyBody.gameObject.AddComponent<skinad>();
-            enemy.Player1 = true;
-            enemy.AiPart = true;
-            enemy.FollowPlayer1 = direction;
-            enemy.JoueurVIe = bar;
-            enemy.CoupStickman1 = clips.Get(ClipLibrary.Hit1);
-            enemy.CoupStickman2 = clips.Get(ClipLibrary.Hit2);
-            enemy.CoupStickman3 = clips.Get(ClipLibrary.Hit3);
+            var enemyBody = Body("Corps e0", BodyPart.RightBodyLayer, enemyAt ?? new Vector2(-6f, 3f));
+            var enemy = enemyBody.gameObject.AddComponent<BodyPart>();
+            enemy.isRightFighter = true;
+            enemy.isEnemyPart = true;
+            enemy.enemyAim = direction;
+            enemy.playerOneBar = bar;
+            enemy.hitClip1 = clips.Get(ClipLibrary.Hit1);
+            enemy.hitClip2 = clips.Get(ClipLibrary.Hit2);
+            enemy.hitClip3 = clips.Get(ClipLibrary.Hit3);
             var course = new GameObject("SurvivalMap");
             var blast = KnockbackBlastBuilder.Build(course.transform);
             var other = new GameObject("explosion");
-            other.AddComponent<explsionActiveKnockBack>().KnockBack = new GameObject("KnockBack");
+            other.AddComponent<BlastKnockbackRelay>().knockbackField = new GameObject("KnockBack");
             other.SetActive(false);
             f = new Fixture { Loop = loop, Enemy = enemy, Victim = victim, Bystander = bystander, Blast = blast, Bar = bar, OtherBlast = other };
         }
@@ -83,13 +83,13 @@ public class EnemyKnockbackTests
     private static ulong SeedWhere(bool knocks)
     {
         for (ulong s = 1; ; s++)
-            if ((new Rng(s).Range(1, skinad.KnockbackChance) == 1) == knocks) return s;
+            if ((new Rng(s).Range(1, BodyPart.KnockbackChance) == 1) == knocks) return s;
     }
 
     private static string ClipAfterRoll(ulong seed)
     {
         var twin = new Rng(seed);
-        twin.Range(1, skinad.KnockbackChance);
+        twin.Range(1, BodyPart.KnockbackChance);
         return ClipLibrary.HitNames[twin.Range(1, 3) - 1];
     }
 
@@ -109,11 +109,11 @@ public class EnemyKnockbackTests
 
         f.Enemy.Touch(f.Victim.gameObject, touched);
 
-        Assert.Equal(1f - skinad.TouchDamage, f.Bar.Hp, 5);
+        Assert.Equal(1f - BodyPart.TouchDamage, f.Bar.hp, 5);
         Assert.Equal([ClipAfterRoll(seed)], f.Loop.Audio.Played.Select(p => p.Clip));
         Assert.Equal(knocks, f.Blast.activeSelf);
         Assert.Equal(knocks, f.Field.activeInHierarchy);
-        Assert.Equal(knocks ? skinad.KnockbackForce : 0f, f.Effector.forceMagnitude);
+        Assert.Equal(knocks ? BodyPart.KnockbackForce : 0f, f.Effector.forceMagnitude);
         var at = knocks ? new Vector3(touched[^1], restingAt.Z) : restingAt;
         Assert.Equal(at, f.Blast.transform.position);
         Assert.False(f.OtherBlast.activeSelf);
@@ -121,19 +121,19 @@ public class EnemyKnockbackTests
     }
 
     [Theory]
-    [InlineData(skinad.LeftBodyLayer, "Slice Teleportation", true, false)]   // the teleporting slice is not a body
-    [InlineData(skinad.RightBodyLayer, "bras", true, false)]                 // another enemy
-    [InlineData(skinad.LeftBodyLayer, "bras", false, false)]                 // a knocked-out enemy hurts nobody
-    [InlineData(skinad.LeftBodyLayer, "bras", true, true)]
+    [InlineData(BodyPart.LeftBodyLayer, "Slice Teleportation", true, false)]   // the teleporting slice is not a body
+    [InlineData(BodyPart.RightBodyLayer, "bras", true, false)]                 // another enemy
+    [InlineData(BodyPart.LeftBodyLayer, "bras", false, false)]                 // a knocked-out enemy hurts nobody
+    [InlineData(BodyPart.LeftBodyLayer, "bras", true, true)]
     public void Only_a_living_enemy_touching_player_ones_body_counts(int layer, string name, bool alive, bool counts)
     {
         using var f = Make();
         f.Victim.gameObject.layer = layer;
         f.Victim.gameObject.name = name;
-        f.Enemy.FollowPlayer1!.enabled = alive;
+        f.Enemy.enemyAim!.enabled = alive;
         f.Loop.Rng.Reseed(SeedWhere(knocks: true));
         f.Enemy.Touch(f.Victim.gameObject, [Vector2.Zero]);
-        Assert.Equal(counts ? 1f - skinad.TouchDamage : 1f, f.Bar.Hp, 5);
+        Assert.Equal(counts ? 1f - BodyPart.TouchDamage : 1f, f.Bar.hp, 5);
         Assert.Equal(counts ? 1 : 0, f.Loop.Audio.Played.Count);
         Assert.Equal(counts, f.Blast.activeSelf);
     }
@@ -199,8 +199,8 @@ public class EnemyKnockbackTests
             f.Enemy.GetComponent<Rigidbody2D>()!.velocity = new Vector2(6f, 0f);
             f.Loop.Rng.Reseed(SeedWhere(knocks));
             int steps = 0;
-            while (f.Bar.Hp == 1f && steps++ < 30) f.Loop.RunSteps(1);
-            Assert.Equal(1f - skinad.TouchDamage, f.Bar.Hp, 5);
+            while (f.Bar.hp == 1f && steps++ < 30) f.Loop.RunSteps(1);
+            Assert.Equal(1f - BodyPart.TouchDamage, f.Bar.hp, 5);
             Assert.Equal(knocks, f.Blast.activeSelf);
             var at = f.Blast.transform.position;
             if (knocks) Assert.InRange(at.X, 0.3f, 0.8f);      // between the enemy part and the victim, where they meet
@@ -218,16 +218,16 @@ public class EnemyKnockbackTests
     {
         using var loop = FighterFixtures.Loop();
         var course = ArenaTemplateBuilder.Build(0);
-        var relays = EngineObject.FindObjectsOfType<explsionActiveKnockBack>(includeInactive: true)
-            .Where(r => r.gameObject.name == skinad.KnockbackBlastName).ToArray();
+        var relays = EngineObject.FindObjectsOfType<BlastKnockbackRelay>(includeInactive: true)
+            .Where(r => r.gameObject.name == BodyPart.KnockbackBlastName).ToArray();
         var relay = Assert.Single(relays);
         Assert.Same(course.transform, relay.transform.parent);
         Assert.False(relay.gameObject.activeSelf);
-        var field = relay.KnockBack!;
-        Assert.Equal(skinad.KnockbackFieldName, field.name);
+        var field = relay.knockbackField!;
+        Assert.Equal(BodyPart.KnockbackFieldName, field.name);
         var area = field.GetComponent<CircleCollider2D>()!;
         Assert.True(area.isTrigger && area.usedByEffector);
-        Assert.Equal(1 << skinad.LeftBodyLayer, field.GetComponent<PointEffector2D>()!.colliderMask);
+        Assert.Equal(1 << BodyPart.LeftBodyLayer, field.GetComponent<PointEffector2D>()!.colliderMask);
     }
 
     [Theory]
@@ -239,15 +239,15 @@ public class EnemyKnockbackTests
         GameScenes.Register(loop.Scenes);
         loop.LoadScene(GameScenes.Match);
         MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
-        Tutorial.ispanelopen = false;
+        Tutorial.panelOpen = false;
         loop.RunSteps(MatchSceneBuilder.FreezeCount + 5);
 
-        var blast = GameObject.FindIncludingInactive(skinad.KnockbackBlastName)!;
-        var field = blast.GetComponent<explsionActiveKnockBack>()!.KnockBack!;
-        Assert.Equal(1 << skinad.LeftBodyLayer, field.GetComponent<PointEffector2D>()!.colliderMask);
-        Assert.False(loop.Physics.Settings.GetIgnoreLayerCollision(field.layer, skinad.LeftBodyLayer));
+        var blast = GameObject.FindIncludingInactive(BodyPart.KnockbackBlastName)!;
+        var field = blast.GetComponent<BlastKnockbackRelay>()!.knockbackField!;
+        Assert.Equal(1 << BodyPart.LeftBodyLayer, field.GetComponent<PointEffector2D>()!.colliderMask);
+        Assert.False(loop.Physics.Settings.GetIgnoreLayerCollision(field.layer, BodyPart.LeftBodyLayer));
 
-        var enemy = EngineObject.FindObjectsOfType<skinad>(includeInactive: true).First(p => p.AiPart);
+        var enemy = EngineObject.FindObjectsOfType<BodyPart>(includeInactive: true).First(p => p.isEnemyPart);
         var chest = GameObject.Find("Corps")!;
         var chestBody = chest.GetComponent<Rigidbody2D>()!;
         loop.RunSteps(5);

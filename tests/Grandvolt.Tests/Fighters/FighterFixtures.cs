@@ -17,9 +17,9 @@ internal static class FighterFixtures
     public static GameLoop Loop(string scene = "Match", ulong seed = 7)
     {
         GameManager.ResetForTests();
-        GameBeginManager.ResetForTests();
-        SelectItemsScript.ResetForTests();
-        ForOnlineMOde.ResetForTests();
+        RoundSetup.ResetForTests();
+        MainMenu.ResetForTests();
+        OnlineMatchmaking.ResetForTests();
         var loop = new GameLoop(seed);
         loop.Scenes.Register(0, scene, _ => { });
         loop.LoadScene(0);

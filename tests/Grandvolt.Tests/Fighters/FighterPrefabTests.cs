@@ -26,20 +26,20 @@ public class FighterPrefabTests
         Assert.Equal("pointfaible", rig.Belly.tag);
         Assert.All(rig.Legs.Concat(rig.Feet).Append(rig.WeaponArm).Append(rig.WeaponHand), p => Assert.Equal("membre", p.tag));
         Assert.All(rig.Bodies, b => Assert.Equal(layer, b.gameObject.layer));
-        Assert.All(rig.Bodies.Where(b => b.GetComponent<skinad>() != null), b => Assert.Equal(right, b.GetComponent<skinad>()!.Player1));
-        Assert.Equal(2, rig.Root.GetComponentsInChildren<Equilibre>().Length);
-        Assert.NotEmpty(rig.Root.GetComponentsInChildren<Articulation>());
+        Assert.All(rig.Bodies.Where(b => b.GetComponent<BodyPart>() != null), b => Assert.Equal(right, b.GetComponent<BodyPart>()!.isRightFighter));
+        Assert.Equal(2, rig.Root.GetComponentsInChildren<Balance>().Length);
+        Assert.NotEmpty(rig.Root.GetComponentsInChildren<JointOutlineMarker>());
         Assert.Same(rig.Direction, rig.Tip.GetComponent<PlayerDirection>());
-        Assert.Equal(right, rig.Direction.PlayerOneOrTwo);
+        Assert.Equal(right, rig.Direction.isPlayerTwo);
         // Every dressed part has its outline as its first child.
-        foreach (var part in rig.Root.GetComponentsInChildren<ChangeBodyPart>())
+        foreach (var part in rig.Root.GetComponentsInChildren<BodyPartOutfit>())
             Assert.NotNull(part.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>());
     }
 
     [Fact]
     public void Wings_holders_start_bare_and_hold_at_least_ten_wings()
     {
-        using var s = new SandboxScope(FighterSandbox.Create(withRight: true, before: _ => Grandvolt.Game.Menus.SelectItemsScript._selectWingsNum = 0));
+        using var s = new SandboxScope(FighterSandbox.Create(withRight: true, before: _ => Grandvolt.Game.Menus.MainMenu.leftWings = 0));
         foreach (var (rig, name) in new[] { (s.Left, WingsCatalog.LeftHolder), (s.Right!, WingsCatalog.RightHolder) })
         {
             Assert.Equal(name, rig.Wings.name);
@@ -50,8 +50,8 @@ public class FighterPrefabTests
         }
         Assert.True(s.Left.Accessories.Count >= 31);
         Assert.All(s.Left.Accessories, a => Assert.False(a.activeSelf));
-        Assert.Equal(Enumerable.Range(0, s.Left.Accessories.Count), s.Left.Accessories.Select(a => a.GetComponent<Grandvolt.Game.Match.SkinBleu>()!.num));
-        Assert.All(s.Right!.Accessories, a => Assert.NotNull(a.GetComponent<Grandvolt.Game.Match.SkinRouge>()));
+        Assert.Equal(Enumerable.Range(0, s.Left.Accessories.Count), s.Left.Accessories.Select(a => a.GetComponent<Grandvolt.Game.Match.BlueAccessory>()!.number));
+        Assert.All(s.Right!.Accessories, a => Assert.NotNull(a.GetComponent<Grandvolt.Game.Match.RedAccessory>()));
     }
 
     [Fact]
@@ -62,9 +62,9 @@ public class FighterPrefabTests
         Assert.InRange(FighterSandbox.Tilt(s.Left.Chest), -25f, 25f);
         Assert.InRange(FighterSandbox.Tilt(s.Left.Belly), -25f, 25f);
         Assert.InRange(s.Left.Head.transform.position.Y, 4f, 6f);
-        var legs = s.Left.Legs.Select(l => l.GetComponent<Jambe>()!).ToArray();
-        Assert.True(legs[0].anglejambe * legs[1].anglejambe < 0f, "the legs stand apart");
-        Assert.All(legs, l => Assert.InRange(MathF.Abs(l.anglejambe), 35f, FighterBuilder.HipLimit + 5f));
+        var legs = s.Left.Legs.Select(l => l.GetComponent<Leg>()!).ToArray();
+        Assert.True(legs[0].angleAtStepStart * legs[1].angleAtStepStart < 0f, "the legs stand apart");
+        Assert.All(legs, l => Assert.InRange(MathF.Abs(l.angleAtStepStart), 35f, FighterBuilder.HipLimit + 5f));
         Assert.Empty(s.Loop.Exceptions);
     }
 
@@ -75,11 +75,11 @@ public class FighterPrefabTests
         s.Loop.RunSteps(50);
         float start = s.Left.Chest.transform.position.X;
         s.Steer(new Vector2(0.25f, 0f));
-        var leg = s.Left.Legs[0].GetComponent<Jambe>()!;
+        var leg = s.Left.Legs[0].GetComponent<Leg>()!;
         var states = new HashSet<int>();
         for (int i = 0; i < 150; i++) { s.Loop.RunSteps(1); states.Add(leg.state); }
         Assert.True(s.Left.Chest.transform.position.X - start > 3f);
-        Assert.Equal(new HashSet<int> { Jambe.SwingBack, Jambe.SwingForward }, states);
+        Assert.Equal(new HashSet<int> { Leg.SwingBack, Leg.SwingForward }, states);
     }
 
     [Fact]
@@ -104,13 +104,13 @@ public class FighterPrefabTests
         using var s = Sandbox(false);
         var enemy = FighterBuilder.BuildEnemy(new Vector2(5f, 0f), 0);
         s.Loop.RunSteps(2);
-        Assert.True(enemy.Direction.AI);
-        Assert.False(enemy.Direction.IsHuman);
+        Assert.True(enemy.Direction.aiDriven);
+        Assert.False(enemy.Direction.hasPowers);
         Assert.All(enemy.Bodies, b => Assert.Equal(11, b.gameObject.layer));
-        Assert.All(enemy.Root.GetComponentsInChildren<skinad>(), p => Assert.Equal(Color.black, p.GetComponent<SpriteRenderer>()!.color));
+        Assert.All(enemy.Root.GetComponentsInChildren<BodyPart>(), p => Assert.Equal(Color.black, p.GetComponent<SpriteRenderer>()!.color));
         Assert.Null(GameObject.Find("Corps d"));                 // never mistaken for the duel fighter
         Assert.Same(OutfitCatalog.Enemy.Outline.Part(FighterGeometry.HeadPart), enemy.Head.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite);
-        var head = enemy.Head.GetComponent<Ai_HP>()!;
+        var head = enemy.Head.GetComponent<EnemyHead>()!;
         head.Touch(new GameObject("blade") { tag = "arme" });
         Assert.False(enemy.Direction.enabled);
     }
@@ -137,15 +137,15 @@ public class SurvivalEnemyTests
     {
         var s = FighterSandbox.Create();
         using var loop = s.Loop;
-        var bar = FighterFixtures.Add<Grandvolt.Game.Match.barre>("BarreGauche");
+        var bar = FighterFixtures.Add<Grandvolt.Game.Match.HealthBar>("BarreGauche");
         var enemy = FighterBuilder.BuildEnemy(new Vector2(6f, 0f), 0);
-        foreach (var p in enemy.Root.GetComponentsInChildren<skinad>()) { p.JoueurVIe = bar; p.BonusScore = 0.5f; }
+        foreach (var p in enemy.Root.GetComponentsInChildren<BodyPart>()) { p.playerOneBar = bar; p.bonusScore = 0.5f; }
         loop.RunSteps(2);
-        var chest = enemy.Chest.GetComponent<skinad>()!;
+        var chest = enemy.Chest.GetComponent<BodyPart>()!;
         chest.Contact(new GameObject("blade") { tag = "arme" }, speed);
         Assert.Equal(!knocked, enemy.Direction.enabled);
-        Assert.Equal(knocked ? 1.5f : 0f, bar.TimeRecord);
-        Assert.Equal(3f * speed + 100f, enemy.Chest.GetComponent<Equilibre>()!.stun, 3);
+        Assert.Equal(knocked ? 1.5f : 0f, bar.survivalScore);
+        Assert.Equal(3f * speed + 100f, enemy.Chest.GetComponent<Balance>()!.stun, 3);
         loop.RunSteps(99);
         Assert.True(enemy.Root.activeSelf);
         loop.RunSteps(1);
@@ -164,8 +164,8 @@ public class WingsTests
     {
         var s = FighterSandbox.Create(withRight: true, before: _ =>
         {
-            Grandvolt.Game.Menus.SelectItemsScript._selectWingsNum = left;
-            Grandvolt.Game.Menus.SelectItemsScript.selectWingsNum2 = right;
+            Grandvolt.Game.Menus.MainMenu.leftWings = left;
+            Grandvolt.Game.Menus.MainMenu.rightWings = right;
         });
         using var _ = s.Loop;
         int Shown(FighterRig r) => Enumerable.Range(0, r.Wings.transform.childCount).SingleOrDefault(i => r.Wings.transform.GetChild(i).gameObject.activeSelf, -1);
@@ -184,14 +184,14 @@ public class FighterMotionTests
         using var loop = s.Loop;
         loop.RunSteps(60);
         var pd = s.Left.Direction;
-        pd.ColTime = PlayerDirection.GroundWindow;
-        pd.DirectionHaut = 1f;
+        pd.groundTimer = PlayerDirection.GroundWindow;
+        pd.upAimFactor = 1f;
         s.Steer(new Vector2(0f, 0.25f));
         loop.RunSteps(PlayerDirection.GestureSteps - 1);
-        Assert.Equal(PlayerDirection.GestureSteps - 1, pd.AbilityControl);
+        Assert.Equal(PlayerDirection.GestureSteps - 1, pd.gestureSteps);
         float before = s.Left.ChestBody.velocity.Y;
         loop.RunSteps(1);
-        Assert.Equal(0, pd.AbilityControl);
+        Assert.Equal(0, pd.gestureSteps);
         Assert.True(s.Left.ChestBody.velocity.Y > before + 5f, $"chest rose at {s.Left.ChestBody.velocity.Y} after {before}");
     }
 
@@ -201,10 +201,10 @@ public class FighterMotionTests
         var s = FighterSandbox.Create();
         using var loop = s.Loop;
         loop.RunSteps(2);
-        var balance = s.Left.Chest.GetComponent<Equilibre>()!;
+        var balance = s.Left.Chest.GetComponent<Balance>()!;
         s.Left.ChestBody.rotation = 90f;
         loop.RunSteps(1);
-        Assert.InRange(balance.revSpeed, -3600f, -3000f);   // about -5000 sin 45°, pointing back to upright
+        Assert.InRange(balance.turnSpeed, -3600f, -3000f);   // about -5000 sin 45°, pointing back to upright
         loop.RunSteps(10);
         Assert.InRange(FighterSandbox.Tilt(s.Left.Chest), -25f, 25f);
     }
@@ -213,16 +213,16 @@ public class FighterMotionTests
     public void Computer_aims_at_the_left_fighter_s_torso()
     {
         using var loop = FighterFixtures.Loop();
-        FighterFixtures.GameState(loop, g => { g.OnePlayer = true; g.AiLevel = 5; });
+        FighterFixtures.GameState(loop, g => { g.onePlayer = true; g.aiLevel = 5; });
         var target = new GameObject("Corps");
         target.transform.position = new Vector3(-3f, 4f, 0f);
-        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.PlayerOneOrTwo = true; p.IsHuman = true; p.transform.position = new Vector3(1f, 1f, 0f); });
+        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.hasPowers = true; p.transform.position = new Vector3(1f, 1f, 0f); });
         loop.RunSteps(2);
-        Assert.True(pd.AI);
+        Assert.True(pd.aiDriven);
         Assert.Equal(-0.8f, pd.direction.X, 3);
         Assert.Equal(0f, pd.direction.Y, 3);      // no upward aim away from the ground
-        pd.DirectionHaut = 1f;
-        pd.ColTime = 50;
+        pd.upAimFactor = 1f;
+        pd.groundTimer = 50;
         loop.RunSteps(1);
         Assert.Equal(0.6f, pd.direction.Y, 3);
     }
@@ -233,7 +233,7 @@ public class FighterMotionTests
         using var loop = FighterFixtures.Loop();
         new GameObject("Corps").transform.position = new Vector3(0f, 0f, 0f);
         new GameObject("Corps d").transform.position = new Vector3(5f, 0f, 0f);
-        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => { p.AiMaster = true; p.IsHuman = true; });
+        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => { p.alwaysAi = true; p.hasPowers = true; });
         loop.RunSteps(2);
         Assert.Equal(new Vector2(1f, 0f), pd.direction);
         bool touching = false;

@@ -35,12 +35,12 @@ public class JoystickTests
         VirtualJoystick other = leftStick ? sticks.Right : sticks.Left;
         input.PressKey(key);
         loop.RunSteps(1);
-        Assert.True(mine.IsTouching);
+        Assert.True(mine.isTouching);
         Assert.Equal(new Vector3(x, y, 0f), mine.inputVector);
-        Assert.False(other.IsTouching);
+        Assert.False(other.isTouching);
         input.ReleaseKey(key);
         loop.RunSteps(1);
-        Assert.False(mine.IsTouching);
+        Assert.False(mine.isTouching);
         Assert.Equal(Vector3.Zero, mine.inputVector);
     }
 
@@ -50,13 +50,13 @@ public class JoystickTests
     [InlineData(true, Key.D, true)]     // left-handed: the left one
     public void One_human_drives_the_joystick_of_the_chosen_hand_with_either_key_set(bool leftHanded, Key key, bool leftStick)
     {
-        var (loop, input, sticks) = Scene(g => g.OnePlayer = true);
+        var (loop, input, sticks) = Scene(g => g.onePlayer = true);
         using var _ = loop;
-        Grandvolt.Game.Match.GameManager.instance!.LeftUser = leftHanded;
+        Grandvolt.Game.Match.GameManager.instance!.LeftHanded = leftHanded;
         input.PressKey(key);
         loop.RunSteps(1);
-        Assert.Equal(leftStick, sticks.Left.IsTouching);
-        Assert.Equal(!leftStick, sticks.Right.IsTouching);
+        Assert.Equal(leftStick, sticks.Left.isTouching);
+        Assert.Equal(!leftStick, sticks.Right.isTouching);
     }
 
     private static Vector2[] Corners(VirtualJoystick j)
@@ -79,11 +79,11 @@ public class JoystickTests
         var at = c[0] + new Vector2((c[3].X - c[0].X) * u, (c[1].Y - c[0].Y) * v);
         var e = new PointerEventData { position = at };
         sticks.Right.OnPointerDown(e);
-        Assert.True(sticks.Right.IsTouching);
+        Assert.True(sticks.Right.isTouching);
         Assert.Equal(x, sticks.Right.inputVector.X, 3);
         Assert.Equal(y, sticks.Right.inputVector.Y, 3);
         sticks.Right.OnPointerUp(e);
-        Assert.False(sticks.Right.IsTouching);
+        Assert.False(sticks.Right.isTouching);
         Assert.Equal(Vector3.Zero, sticks.Right.inputVector);
     }
 
@@ -95,13 +95,13 @@ public class JoystickTests
         int half = loop.Screen.Width / 2;
         input.PressFinger(3, new Vector2(half, 100f));
         loop.RunSteps(1);
-        Assert.Equal((0, 0), (sticks.Router.leftSideFingerID, sticks.Router.rightSideFingerID));
+        Assert.Equal((0, 0), (sticks.Router.leftFingerId, sticks.Router.rightFingerId));
         input.ReleaseFinger(3);
         loop.RunSteps(1);
         input.PressFinger(4, new Vector2(half - 1, 100f));
         input.PressFinger(5, new Vector2(half + 1, 100f));
         loop.RunSteps(1);
-        Assert.Equal((4, 5), (sticks.Router.leftSideFingerID, sticks.Router.rightSideFingerID));
+        Assert.Equal((4, 5), (sticks.Router.leftFingerId, sticks.Router.rightFingerId));
     }
 
     private static Vector2 Centre(VirtualJoystick j)

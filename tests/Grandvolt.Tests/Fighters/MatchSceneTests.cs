@@ -20,15 +20,15 @@ public class MatchSceneTests
         GameScenes.Register(loop.Scenes);
         loop.LoadScene(GameScenes.Match);
         MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.Duel2p, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
-        Tutorial.ispanelopen = false;
+        Tutorial.panelOpen = false;
         loop.RunSteps(MatchSceneBuilder.FreezeCount + 5);
         var body = GameObject.Find(torso)!.transform;
         float start = body.position.X;
         input.PressKey(key);
         loop.RunSteps(100);
         Assert.True((body.position.X - start) * sense > 2f, $"{torso} moved {body.position.X - start}");
-        Assert.False(GameObject.Find("bout")!.GetComponent<PlayerDirection>()!.AI);
-        Assert.False(GameObject.Find("bout2")!.GetComponent<PlayerDirection>()!.AI);
+        Assert.False(GameObject.Find("bout")!.GetComponent<PlayerDirection>()!.aiDriven);
+        Assert.False(GameObject.Find("bout2")!.GetComponent<PlayerDirection>()!.aiDriven);
         Assert.Empty(loop.Exceptions);
     }
 }

@@ -12,15 +12,15 @@ public class MatchWingsTests
     private static GameLoop Round(string mode, bool introductory, int leftWings, int rightWings, int leftSkin = 0)
     {
         var loop = FighterFixtures.Loop();
-        SelectItemsScript._selectSkinNum = leftSkin;
-        SelectItemsScript._selectWingsNum = leftWings;
-        SelectItemsScript.selectWingsNum2 = rightWings;
+        MainMenu.leftSkin = leftSkin;
+        MainMenu.leftWings = leftWings;
+        MainMenu.rightWings = rightWings;
         GameScenes.Register(loop.Scenes);
         loop.LoadScene(GameScenes.Match);
         MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
         // The options stand for a command-line run, which is never the introductory match.
-        if (introductory) loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 0);
-        Tutorial.ispanelopen = false;
+        if (introductory) loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 0);
+        Tutorial.panelOpen = false;
         loop.RunSteps(2);
         return loop;
     }
@@ -32,14 +32,14 @@ public class MatchWingsTests
     }
 
     [Theory]
-    [InlineData(MatchOptions.Duel1p, true, 0, 4, GameBeginManager.IntroductoryWings)]    // the introductory match dresses the player
-    [InlineData(MatchOptions.Duel1p, true, 7, 4, GameBeginManager.IntroductoryWings)]    // whatever the menu chose
+    [InlineData(MatchOptions.Duel1p, true, 0, 4, RoundSetup.IntroductoryWings)]    // the introductory match dresses the player
+    [InlineData(MatchOptions.Duel1p, true, 7, 4, RoundSetup.IntroductoryWings)]    // whatever the menu chose
     [InlineData(MatchOptions.Duel1p, false, 7, 4, 7)]                                    // a later round keeps the menu's wings
     [InlineData(MatchOptions.Duel2p, false, 5, 4, 5)]                                    // no introduction with two players
     public void The_round_shows_exactly_the_wings_asked_for_on_the_left_fighter(string mode, bool introductory, int menuWings, int rightWings, int expected)
     {
         using var loop = Round(mode, introductory, menuWings, rightWings);
-        var setup = GameBeginManager._inst!;
+        var setup = RoundSetup.instance!;
         Assert.Equal(WingsCatalog.Styles.Count + 1, setup.wings.Length);
         Assert.Equal([expected], Shown(WingsCatalog.LeftHolder));
         Assert.Equal([rightWings], Shown(WingsCatalog.RightHolder));   // the right fighter is never touched
@@ -53,8 +53,8 @@ public class MatchWingsTests
     public void Changing_wings_mid_round_leaves_only_that_variant_and_zero_leaves_the_fighter_bare(int wings)
     {
         using var loop = Round(MatchOptions.Duel1p, introductory: true, 3, 6);
-        var setup = GameBeginManager._inst!;
-        setup.changeWings(wings);
+        var setup = RoundSetup.instance!;
+        setup.ChangeWings(wings);
         loop.RunSteps(1);
         Assert.Equal([wings], Shown(WingsCatalog.LeftHolder));
         Assert.Equal([6], Shown(WingsCatalog.RightHolder));
@@ -73,11 +73,11 @@ public class MatchWingsTests
     public void The_introductory_round_redresses_the_left_fighter(bool introductory, int expected)
     {
         using var loop = Round(MatchOptions.Duel1p, introductory, 0, 0, leftSkin: 4);
-        var setup = GameBeginManager._inst!;
-        Assert.NotEmpty(setup.changeBodyScript);
-        var parts = FighterRoot("Perso").GetComponentsInChildren<ChangeBodyPart>(includeInactive: true);
+        var setup = RoundSetup.instance!;
+        Assert.NotEmpty(setup.outfitParts);
+        var parts = FighterRoot("Perso").GetComponentsInChildren<BodyPartOutfit>(includeInactive: true);
         Assert.NotEmpty(parts);
-        Assert.All(parts, p => Assert.Equal(expected, p.num));
+        Assert.All(parts, p => Assert.Equal(expected, p.leftOutfit));
     }
 
     private static GameObject FighterRoot(string name) => GameObject.FindIncludingInactive(name)!;

@@ -22,36 +22,36 @@ public class OutfitTests
     public void Right_fighter_outfit_rules(bool online, bool cpu, bool vs, int opponent, int second, int iron, int expected)
     {
         using var loop = FighterFixtures.Loop();
-        ForOnlineMOde.ischeckOnlinemode = online;
-        ForOnlineMOde.randNUmer = opponent;
-        SelectItemsScript.IsCpu = cpu;
-        SelectItemsScript.isPlayerVs = vs;
-        SelectItemsScript.selectSkinNum2 = second;
-        Assert.Equal(expected, ChangeBodyPart.RightOutfitFor(12, iron));
+        OnlineMatchmaking.isOnlineMatch = online;
+        OnlineMatchmaking.opponentIndex = opponent;
+        MainMenu.againstComputer = cpu;
+        MainMenu.twoPlayerVersus = vs;
+        MainMenu.rightSkin = second;
+        Assert.Equal(expected, BodyPartOutfit.RightOutfitFor(12, iron));
     }
 
-    private static PlaySkin TestSkin()
+    private static OutfitLibrary TestSkin()
     {
-        var skin = new PlaySkin
+        var skin = new OutfitLibrary
         {
-            playerOutfits = new PlayerOutfits[25],
-            playerOutfitsOutline = new PlayerOutfits[25],
-            positons = new Vector3[25],
-            _facePosGameplay = new Vector3[25],
+            outfits = new Outfit[25],
+            outlines = new Outfit[25],
+            menuHeadPositions = new Vector3[25],
+            duelHeadPositions = new Vector3[25],
         };
         for (int i = 0; i < 25; i++)
         {
-            skin.playerOutfits[i] = new PlayerOutfits { _playerBodyparts = [Sprite.Circle(1f) with { name = $"head {i}" }, Sprite.Circle(1f) with { name = $"chest {i}" }] };
-            skin.playerOutfitsOutline[i] = new PlayerOutfits { _playerBodyparts = [Sprite.Circle(1f) with { name = $"head outline {i}" }, Sprite.Circle(1f) with { name = $"chest outline {i}" }] };
-            skin.positons[i] = new Vector3(0f, 100f + i, 0f);
-            skin._facePosGameplay[i] = new Vector3(0f, i, 0f);
+            skin.outfits[i] = new Outfit { parts = [Sprite.Circle(1f) with { name = $"head {i}" }, Sprite.Circle(1f) with { name = $"chest {i}" }] };
+            skin.outlines[i] = new Outfit { parts = [Sprite.Circle(1f) with { name = $"head outline {i}" }, Sprite.Circle(1f) with { name = $"chest outline {i}" }] };
+            skin.menuHeadPositions[i] = new Vector3(0f, 100f + i, 0f);
+            skin.duelHeadPositions[i] = new Vector3(0f, i, 0f);
         }
         return skin;
     }
 
-    private static ChangeBodyPart Part(PlaySkin skin, int index, string player, string scene)
+    private static BodyPartOutfit Part(OutfitLibrary skin, int index, string player, string scene)
     {
-        ChangeBodyPart part;
+        BodyPartOutfit part;
         using (GameLoop.Current.DeferActivation())
         {
             var go = new GameObject("part");
@@ -59,26 +59,26 @@ public class OutfitTests
             var outline = new GameObject("outline");
             outline.transform.SetParent(go.transform, false);
             outline.AddComponent<SpriteRenderer>();
-            part = go.AddComponent<ChangeBodyPart>();
-            part.playerSkinsUpdated = skin;
-            part.spriteInt = index;
-            part.PlayerName = player;
-            part.SceneName = scene;
+            part = go.AddComponent<BodyPartOutfit>();
+            part.outfits = skin;
+            part.partIndex = index;
+            part.sideName = player;
+            part.sceneName = scene;
         }
         return part;
     }
 
-    private static string? SpriteName(ChangeBodyPart p) => p.GetComponent<SpriteRenderer>()!.sprite?.name;
-    private static string? OutlineName(ChangeBodyPart p) => p.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite?.name;
+    private static string? SpriteName(BodyPartOutfit p) => p.GetComponent<SpriteRenderer>()!.sprite?.name;
+    private static string? OutlineName(BodyPartOutfit p) => p.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite?.name;
 
     [Fact]
     public void Duel_heads_sit_by_their_own_outfit_and_wear_it()
     {
         using var loop = FighterFixtures.Loop();
-        SelectItemsScript._selectSkinNum = 3;
+        MainMenu.leftSkin = 3;
         var skin = TestSkin();
-        var left = Part(skin, 0, ChangeBodyPart.LeftFighter, ChangeBodyPart.DuelScene);
-        var right = Part(skin, 0, ChangeBodyPart.RightFighter, ChangeBodyPart.DuelScene);
+        var left = Part(skin, 0, BodyPartOutfit.LeftFighter, BodyPartOutfit.DuelScene);
+        var right = Part(skin, 0, BodyPartOutfit.RightFighter, BodyPartOutfit.DuelScene);
         Assert.Equal("head 3", SpriteName(left));
         Assert.Equal("head outline 3", OutlineName(left));
         Assert.Equal(new Vector3(0f, 3f, 0f), left.transform.localPosition);
@@ -90,10 +90,10 @@ public class OutfitTests
     public void Outside_the_duel_heads_take_the_menu_positions_and_other_parts_do_not_move()
     {
         using var loop = FighterFixtures.Loop();
-        SelectItemsScript._selectSkinNum = 2;
+        MainMenu.leftSkin = 2;
         var skin = TestSkin();
-        var head = Part(skin, 0, ChangeBodyPart.LeftFighter, "");
-        var chest = Part(skin, 1, ChangeBodyPart.LeftFighter, ChangeBodyPart.DuelScene);
+        var head = Part(skin, 0, BodyPartOutfit.LeftFighter, "");
+        var chest = Part(skin, 1, BodyPartOutfit.LeftFighter, BodyPartOutfit.DuelScene);
         Assert.Equal(new Vector3(0f, 102f, 0f), head.transform.localPosition);
         Assert.Equal("chest 2", SpriteName(chest));
         Assert.Equal(Vector3.Zero, chest.transform.localPosition);
@@ -103,8 +103,8 @@ public class OutfitTests
     public void A_part_of_neither_fighter_keeps_its_sprite_but_a_head_still_gets_its_place()
     {
         using var loop = FighterFixtures.Loop();
-        SelectItemsScript._selectSkinNum = 5;
-        var head = Part(TestSkin(), 0, "Preview", ChangeBodyPart.DuelScene);
+        MainMenu.leftSkin = 5;
+        var head = Part(TestSkin(), 0, "Preview", BodyPartOutfit.DuelScene);
         Assert.Null(SpriteName(head));
         Assert.Equal(new Vector3(0f, 5f, 0f), head.transform.localPosition);
     }
@@ -112,13 +112,13 @@ public class OutfitTests
     [Fact]
     public void Entering_the_menu_clears_the_versus_computer_and_online_flags()
     {
-        using var loop = FighterFixtures.Loop(scene: ChangeBodyPart.MenuScene);
-        SelectItemsScript.isPlayerVs = true;
-        SelectItemsScript.IsCpu = true;
-        ForOnlineMOde.ischeckOnlinemode = true;
-        var p = Part(TestSkin(), 1, ChangeBodyPart.RightFighter, "");
-        Assert.False(SelectItemsScript.isPlayerVs || SelectItemsScript.IsCpu || ForOnlineMOde.ischeckOnlinemode);
-        Assert.Equal(20, p.forplayer2);
+        using var loop = FighterFixtures.Loop(scene: BodyPartOutfit.MenuScene);
+        MainMenu.twoPlayerVersus = true;
+        MainMenu.againstComputer = true;
+        OnlineMatchmaking.isOnlineMatch = true;
+        var p = Part(TestSkin(), 1, BodyPartOutfit.RightFighter, "");
+        Assert.False(MainMenu.twoPlayerVersus || MainMenu.againstComputer || OnlineMatchmaking.isOnlineMatch);
+        Assert.Equal(20, p.rightOutfit);
     }
 
     [Fact]
@@ -126,11 +126,11 @@ public class OutfitTests
     {
         var skin = OutfitCatalog.Build();
         Assert.True(skin.Count >= 30);
-        Assert.Equal(skin.Count, skin.playerOutfitsOutline.Length);
-        Assert.Equal(skin.Count, skin._facePosGameplay.Length);
-        Assert.Equal(skin.Count, skin.positons.Length);
-        foreach (var o in skin.playerOutfits.Concat(skin.playerOutfitsOutline))
-            Assert.Equal(FighterGeometry.PartCount, o._playerBodyparts.Length);
+        Assert.Equal(skin.Count, skin.outlines.Length);
+        Assert.Equal(skin.Count, skin.duelHeadPositions.Length);
+        Assert.Equal(skin.Count, skin.menuHeadPositions.Length);
+        foreach (var o in skin.outfits.Concat(skin.outlines))
+            Assert.Equal(FighterGeometry.PartCount, o.parts.Length);
         // Distinct looks: no two outfits share every colour, pattern and accessory choice.
         Assert.Equal(OutfitCatalog.Styles.Count, OutfitCatalog.Styles.Select(s => s with { Name = "" }).Distinct().Count());
         Assert.True(OutfitCatalog.RightFighterOutfit < skin.Count && OutfitCatalog.IntroOutfit < skin.Count);
@@ -155,34 +155,34 @@ public class OutfitTests
     [InlineData(8380417, 12, false)]
     [InlineData(8380417, 23, false)]
     public void Legacy_skin_is_accessible_exactly_when_its_bit_is_set(int mask, int unlock, bool accessible)
-        => Assert.Equal(accessible, SkinManager.IsAccessible(mask, unlock));
+        => Assert.Equal(accessible, LegacySkinLocks.IsAccessible(mask, unlock));
 
     [Theory]
     [InlineData(1, 1)]
     [InlineData(8380417, 4194304)]
     [InlineData(6, 4)]
-    public void Highest_power_of_two_not_above_the_mask(int mask, int expected) => Assert.Equal(expected, SkinManager.HighestPowerOfTwo(mask));
+    public void Highest_power_of_two_not_above_the_mask(int mask, int expected) => Assert.Equal(expected, LegacySkinLocks.HighestPowerOfTwo(mask));
 
     [Theory]
     [InlineData(true, 6)]     // two players choosing: the right preview shows the right pick
     [InlineData(false, 20)]   // otherwise the right preview keeps the rival outfit
     public void A_skin_chosen_in_the_menu_is_reread_a_frame_later(bool versus, int rightShown)
     {
-        using var loop = FighterFixtures.Loop(scene: ChangeBodyPart.MenuScene);
-        var menu = FighterFixtures.Add<SelectItemsScript>("Menu");
+        using var loop = FighterFixtures.Loop(scene: BodyPartOutfit.MenuScene);
+        var menu = FighterFixtures.Add<MainMenu>("Menu");
         var skin = TestSkin();
-        var left = Part(skin, 1, ChangeBodyPart.LeftFighter, "");
-        var right = Part(skin, 1, ChangeBodyPart.RightFighter, "");
-        menu.selskLeft = 4;
-        menu.selskrite = 6;
-        SelectItemsScript.isPlayerVs = versus;
-        SelectItemsScript.ischeckSkinMenu = true;
+        var left = Part(skin, 1, BodyPartOutfit.LeftFighter, "");
+        var right = Part(skin, 1, BodyPartOutfit.RightFighter, "");
+        menu.leftSkinPreview = 4;
+        menu.rightSkinPreview = 6;
+        MainMenu.twoPlayerVersus = versus;
+        MainMenu.skinChanged = true;
         left.enabled = false; left.enabled = true;
         right.enabled = false; right.enabled = true;
         Assert.Equal("chest 0", SpriteName(left));
         loop.RunSteps(2);
         Assert.Equal("chest 4", SpriteName(left));
         Assert.Equal($"chest {rightShown}", SpriteName(right));
-        Assert.False(SelectItemsScript.ischeckSkinMenu);
+        Assert.False(MainMenu.skinChanged);
     }
 }

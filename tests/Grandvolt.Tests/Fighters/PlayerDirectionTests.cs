@@ -35,8 +35,8 @@ public class PlayerDirectionTests
         var stick = FighterFixtures.Add<RightJoystick>("Right Joystick");
         var pd = FighterFixtures.Add<PlayerDirection>("bout2", p =>
         {
-            p.PlayerOneOrTwo = true;
-            p.IsHuman = true;
+            p.isPlayerTwo = true;
+            p.hasPowers = true;
             p.rightJoystick = stick;
             set?.Invoke(p);
         });
@@ -49,16 +49,16 @@ public class PlayerDirectionTests
         var (loop, pd, stick) = HumanRight();
         using var _ = loop;
         stick.inputVector = new Vector3(0.25f, 0f, 0f);
-        pd.stunBras = 100f;
-        pd.ColTime = 50;
-        GameBeginManager.isStop = true;
+        pd.armStun = 100f;
+        pd.groundTimer = 50;
+        RoundSetup.paused = true;
         loop.RunSteps(5);
-        Assert.Equal(100f, pd.stunBras);
-        Assert.Equal(50, pd.ColTime);
+        Assert.Equal(100f, pd.armStun);
+        Assert.Equal(50, pd.groundTimer);
         Assert.Equal(Vector2.Zero, pd.direction);
-        GameBeginManager.isStop = false;
+        RoundSetup.paused = false;
         loop.RunSteps(1);
-        Assert.Equal(100f / 1.4f, pd.stunBras, 3);
+        Assert.Equal(100f / 1.4f, pd.armStun, 3);
         Assert.Equal(new Vector2(1f, 0f), pd.direction);
     }
 
@@ -70,15 +70,15 @@ public class PlayerDirectionTests
         stick.inputVector = new Vector3(0f, 0.25f, 0f);
         loop.RunSteps(3);
         Assert.Equal(0f, pd.direction.Y);
-        pd.ColTime = PlayerDirection.GroundWindow;
+        pd.groundTimer = PlayerDirection.GroundWindow;
         loop.RunSteps(1);                        // the window opens this step, the aim follows on the next
-        Assert.Equal(1f, pd.DirectionHaut);
+        Assert.Equal(1f, pd.upAimFactor);
         loop.RunSteps(1);
         Assert.Equal(1f, pd.direction.Y);
         loop.RunSteps(99);
-        Assert.Equal(0, pd.ColTime);
+        Assert.Equal(0, pd.groundTimer);
         loop.RunSteps(1);
-        Assert.Equal(0f, pd.DirectionHaut);
+        Assert.Equal(0f, pd.upAimFactor);
     }
 
     [Fact]
@@ -88,27 +88,27 @@ public class PlayerDirectionTests
         var (loop, pd, stick) = HumanRight(p =>
         {
             shield = new GameObject("shield");
-            shield.AddComponent<DestroyerManager>().timeToDesactive = PlayerDirection.ShieldFullLifetime;
-            shield.AddComponent<DefendAbility>().sizeMax = PlayerDirection.ShieldFullSize;
+            shield.AddComponent<TimedSwitchOff>().lifeSteps = PlayerDirection.ShieldFullLifetime;
+            shield.AddComponent<ShieldBubble>().sizeMax = PlayerDirection.ShieldFullSize;
             shield.SetActive(false);
-            p.Shield = shield;
+            p.shieldBubble = shield;
         });
         using var _ = loop;
-        var lifetime = shield.GetComponent<DestroyerManager>()!;
-        var bubble = shield.GetComponent<DefendAbility>()!;
+        var lifetime = shield.GetComponent<TimedSwitchOff>()!;
+        var bubble = shield.GetComponent<ShieldBubble>()!;
         stick.inputVector = new Vector3(0f, -0.25f, 0f);
 
         var sizes = new List<float>();
         var lives = new List<int>();
         for (int cast = 0; cast < 3; cast++)
         {
-            pd.ColTime = PlayerDirection.GroundWindow;
+            pd.groundTimer = PlayerDirection.GroundWindow;
             shield.SetActive(false);
             loop.RunSteps(PlayerDirection.GestureSteps);
             Assert.True(shield.activeSelf);
-            Assert.Equal(0, pd.AbilityControl);
+            Assert.Equal(0, pd.gestureSteps);
             sizes.Add(bubble.sizeMax);
-            lives.Add(lifetime.timeToDesactive);
+            lives.Add(lifetime.lifeSteps);
         }
         Assert.Equal(new[] { 100, 71, 50 }, lives);
         Assert.Equal(6f / 1.4f, sizes[0], 3);
@@ -117,51 +117,51 @@ public class PlayerDirectionTests
         stick.inputVector = Vector3.Zero;
         shield.SetActive(false);
         loop.RunSteps(PlayerDirection.ShieldRecharge);
-        Assert.Equal(PlayerDirection.ShieldFullLifetime, lifetime.timeToDesactive);
+        Assert.Equal(PlayerDirection.ShieldFullLifetime, lifetime.lifeSteps);
         Assert.Equal(PlayerDirection.ShieldFullSize, bubble.sizeMax);
     }
 
     [Fact]
     public void Power_gesture_counts_only_near_the_ground_and_restarts_after_firing()
     {
-        var (loop, pd, stick) = HumanRight(p => p.DirectionHaut = 1f);
+        var (loop, pd, stick) = HumanRight(p => p.upAimFactor = 1f);
         using var _ = loop;
         stick.inputVector = new Vector3(0f, 0.25f, 0f);
-        pd.ColTime = 30;                           // too long since the ground: no count
+        pd.groundTimer = 30;                           // too long since the ground: no count
         loop.RunSteps(10);
-        Assert.Equal(0, pd.AbilityControl);
+        Assert.Equal(0, pd.gestureSteps);
 
-        pd.ColTime = PlayerDirection.GroundWindow;
+        pd.groundTimer = PlayerDirection.GroundWindow;
         loop.RunSteps(44);
-        Assert.Equal(44, pd.AbilityControl);
-        Assert.Equal(44f / 41f, pd.lol, 4);
+        Assert.Equal(44, pd.gestureSteps);
+        Assert.Equal(44f / 41f, pd.indicatorFill, 4);
         loop.RunSteps(1);                          // 45: the jump fires, the count starts over
-        Assert.Equal(0, pd.AbilityControl);
+        Assert.Equal(0, pd.gestureSteps);
         loop.RunSteps(5);
-        Assert.Equal(5, pd.AbilityControl);
+        Assert.Equal(5, pd.gestureSteps);
 
         stick.inputVector = new Vector3(0.25f, 0f, 0f);   // a sideways aim drops the count
         loop.RunSteps(1);
-        Assert.Equal(0, pd.AbilityControl);
+        Assert.Equal(0, pd.gestureSteps);
     }
 
     [Fact]
     public void One_player_mode_follows_the_hand_option_from_the_next_step()
     {
         using var loop = FighterFixtures.Loop();
-        var gm = FighterFixtures.GameState(loop, g => g.OnePlayer = true);
+        var gm = FighterFixtures.GameState(loop, g => g.onePlayer = true);
         var left = FighterFixtures.Add<LeftJoystick>("Left Joystick");
         var right = FighterFixtures.Add<RightJoystick>("Right Joystick");
-        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => { p.leftJoystick = left; p.rightJoystick = right; p.IsHuman = true; });
+        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => { p.leftJoystick = left; p.rightJoystick = right; p.hasPowers = true; });
         left.inputVector = new Vector3(-0.25f, 0f, 0f);
         right.inputVector = new Vector3(0.25f, 0f, 0f);
-        gm.LeftUser = false;
+        gm.LeftHanded = false;
         loop.RunSteps(1);
         Assert.Equal(1f, pd.direction.X);
-        gm.LeftUser = true;
+        gm.LeftHanded = true;
         loop.RunSteps(1);
         Assert.Equal(-1f, pd.direction.X);
-        Assert.False(pd.AI);
+        Assert.False(pd.aiDriven);
     }
 
     [Fact]
@@ -169,14 +169,14 @@ public class PlayerDirectionTests
     {
         using var loop = FighterFixtures.Loop();
         var right = FighterFixtures.Add<RightJoystick>("Right Joystick");
-        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.PlayerOneOrTwo = true; p.rightJoystick = right; });
-        pd.AI = true;
+        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.rightJoystick = right; });
+        pd.aiDriven = true;
         pd.direction = new Vector2(0f, 1f);
         bool touching = true;
         Assert.Equal(new Vector2(0f, 0.25f), JoystickConvention.ReadForWeapon(pd, ref touching));
         Assert.True(touching);
-        pd.AI = false;
-        right.IsTouching = false;
+        pd.aiDriven = false;
+        right.isTouching = false;
         right.inputVector = new Vector3(0.1f, 0f, 0f);
         Assert.Equal(new Vector2(0.1f, 0f), JoystickConvention.ReadForWeapon(pd, ref touching));
         Assert.False(touching);
@@ -189,39 +189,39 @@ public class PlayerDirectionTests
     public void Duel_decisions_apply_the_level_clamps(int level, int ability, int shield)
     {
         using var loop = FighterFixtures.Loop();
-        FighterFixtures.GameState(loop, g => { g.OnePlayer = true; g.AiLevel = level; });
-        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.PlayerOneOrTwo = true; p.IsHuman = true; });
+        FighterFixtures.GameState(loop, g => { g.onePlayer = true; g.aiLevel = level; });
+        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.hasPowers = true; });
         loop.RunSteps(1);
-        Assert.True(pd.AI);
-        Assert.Equal(level, pd.Level);
-        pd.lul();
-        Assert.Equal(ability, pd.R_Ability);
-        Assert.Equal(shield, pd.R_Shield);
+        Assert.True(pd.aiDriven);
+        Assert.Equal(level, pd.aiLevel);
+        pd.Decide();
+        Assert.Equal(ability, pd.aimSkipThreshold);
+        Assert.Equal(shield, pd.shieldWeight);
     }
 
     [Fact]
     public void Survival_enemy_wanders_or_picks_a_human_to_chase()
     {
         using var loop = FighterFixtures.Loop(seed: 3);
-        var pd = FighterFixtures.Add<PlayerDirection>("bout e", p => { p.AiMaster = true; p.PlayerOneOrTwo = true; });
+        var pd = FighterFixtures.Add<PlayerDirection>("bout e", p => { p.alwaysAi = true; p.isPlayerTwo = true; });
         loop.RunSteps(1);
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
             pd.direction = Vector2.One;
-            pd.lul();
-            seen.Add(pd.PowerWeapon);
-            Assert.InRange(pd.PowerWeapon, 0, 3);
-            if (pd.PowerWeapon == 2)
+            pd.Decide();
+            seen.Add(pd.enemyAimPause);
+            Assert.InRange(pd.enemyAimPause, 0, 3);
+            if (pd.enemyAimPause == 2)
             {
-                Assert.Equal((0f, 0f), (pd.Devx, pd.Devy));
+                Assert.Equal((0f, 0f), (pd.deviationX, pd.deviationY));
                 Assert.Equal(Vector2.Zero, pd.direction);
-                Assert.InRange(pd.AiSuivrePlayer, 0, 1);
+                Assert.InRange(pd.chasedHuman, 0, 1);
             }
             else
             {
-                Assert.InRange(pd.Devx, -0.7f, 0.7f);
-                Assert.InRange(pd.Devy, -0.7f, 0.7f);
+                Assert.InRange(pd.deviationX, -0.7f, 0.7f);
+                Assert.InRange(pd.deviationY, -0.7f, 0.7f);
             }
         }
         Assert.Equal(4, seen.Count);

@@ -30,21 +30,21 @@ public class SmallPartsTests
             leg.transform.SetParent(root.transform, false);
             leg.transform.localScale = new Vector3(1f, 2f, 3f);
         }
-        var pickup = FighterFixtures.Add<ColideResetJump>("pickup");
+        var pickup = FighterFixtures.Add<GrowPickup>("pickup");
         pickup.Take(arm);
         pickup.Take(arm);   // a second touch, whatever it is, does nothing more
         float g = grows ? 1.3f : 1f;
         Assert.Equal(new Vector3(g, 2f * g, 3f), leg.transform.localScale);
         Assert.Equal(Vector3.One, root.transform.localScale);
         Assert.Equal(!grows, pickup.gameObject.activeSelf);
-        Assert.Equal(!grows, pickup.mutation);
+        Assert.Equal(!grows, pickup.armed);
     }
 
     [Fact]
     public void Pose_keeper_puts_the_part_back_when_it_is_switched_off()
     {
         using var loop = FighterFixtures.Loop();
-        var keeper = FighterFixtures.Add<DistanceCorrection>("part", k => k.transform.position = new Vector3(2f, 3f, 0f));
+        var keeper = FighterFixtures.Add<PoseKeeper>("part", k => k.transform.position = new Vector3(2f, 3f, 0f));
         loop.RunSteps(1);
         keeper.transform.position = new Vector3(9f, -4f, 5f);
         keeper.transform.rotation = EulerMath.FromZ(70f);
@@ -62,7 +62,7 @@ public class SmallPartsTests
     {
         using var loop = FighterFixtures.Loop();
         var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
-        SkinOrientation face = null!;
+        HeadFacing face = null!;
         using (loop.DeferActivation())
         {
             var head = new GameObject("Tete");
@@ -70,9 +70,9 @@ public class SmallPartsTests
             var outline = new GameObject("outline");
             outline.transform.SetParent(head.transform, false);
             outline.AddComponent<SpriteRenderer>();
-            face = head.AddComponent<SkinOrientation>();
-            face.dir = pd;
-            face.orientation = orientation;
+            face = head.AddComponent<HeadFacing>();
+            face.aim = pd;
+            face.artFacing = orientation;
         }
         loop.RunSteps(1);
         pd.direction = new Vector2(aimX, 0.3f);
@@ -89,17 +89,17 @@ public class SmallPartsTests
     public void Preview_part_shows_a_fixed_outfit_or_the_offered_one(bool isGame, int fixedOutfit, int shown)
     {
         using var loop = FighterFixtures.Loop();
-        GameBeginManager.outfitnum = 9;
-        var part = FighterFixtures.Add<ManualChangeBodyPart>("preview", p =>
+        RoundSetup.offeredSkin = 9;
+        var part = FighterFixtures.Add<PreviewBodyPartOutfit>("preview", p =>
         {
             p.gameObject.AddComponent<SpriteRenderer>();
             var outline = new GameObject("outline");
             outline.transform.SetParent(p.transform, false);
             outline.AddComponent<SpriteRenderer>();
-            p.playerSkinsUpdated = OutfitCatalog.Shared;
-            p.spriteInt = FighterGeometry.ChestPart;
-            p.num = fixedOutfit;
-            p.isGame = isGame;
+            p.outfits = OutfitCatalog.Shared;
+            p.partIndex = FighterGeometry.ChestPart;
+            p.outfit = fixedOutfit;
+            p.showsOffer = isGame;
         });
         Assert.Same(OutfitCatalog.Shared.BodyPart(shown, FighterGeometry.ChestPart), part.GetComponent<SpriteRenderer>()!.sprite);
         Assert.Same(OutfitCatalog.Shared.Outline(shown, FighterGeometry.ChestPart), part.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite);
@@ -113,25 +113,25 @@ public class SmallPartsTests
     {
         using var loop = FighterFixtures.Loop();
         FighterFixtures.GameState(loop, g => { });
-        GameManager.instance!.SkinNumber = mask;
-        var blue = unlocks.Select((u, i) => FighterFixtures.Add<SkinBleu>($"bleu {i}", s => { s.UnlockNum = u; s.Accessible = true; })).ToArray();
-        var red = unlocks.Select((u, i) => FighterFixtures.Add<SkinRouge>($"rouge {i}", s => { s.UnlockNum = u; s.Accessible = true; })).ToArray();
-        var manager = FighterFixtures.Add<SkinManager>("SkinManager");
+        GameManager.instance!.legacySkinMask = mask;
+        var blue = unlocks.Select((u, i) => FighterFixtures.Add<BlueAccessory>($"bleu {i}", s => { s.unlockBit = u; s.accessible = true; })).ToArray();
+        var red = unlocks.Select((u, i) => FighterFixtures.Add<RedAccessory>($"rouge {i}", s => { s.unlockBit = u; s.accessible = true; })).ToArray();
+        var manager = FighterFixtures.Add<LegacySkinLocks>("SkinManager");
         loop.RunSteps(1);
-        manager.DataSkin();
-        Assert.Equal(accessible, blue.Select(b => b.Accessible).ToArray());
-        Assert.Equal(accessible, red.Select(r => r.Accessible).ToArray());
+        manager.ReadMask();
+        Assert.Equal(accessible, blue.Select(b => b.accessible).ToArray());
+        Assert.Equal(accessible, red.Select(r => r.accessible).ToArray());
     }
 
     [Fact]
     public void Menu_preview_wears_the_chosen_skin_with_its_head_in_the_menu_place_and_has_no_bodies()
     {
-        using var loop = FighterFixtures.Loop(scene: ChangeBodyPart.MenuScene);
-        SelectItemsScript._selectSkinNum = 3;
+        using var loop = FighterFixtures.Loop(scene: BodyPartOutfit.MenuScene);
+        MainMenu.leftSkin = 3;
         var preview = FighterBuilder.BuildPreview("Player Gauche", false, null, Vector2.Zero);
         var head = preview.transform.Find("Tete")!;
         Assert.Same(OutfitCatalog.Shared.BodyPart(3, FighterGeometry.HeadPart), head.gameObject.GetComponent<SpriteRenderer>()!.sprite);
-        Assert.Equal(OutfitCatalog.Shared.positons[3], head.localPosition);
+        Assert.Equal(OutfitCatalog.Shared.menuHeadPositions[3], head.localPosition);
         Assert.Empty(preview.GetComponentsInChildren<Rigidbody2D>());
         Assert.NotNull(preview.transform.Find("Corps/Wings"));
     }

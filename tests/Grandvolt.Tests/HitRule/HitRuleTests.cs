@@ -16,7 +16,7 @@ public class HitRuleTests
     {
         public GameLoop Loop = null!;
         public WeaponCollisionManager Hit = null!;
-        public barre Victim = null!;
+        public HealthBar Victim = null!;
         public GameObject Target = null!;
         public Rigidbody2D TargetBody = null!;
         public Rigidbody2D Torso = null!;
@@ -34,28 +34,28 @@ public class HitRuleTests
                 var part = new GameObject("Lame") { tag = Game.Weapons.HitRule.WeaponTag, layer = 9 };
                 part.AddComponent<Rigidbody2D>();
                 s.Hit = part.AddComponent<WeaponCollisionManager>();
-                s.Hit.AttackOnlyEnnemy = attackOnlyEnemy;
-                s.Hit.BlueObject = blue;
-                s.Hit.RedObject = red;
-                s.Hit.DAMAGE = damage;
-                s.Hit.chocpowerWeapon = s.Hit.chocpowerTete = s.Hit.chocpowerMember = s.Hit.chocpowerSmallMember = 1f;
-                s.Hit.CoupArme = s.Hit.CoupArme2 = s.Hit.CoupArme3 = RoundFixtures.Clip("clash");
-                s.Hit.CoupStickman1 = s.Hit.CoupStickman2 = s.Hit.CoupStickman3 = RoundFixtures.Clip("thud");
+                s.Hit.enemyOnly = attackOnlyEnemy;
+                s.Hit.blueSide = blue;
+                s.Hit.redSide = red;
+                s.Hit.damage = damage;
+                s.Hit.clashKnockback = s.Hit.headKnockback = s.Hit.limbKnockback = s.Hit.weakPointKnockback = 1f;
+                s.Hit.clashClip1 = s.Hit.clashClip2 = s.Hit.clashClip3 = RoundFixtures.Clip("clash");
+                s.Hit.hitClip1 = s.Hit.hitClip2 = s.Hit.hitClip3 = RoundFixtures.Clip("thud");
                 s.Effect = new GameObject("Impact");
                 s.Effect.SetActive(false);
-                s.Hit.collision = s.Effect;
+                s.Hit.hitEffect = s.Effect;
                 var tip = new GameObject("bout");
                 s.Aim = tip.AddComponent<PlayerDirection>();
                 s.Aim.enabled = false;
-                s.Hit.PlayerBout = tip;
+                s.Hit.stunnedArmTip = tip;
 
                 var bar = new GameObject("Barre rouge");
-                s.Victim = bar.AddComponent<barre>();
-                s.Hit.AutreJoueur = s.Victim;
+                s.Victim = bar.AddComponent<HealthBar>();
+                s.Hit.enemyBar = s.Victim;
                 s.Target = new GameObject("Cible") { tag = tag, layer = layer };
                 s.TargetBody = s.Target.AddComponent<Rigidbody2D>();
                 s.Torso = new GameObject("Corps d").AddComponent<Rigidbody2D>();
-                s.Hit.CorpsDeAutreStick = s.Torso;
+                s.Hit.enemyTorso = s.Torso;
             }
             s.Loop.RunSteps(1);
             s.Loop.Audio.ClearPlayed();
@@ -64,7 +64,7 @@ public class HitRuleTests
 
         public void Touch(params Vector2[] points)
         {
-            Hit.rbAutreCollider = null;
+            Hit.lastPushedBody = null;
             Hit.Touch(Target, TargetBody, points.Length == 0 ? [new Vector2(1f, 0f)] : points);
         }
     }
@@ -79,7 +79,7 @@ public class HitRuleTests
     {
         var s = Strike.Make(tag);
         s.Touch();
-        Assert.Equal(1f - cost, s.Victim.Hp, 5);
+        Assert.Equal(1f - cost, s.Victim.hp, 5);
     }
 
     [Theory]
@@ -90,14 +90,14 @@ public class HitRuleTests
     {
         var s = Strike.Make("tete");
         s.Touch();
-        float afterFirst = s.Victim.Hp;
+        float afterFirst = s.Victim.hp;
         Assert.Equal(new[] { "thud" }, RoundFixtures.TakePlayed(s.Loop));
         s.Loop.RunSteps(stepsApart);
 
         s.Touch();
 
-        Assert.Equal(damages, s.Victim.Hp < afterFirst - 0.01f);
-        Assert.Equal(pushes, s.Hit.rbAutreCollider == s.TargetBody);
+        Assert.Equal(damages, s.Victim.hp < afterFirst - 0.01f);
+        Assert.Equal(pushes, s.Hit.lastPushedBody == s.TargetBody);
         Assert.Equal(pushes ? 1 : 0, RoundFixtures.TakePlayed(s.Loop).Count);
     }
 
@@ -110,7 +110,7 @@ public class HitRuleTests
         s.Touch();          // damage only
         s.Loop.RunSteps(4); // 11 steps after the full hit: knockback is free again
         s.Touch();
-        Assert.Equal(s.TargetBody, s.Hit.rbAutreCollider);
+        Assert.Equal(s.TargetBody, s.Hit.lastPushedBody);
     }
 
     [Theory]
@@ -131,11 +131,11 @@ public class HitRuleTests
     {
         var s = Strike.Make("membre", layer: 8, attackOnlyEnemy: true);
         s.Touch();
-        Assert.Equal(1f, s.Victim.Hp);
-        Assert.Null(s.Hit.rbAutreCollider);
+        Assert.Equal(1f, s.Victim.hp);
+        Assert.Null(s.Hit.lastPushedBody);
         Assert.Empty(RoundFixtures.TakePlayed(s.Loop));
         Assert.False(s.Effect.activeSelf);
-        Assert.True(s.Hit.TimeCollision < 0 && s.Hit.TimeReCollision < 0f);
+        Assert.True(s.Hit.damagePause < 0 && s.Hit.knockbackPause < 0f);
     }
 
     [Theory]
@@ -174,9 +174,9 @@ public class HitRuleTests
     public void A_fast_clash_stuns_the_own_arm_and_shows_the_effect()
     {
         var s = Strike.Make("arme", layer: 12);
-        s.Hit.Membre!.velocity = new Vector2(0f, 30f);
+        s.Hit.ownBody!.velocity = new Vector2(0f, 30f);
         s.Touch(new Vector2(2f, 0f), new Vector2(2f, 1f));
-        Assert.Equal(40f, s.Aim.stunBras, 3);   // the second point's stun: (80 + 30 - 30) / 2
+        Assert.Equal(40f, s.Aim.armStun, 3);   // the second point's stun: (80 + 30 - 30) / 2
         Assert.True(s.Effect.activeSelf);
         Assert.Equal(new Vector3(2f, 0f, 0f), s.Effect.transform.position);
         Assert.Equal(new[] { "clash", "clash" }, RoundFixtures.TakePlayed(s.Loop));
@@ -187,10 +187,10 @@ public class HitRuleTests
     {
         var s = Strike.Make("tete");
         s.Hit.Touch(s.Target, s.TargetBody, []);
-        Assert.Null(s.Hit.rbAutreCollider);
+        Assert.Null(s.Hit.lastPushedBody);
         Assert.Empty(RoundFixtures.TakePlayed(s.Loop));
-        Assert.Equal(Game.Weapons.HitRule.KnockbackPause, s.Hit.TimeReCollision);
-        Assert.Equal(Game.Weapons.HitRule.DamagePause, s.Hit.TimeCollision);
+        Assert.Equal(Game.Weapons.HitRule.KnockbackPause, s.Hit.knockbackPause);
+        Assert.Equal(Game.Weapons.HitRule.DamagePause, s.Hit.damagePause);
     }
 
     [Fact]
@@ -200,29 +200,29 @@ public class HitRuleTests
         s.Touch();
         s.Hit.enabled = false;
         s.Hit.enabled = true;
-        float before = s.Victim.Hp;
+        float before = s.Victim.hp;
         s.Touch();
-        Assert.True(s.Victim.Hp < before);
-        Assert.Equal(s.TargetBody, s.Hit.rbAutreCollider);
+        Assert.True(s.Victim.hp < before);
+        Assert.Equal(s.TargetBody, s.Hit.lastPushedBody);
     }
 
     [Fact]
     public void The_match_points_each_sides_weapons_at_the_other_sides_bar_and_torso_unless_set()
     {
         var (_, _, _) = RoundFixtures.Loop();
-        var leftBar = new GameObject("BarreGauche").AddComponent<barre>();
-        var rightBar = new GameObject("BarreDroite").AddComponent<barre>();
+        var leftBar = new GameObject("BarreGauche").AddComponent<HealthBar>();
+        var rightBar = new GameObject("BarreDroite").AddComponent<HealthBar>();
         var leftTorso = new GameObject("Corps").AddComponent<Rigidbody2D>();
         var rightTorso = new GameObject("Corps d").AddComponent<Rigidbody2D>();
-        var other = new GameObject("Autre barre").AddComponent<barre>();
-        WeaponCollisionManager Part(bool blue, barre? preset = null)
+        var other = new GameObject("Autre barre").AddComponent<HealthBar>();
+        WeaponCollisionManager Part(bool blue, HealthBar? preset = null)
         {
             var go = new GameObject(blue ? "Lame bleue" : "Lame rouge");
             go.SetActive(false);
             var hit = go.AddComponent<WeaponCollisionManager>();
-            hit.BlueObject = blue;
-            hit.RedObject = !blue;
-            hit.AutreJoueur = preset;
+            hit.blueSide = blue;
+            hit.redSide = !blue;
+            hit.enemyBar = preset;
             return hit;
         }
         var blueBlade = Part(blue: true);
@@ -231,8 +231,8 @@ public class HitRuleTests
 
         Game.Scenes.EndScreenBuilder.AimWeaponsAt(leftBar, rightBar);
 
-        Assert.Equal((rightBar, rightTorso), (blueBlade.AutreJoueur, blueBlade.CorpsDeAutreStick));
-        Assert.Equal((leftBar, leftTorso), (redBlade.AutreJoueur, redBlade.CorpsDeAutreStick));
-        Assert.Same(other, preset.AutreJoueur);
+        Assert.Equal((rightBar, rightTorso), (blueBlade.enemyBar, blueBlade.enemyTorso));
+        Assert.Equal((leftBar, leftTorso), (redBlade.enemyBar, redBlade.enemyTorso));
+        Assert.Same(other, preset.enemyBar);
     }
 }

@@ -22,11 +22,11 @@ public class HeadlessOptionsTests
         run!.MakeCurrent();   // the run's globals belong to its loop
 
         var gm = GameManager.instance!;
-        Assert.Equal(6, gm.AiLevel);
-        Assert.Equal(mode == "survival", gm.Survival);
+        Assert.Equal(6, gm.aiLevel);
+        Assert.Equal(mode == "survival", gm.survival);
         Assert.True(MatchOptions.Current!.BothComputer);
-        Assert.Equal(expectedArena, GameBeginManager._inst!.RandomMap);
-        Assert.Equal(mode == "tournament", SelectItemsScript.instance?.ischeckTournament ?? false);
+        Assert.Equal(expectedArena, RoundSetup.instance!.builtArena);
+        Assert.Equal(mode == "tournament", MainMenu.instance?.isTournament ?? false);
         Assert.Contains("\"seed\":3", report.ToString());
     }
 }

@@ -11,19 +11,19 @@ internal static class MatchFixtures
     public static void ResetStatics()
     {
         GameManager.ResetForTests();
-        GameBeginManager.ResetForTests();
+        RoundSetup.ResetForTests();
         Tutorial.ResetForTests();
-        Forpanel.ResetForTests();
-        SelectItemsScript.ResetForTests();
-        LevelLockSystem.ResetForTests();
-        ForOnlineMOde.ResetForTests();
-        WeaponChangeForOnline.ResetForTests();
-        WeaponSkinSelection.ResetForTests();
-        AdCaller.ResetForTests();
-        AdNetworkSetup.ResetForTests();
-        AdsManager.ResetForTests();
+        MenuPanels.ResetForTests();
+        MainMenu.ResetForTests();
+        TournamentLevelButton.ResetForTests();
+        OnlineMatchmaking.ResetForTests();
+        OnlineWeaponPortrait.ResetForTests();
+        VersusPortrait.ResetForTests();
+        InterstitialPacer.ResetForTests();
+        FirstAdNetwork.ResetForTests();
+        SecondAdNetwork.ResetForTests();
         BigBanner.ResetForTests();
-        AMAnalytics.ResetForTests();
+        GameAnalytics.ResetForTests();
         DeviceHooks.ResetForTests();
         MatchOptions.Current = null;
         DeviceHooks.OpenUrl = _ => { };

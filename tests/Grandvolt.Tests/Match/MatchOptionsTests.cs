@@ -22,11 +22,11 @@ public class MatchOptionsTests
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
         MatchOptions.Apply(new MatchOptions { Mode = mode }, gm);
-        Assert.Equal((onePlayer, survival, twoPlayerSurvival), (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival));
-        Assert.Equal(survival, gm.HealthBar);
-        Assert.Equal(mode == "online", ForOnlineMOde.ischeckOnlinemode);
-        Assert.Equal(mode == "tournament", SelectItemsScript.instance?.ischeckTournament ?? false);
-        Assert.Equal(1, loop.Preferences.GetInt(GameBeginManager.FirstRightLeftKey, 0));
+        Assert.Equal((onePlayer, survival, twoPlayerSurvival), (gm.onePlayer, gm.survival, gm.twoPlayerSurvival));
+        Assert.Equal(survival, gm.healthBarsOn);
+        Assert.Equal(mode == "online", OnlineMatchmaking.isOnlineMatch);
+        Assert.Equal(mode == "tournament", MainMenu.instance?.isTournament ?? false);
+        Assert.Equal(1, loop.Preferences.GetInt(RoundSetup.FirstRightLeftKey, 0));
     }
 
     [Theory]
@@ -38,8 +38,8 @@ public class MatchOptionsTests
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
         MatchOptions.Apply(new MatchOptions { Map = option, AiLevel = 7, WeaponLeft = 3, WeaponRight = 30 }, gm);
-        Assert.Equal(expected, gm.map);
-        Assert.Equal((7, 3, 30), (gm.AiLevel, gm.weaponB, gm.weaponR));
+        Assert.Equal(expected, gm.arena);
+        Assert.Equal((7, 3, 30), (gm.aiLevel, gm.leftWeapon, gm.rightWeapon));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class MatchOptionsTests
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
         MatchOptions.Apply(new MatchOptions { Mode = "duel1p", Map = 22 }, gm);
-        Assert.True(gm.HealthBar);
+        Assert.True(gm.healthBarsOn);
     }
 
     [Fact]
@@ -57,6 +57,6 @@ public class MatchOptionsTests
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
         MatchOptions.Apply(new MatchOptions { Mode = "tournament", Map = 6 }, gm);
-        Assert.Equal(7, LevelLockSystem.mapValue);
+        Assert.Equal(7, TournamentLevelButton.currentLevel);
     }
 }

@@ -12,21 +12,21 @@ public class PerRunTests
         var first = new GameLoop(1);
         GameObject keeper;
         using (first.DeferActivation()) { keeper = new GameObject(GameManager.ObjectName); keeper.AddComponent<GameManager>(); }
-        GameBeginManager.isStop = true;
-        ForOnlineMOde.randNUmer = 17;
+        RoundSetup.paused = true;
+        OnlineMatchmaking.opponentIndex = 17;
         var firstState = GameManager.instance;
 
         using var second = new GameLoop(2);   // the same thread, a new run
         Assert.Null(GameManager.instance);
-        Assert.False(GameBeginManager.isStop);
-        Assert.Equal(0, ForOnlineMOde.randNUmer);
+        Assert.False(RoundSetup.paused);
+        Assert.Equal(0, OnlineMatchmaking.opponentIndex);
         using (second.DeferActivation()) new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
         Assert.NotNull(GameManager.instance);
         Assert.NotSame(firstState, GameManager.instance);    // not refused as a duplicate of the old run's
 
         first.MakeCurrent();
         Assert.Same(firstState, GameManager.instance);
-        Assert.True(GameBeginManager.isStop);
+        Assert.True(RoundSetup.paused);
         first.Dispose();
     }
 

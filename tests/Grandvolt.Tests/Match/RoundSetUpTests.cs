@@ -12,7 +12,7 @@ public class RoundSetUpTests
     /// <summary>A match scene with a round set-up whose templates, bars, scores and joysticks are plain objects.</summary>
     private sealed class Round
     {
-        public GameBeginManager Setup = null!;
+        public RoundSetup Setup = null!;
         public GameObject[] Templates = new GameObject[32];
         public GameObject BarL = null!, BarR = null!, JoyLeft = null!, JoyRight = null!, Clouds = null!, Sun = null!, SidePanel = null!;
         public GameObject[] Offers = [];
@@ -23,16 +23,16 @@ public class RoundSetUpTests
         public void Build(int count, int minMap, int mapSelection)
         {
             var go = new GameObject("GameBeginManager");
-            Setup = go.AddComponent<GameBeginManager>();
-            Setup.count = count;
-            Setup.minMap = minMap;
-            Setup.MapSelection = mapSelection;
+            Setup = go.AddComponent<RoundSetup>();
+            Setup.freezeSteps = count;
+            Setup.minRandomArena = minMap;
+            Setup.arenaRequest = mapSelection;
             for (int i = 0; i < 32; i++)
             {
                 Templates[i] = new GameObject(i == 0 ? "SurvivalMap" : $"Map{i}");
                 Templates[i].SetActive(false);
             }
-            Setup.Templates = Templates;
+            Setup.arenaTemplates = Templates;
             GameObject Hidden(string n) { var o = new GameObject(n); o.SetActive(false); return o; }
             BarL = Hidden("BarreGauche"); BarR = Hidden("BarreDroite");
             JoyLeft = Hidden("joystick left"); JoyRight = Hidden("joystick right");
@@ -44,17 +44,17 @@ public class RoundSetUpTests
             ScoreL.gameObject.SetActive(false);
             ScoreR.gameObject.SetActive(false);
             Sky = new GameObject("Sky").AddComponent<LineRenderer>();
-            Setup.BarreGauche = BarL; Setup.BarreDroite = BarR;
-            Setup.JoystickToErase = JoyLeft; Setup.JoystickDroiteToErase = JoyRight;
-            Setup.NuageSystem = Clouds; Setup.Soleil = Sun; Setup.leftriteJoyPanel = SidePanel;
-            Setup.panelWatchVideo = Offers; Setup.LimiteDeLaMap = Limits;
-            Setup.ScoreGauche = ScoreL; Setup.ScoreDroite = ScoreR; Setup.SwordCharge = Sky;
+            Setup.leftHealthBar = BarL; Setup.rightHealthBar = BarR;
+            Setup.leftHandJoystick = JoyLeft; Setup.rightHandJoystick = JoyRight;
+            Setup.clouds = Clouds; Setup.sun = Sun; Setup.sideChoicePanel = SidePanel;
+            Setup.skinOfferPanels = Offers; Setup.boundaryPieces = Limits;
+            Setup.leftScore = ScoreL; Setup.rightScore = ScoreR; Setup.skyLine = Sky;
             var left = new GameObject("Perso");
             var right = new GameObject("Perso 2");
-            Setup.Player1 = left;
-            Setup.Player2 = right;
-            Setup.rbjoueur1 = left.AddComponent<Rigidbody2D>();
-            Setup.rbjoueur2 = right.AddComponent<Rigidbody2D>();
+            Setup.leftFighter = left;
+            Setup.rightFighter = right;
+            Setup.leftRootBody = left.AddComponent<Rigidbody2D>();
+            Setup.rightRootBody = right.AddComponent<Rigidbody2D>();
             JointL = Joint(left);
             JointR = Joint(right);
         }
@@ -66,7 +66,7 @@ public class RoundSetUpTests
         {
             var go = new GameObject("joint");
             go.transform.SetParent(fighter.transform);
-            go.AddComponent<Grandvolt.Game.Fighters.Articulation>();
+            go.AddComponent<Grandvolt.Game.Fighters.JointOutlineMarker>();
             var r = go.AddComponent<SpriteRenderer>();
             r.color = JointColour;
             return r;
@@ -76,8 +76,8 @@ public class RoundSetUpTests
         {
             get
             {
-                var a = Setup.rbjoueur1!.constraints;
-                Assert.Equal(a, Setup.rbjoueur2!.constraints);
+                var a = Setup.leftRootBody!.constraints;
+                Assert.Equal(a, Setup.rightRootBody!.constraints);
                 Assert.Equal(a == RigidbodyConstraints2D.FreezeAll, Setup.FightersFrozen);
                 Assert.True(a is RigidbodyConstraints2D.FreezeAll or RigidbodyConstraints2D.None);
                 return a == RigidbodyConstraints2D.FreezeAll;
@@ -90,7 +90,7 @@ public class RoundSetUpTests
     {
         var round = new Round();
         var loop = MatchFixtures.Loop(match: _ => round.Build(count, minMap, mapSelection), seed: seed);
-        if (!introductory) loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        if (!introductory) loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         var gm = MatchFixtures.AddGameManager();
         options(gm);
@@ -107,7 +107,7 @@ public class RoundSetUpTests
     {
         var rng = new Rng(42);
         var seen = new HashSet<int>();
-        for (int i = 0; i < 4000; i++) seen.Add(GameBeginManager.ChooseArena(21, survival: false, healthBar, minMap: 0, rng));
+        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: false, healthBar, minMap: 0, rng));
         var expected = Enumerable.Range(0, 32).Except(never);
         Assert.Equal(expected, seen.Order());
     }
@@ -118,23 +118,23 @@ public class RoundSetUpTests
     [InlineData(0, true, -1)]
     [InlineData(17, true, -1)]
     public void A_fixed_request_is_built_as_asked_except_in_survival(int request, bool survival, int expected)
-        => Assert.Equal(expected, GameBeginManager.ChooseArena(request, survival, healthBar: false, minMap: 0, new Rng(1)));
+        => Assert.Equal(expected, RoundSetup.ChooseArena(request, survival, healthBar: false, minMap: 0, new Rng(1)));
 
     [Fact]
     public void Survival_with_a_random_request_may_draw_the_course_or_any_arena()
     {
         var rng = new Rng(7);
         var seen = new HashSet<int>();
-        for (int i = 0; i < 4000; i++) seen.Add(GameBeginManager.ChooseArena(21, survival: true, healthBar: true, minMap: -1, rng));
+        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: true, healthBar: true, minMap: -1, rng));
         Assert.Equal(Enumerable.Range(-1, 33).Except([21]), seen.Order());
     }
 
     [Fact]
     public void A_fixed_arena_shows_its_sky_template_score_and_health_bars()
     {
-        var (loop, gm, round) = Start(g => { g.map = 1; g.HealthBar = true; g.GaucheVictory = 2; g.DroiteVictory = 5; });
+        var (loop, gm, round) = Start(g => { g.arena = 1; g.healthBarsOn = true; g.leftWins = 2; g.rightWins = 5; });
         using var _ = loop;
-        Assert.Equal(1, round.Setup.RandomMap);
+        Assert.Equal(1, round.Setup.builtArena);
         Assert.True(round.Templates[2].activeSelf);          // arena 1 builds Map2
         Assert.Equal(1, round.Templates.Count(t => t.activeSelf));
         Assert.Equal(new Color(60 / 255f, 60 / 255f, 250 / 255f), round.Sky.startColor);
@@ -157,7 +157,7 @@ public class RoundSetUpTests
     [InlineData(22, 22)]
     public void Arenas_build_their_templates_out_of_step(int arena, int template)
     {
-        var (loop, _, round) = Start(g => g.map = arena);
+        var (loop, _, round) = Start(g => g.arena = arena);
         using var _l = loop;
         Assert.True(round.Templates[template].activeSelf);
         Assert.Equal(1, round.Templates.Count(t => t.activeSelf));
@@ -166,7 +166,7 @@ public class RoundSetUpTests
     [Fact]
     public void Fractional_sky_colours_are_taken_as_they_stand()
     {
-        var (loop, _, round) = Start(g => g.map = 12);
+        var (loop, _, round) = Start(g => g.arena = 12);
         using var _l = loop;
         Assert.Equal(new Color(50 / 255f, 140 / 255f, 50 / 255f), round.Sky.startColor);
         Assert.Equal(new Color(0.7f, 0.2f, 0.5f), round.Sky.endColor);
@@ -175,7 +175,7 @@ public class RoundSetUpTests
     [Fact]
     public void Arena_28_turns_the_boundary_off_and_moves_the_sky()
     {
-        var (loop, _, round) = Start(g => g.map = 28);
+        var (loop, _, round) = Start(g => g.arena = 28);
         using var _l = loop;
         Assert.All(round.Limits, l => Assert.False(l.activeSelf));
         Assert.Equal(new Vector3(50, 548, 1), round.Sky.transform.localScale);
@@ -185,7 +185,7 @@ public class RoundSetUpTests
     [Fact]
     public void Arena_16_raises_the_third_boundary_piece()
     {
-        var (loop, _, round) = Start(g => g.map = 16);
+        var (loop, _, round) = Start(g => g.arena = 16);
         using var _l = loop;
         Assert.Equal(new Vector3(0, ArenaTable.RaisedBoundaryLift, 0), round.Limits[2].transform.position);
         Assert.Equal(Vector3.Zero, round.Limits[1].transform.position);
@@ -199,11 +199,11 @@ public class RoundSetUpTests
     {
         var (loop, _, round) = Start(gm =>
         {
-            gm.map = 3;
-            gm.Outline1 = outline;
-            gm.skinColor = new Color(r, g, b);
-            gm.Outline2 = true;
-            gm.skinColor2 = new Color(0.5f, 0.5f, 0.5f);
+            gm.arena = 3;
+            gm.leftOutline = outline;
+            gm.leftBodyColour = new Color(r, g, b);
+            gm.rightOutline = true;
+            gm.rightBodyColour = new Color(0.5f, 0.5f, 0.5f);
         });
         using var _l = loop;
         switch (expected)
@@ -219,10 +219,10 @@ public class RoundSetUpTests
     [Fact]
     public void Survival_builds_the_course_without_score_or_bars_and_removes_the_second_fighter()
     {
-        var (loop, _, round) = Start(g => { g.Survival = true; g.OnePlayer = true; g.HealthBar = true; }, minMap: 0, mapSelection: 3);
+        var (loop, _, round) = Start(g => { g.survival = true; g.onePlayer = true; g.healthBarsOn = true; }, minMap: 0, mapSelection: 3);
         using var _l = loop;
-        Assert.Equal(-1, round.Setup.RandomMap);
-        Assert.Equal(-1, round.Setup.minMap);
+        Assert.Equal(-1, round.Setup.builtArena);
+        Assert.Equal(-1, round.Setup.minRandomArena);
         Assert.True(round.Templates[0].activeSelf);
         Assert.False(round.BarL.activeSelf);
         Assert.False(round.ScoreL.gameObject.activeSelf);
@@ -238,20 +238,20 @@ public class RoundSetUpTests
     {
         var round = new Round();
         using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 3));
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, introductory ? 0 : 1);
+        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, introductory ? 0 : 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         if (tournament)
         {
-            SelectItemsScript menu;
-            using (loop.DeferActivation()) menu = new GameObject("menu").AddComponent<SelectItemsScript>();
+            MainMenu menu;
+            using (loop.DeferActivation()) menu = new GameObject("menu").AddComponent<MainMenu>();
             EngineObject.DontDestroyOnLoad(menu);
-            menu.ischeckTournament = true;
-            LevelLockSystem.mapValue = 8;
+            menu.isTournament = true;
+            TournamentLevelButton.currentLevel = 8;
         }
-        MatchFixtures.AddGameManager(g => { g.Survival = true; g.OnePlayer = true; g.HealthBar = true; });
+        MatchFixtures.AddGameManager(g => { g.survival = true; g.onePlayer = true; g.healthBarsOn = true; });
         SceneManager.LoadScene(2);
         loop.RunSteps(2);
-        Assert.Equal(arena, round.Setup.RandomMap);
+        Assert.Equal(arena, round.Setup.builtArena);
         Assert.True(round.Templates[0].activeSelf);
         Assert.True(round.Templates[template].activeSelf);
         Assert.Equal(2, round.Templates.Count(t => t.activeSelf));
@@ -263,30 +263,30 @@ public class RoundSetUpTests
     [Fact]
     public void Tournament_plays_the_level_arena_and_the_introductory_match_always_arena_20()
     {
-        SelectItemsScript menu;
+        MainMenu menu;
         var round2 = new Round();
         using var loop2 = MatchFixtures.Loop(match: _ => round2.Build(10, 0, 21));
-        loop2.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop2.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
         loop2.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        using (loop2.DeferActivation()) menu = new GameObject("menu").AddComponent<SelectItemsScript>();
+        using (loop2.DeferActivation()) menu = new GameObject("menu").AddComponent<MainMenu>();
         EngineObject.DontDestroyOnLoad(menu);
-        menu.ischeckTournament = true;
-        LevelLockSystem.mapValue = 8;
-        MatchFixtures.AddGameManager(g => { g.OnePlayer = true; g.map = 4; });
+        menu.isTournament = true;
+        TournamentLevelButton.currentLevel = 8;
+        MatchFixtures.AddGameManager(g => { g.onePlayer = true; g.arena = 4; });
         SceneManager.LoadScene(2);
         loop2.RunSteps(2);
-        Assert.Equal(7, round2.Setup.RandomMap);
+        Assert.Equal(7, round2.Setup.builtArena);
         Assert.True(round2.Templates[8].activeSelf);
 
         // The same tournament request in the introductory match still plays arena 20.
-        loop2.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 0);
+        loop2.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 0);
         SceneManager.LoadScene(2);
         loop2.RunSteps(2);
-        Assert.Equal(20, round2.Setup.RandomMap);
+        Assert.Equal(20, round2.Setup.builtArena);
         Assert.True(round2.Templates[21].activeSelf);
         Assert.True(round2.SidePanel.activeSelf);
-        Assert.Equal(0, GameBeginManager.outfitnum);
-        Assert.Equal(GameBeginManager.IntroductorySkin, SelectItemsScript._selectSkinNum);
+        Assert.Equal(0, RoundSetup.offeredSkin);
+        Assert.Equal(RoundSetup.IntroductorySkin, MainMenu.leftSkin);
     }
 
     [Fact]
@@ -294,37 +294,37 @@ public class RoundSetUpTests
     {
         var round = new Round();
         using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 21), seed: 3);
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        MatchFixtures.AddGameManager(g => { g.OnePlayer = true; g.map = 3; });
+        MatchFixtures.AddGameManager(g => { g.onePlayer = true; g.arena = 3; });
         var offered = new List<int>();
         for (int i = 0; i < 6; i++)
         {
-            GameBeginManager.outfitnum = 0;
+            RoundSetup.offeredSkin = 0;
             SceneManager.LoadScene(2);
             loop.RunSteps(2);
-            offered.Add(GameBeginManager.outfitnum);
-            Assert.Equal((i + 1) % 3, GameBeginManager.countLEvels);
+            offered.Add(RoundSetup.offeredSkin);
+            Assert.Equal((i + 1) % 3, RoundSetup.setupsSinceOffer);
         }
-        Assert.Equal(6, GameBeginManager.countRateus);
+        Assert.Equal(6, RoundSetup.setupsSinceLaunch);
         Assert.Equal([false, false, true, false, false, true], offered.Select(o => o != 0));
         Assert.All(offered.Where(o => o != 0), o => Assert.InRange(o, 3, 25));
         Assert.Equal(1, round.Offers.Count(p => p.activeSelf));
 
-        SelectItemsScript menu;
-        using (loop.DeferActivation()) menu = new GameObject("menu").AddComponent<SelectItemsScript>();
+        MainMenu menu;
+        using (loop.DeferActivation()) menu = new GameObject("menu").AddComponent<MainMenu>();
         EngineObject.DontDestroyOnLoad(menu);
-        menu.ischeckTournament = true;
-        LevelLockSystem.mapValue = 4;
+        menu.isTournament = true;
+        TournamentLevelButton.currentLevel = 4;
         for (int i = 0; i < 3; i++)
         {
-            GameBeginManager.outfitnum = 0;
+            RoundSetup.offeredSkin = 0;
             SceneManager.LoadScene(2);
             loop.RunSteps(2);
-            Assert.Equal(0, GameBeginManager.outfitnum);
+            Assert.Equal(0, RoundSetup.offeredSkin);
             Assert.All(round.Offers, p => Assert.False(p.activeSelf));
         }
-        Assert.Equal(0, GameBeginManager.countLEvels);
+        Assert.Equal(0, RoundSetup.setupsSinceOffer);
     }
 
     [Fact]
@@ -332,15 +332,15 @@ public class RoundSetUpTests
     {
         var round = new Round();
         using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 21), seed: 5);
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         for (int s = 3; s <= 25; s++) loop.Preferences.SetInt("SkinLocked" + s, 1);
         loop.Preferences.SetInt(GameManager.HandKey, 1);
-        MatchFixtures.AddGameManager(g => { g.OnePlayer = true; g.map = 3; });
-        GameBeginManager.countLEvels = 2;
+        MatchFixtures.AddGameManager(g => { g.onePlayer = true; g.arena = 3; });
+        RoundSetup.setupsSinceOffer = 2;
         SceneManager.LoadScene(2);
         loop.RunSteps(2);
-        Assert.Equal(0, GameBeginManager.outfitnum);
+        Assert.Equal(0, RoundSetup.offeredSkin);
         Assert.All(round.Offers, p => Assert.False(p.activeSelf));
         Assert.True(round.JoyLeft.activeSelf);
         Assert.False(round.JoyRight.activeSelf);
@@ -349,27 +349,27 @@ public class RoundSetUpTests
     [Fact]
     public void Freeze_holds_the_fighters_for_count_minus_one_steps_and_waits_while_paused()
     {
-        var (loop, _, round) = Start(g => g.map = 3, count: 5);
+        var (loop, _, round) = Start(g => g.arena = 3, count: 5);
         using var _l = loop;
         // One counted step ran with the set-up frame.
         Assert.True(round.BodiesFrozen);
-        Assert.Equal(4, round.Setup.count);
+        Assert.Equal(4, round.Setup.freezeSteps);
 
-        GameBeginManager.isStop = true;
+        RoundSetup.paused = true;
         loop.RunSteps(10);
-        Assert.Equal(4, round.Setup.count);
-        GameBeginManager.isStop = false;
-        Tutorial.ispanelopen = true;
+        Assert.Equal(4, round.Setup.freezeSteps);
+        RoundSetup.paused = false;
+        Tutorial.panelOpen = true;
         loop.RunSteps(10);
-        Assert.Equal(4, round.Setup.count);
-        Tutorial.ispanelopen = false;
+        Assert.Equal(4, round.Setup.freezeSteps);
+        Tutorial.panelOpen = false;
 
         loop.RunSteps(2);
         Assert.True(round.BodiesFrozen);
         loop.RunSteps(1);   // 2 -> 1
         Assert.False(round.BodiesFrozen);
         loop.RunSteps(5);
-        Assert.Equal(0, round.Setup.count);
+        Assert.Equal(0, round.Setup.freezeSteps);
         Assert.False(round.BodiesFrozen);
     }
 
@@ -378,7 +378,7 @@ public class RoundSetUpTests
     [InlineData(0)]
     public void A_count_below_2_never_releases(int count)
     {
-        var (loop, _, round) = Start(g => g.map = 3, count: count);
+        var (loop, _, round) = Start(g => g.arena = 3, count: count);
         using var _l = loop;
         loop.RunSteps(20);
         Assert.True(round.BodiesFrozen);
@@ -393,15 +393,15 @@ public class RoundSetUpTests
             new GameObject("Tutorial").AddComponent<Tutorial>();
             round.Build(3, 0, 21);
         });
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
-        MatchFixtures.AddGameManager(g => g.map = 3);
+        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        MatchFixtures.AddGameManager(g => g.arena = 3);
         SceneManager.LoadScene(2);
         loop.RunSteps(30);
-        Assert.True(Tutorial.ispanelopen);
+        Assert.True(Tutorial.panelOpen);
         Assert.Equal(1, loop.Preferences.GetInt(Tutorial.IsStartKey, 0));
         Assert.True(round.BodiesFrozen);
 
-        round.Setup.resetTheJoystick();
+        round.Setup.CloseTutorial();
         loop.RunSteps(2);
         Assert.False(round.BodiesFrozen);
     }
@@ -411,13 +411,13 @@ public class RoundSetUpTests
     [InlineData(false, false)]
     public void Hand_placement_shows_the_chosen_joystick_in_one_player(bool leftHanded, bool leftShown)
     {
-        var (loop, gm, round) = Start(g => { g.OnePlayer = true; g.map = 3; g.LeftUser = leftHanded; });
+        var (loop, gm, round) = Start(g => { g.onePlayer = true; g.arena = 3; g.LeftHanded = leftHanded; });
         using var _l = loop;
         Assert.Equal(leftShown, round.JoyLeft.activeSelf);
         Assert.Equal(!leftShown, round.JoyRight.activeSelf);
-        Assert.Equal(leftHanded, round.Setup.isriteleft);
+        Assert.Equal(leftHanded, round.Setup.lastLeftHanded);
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(GameBeginManager.isStop);
+        Assert.False(RoundSetup.paused);
     }
 
     [Theory]
@@ -430,7 +430,7 @@ public class RoundSetUpTests
     [InlineData(1 << 10, 1 << 10)]
     [InlineData(-1, -1 & ~(1 << 8) & ~(1 << 9) & ~(1 << 18))]
     public void Team_mate_masks_move_player_one_bits_to_the_enemy_bits(int mask, int expected)
-        => Assert.Equal(expected, GameBeginManager.TeamMateMask(mask));
+        => Assert.Equal(expected, RoundSetup.TeamMateMask(mask));
 
     [Fact]
     public void Two_player_survival_points_player_two_force_fields_at_the_enemies()
@@ -452,9 +452,9 @@ public class RoundSetUpTests
             other = ground.AddComponent<PointEffector2D>();
             other.colliderMask = 1 << 10;
         });
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        MatchFixtures.AddGameManager(g => { g.Survival = true; g.TwoPlayerSurvival = true; g.HealthBar = true; });
+        MatchFixtures.AddGameManager(g => { g.survival = true; g.twoPlayerSurvival = true; g.healthBarsOn = true; });
         SceneManager.LoadScene(2);
         loop.RunSteps(2);
         Assert.Equal((1 << 11) | (1 << 19) | (1 << 10), push.colliderMask);
@@ -478,9 +478,9 @@ public class RoundSetUpTests
                 objects[layer] = go;
             }
         });
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        MatchFixtures.AddGameManager(g => { g.Survival = true; g.TwoPlayerSurvival = true; g.HealthBar = true; });
+        MatchFixtures.AddGameManager(g => { g.survival = true; g.twoPlayerSurvival = true; g.healthBarsOn = true; });
         SceneManager.LoadScene(2);
         loop.RunSteps(2);
         var layers = objects.ToDictionary(kv => kv.Key, kv => kv.Value.layer);

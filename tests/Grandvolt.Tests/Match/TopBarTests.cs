@@ -10,7 +10,7 @@ public class TopBarTests
 {
     private sealed class Bar
     {
-        public ScriptForBar Script = null!;
+        public TopBar Script = null!;
         public GameObject Bar1 = null!, Bar2 = null!, Home = null!;
         public Image Flag = null!, Portrait = null!;
         public Text Name = null!;
@@ -23,14 +23,14 @@ public class TopBarTests
         {
             var go = new GameObject("Top bar");
             go.SetActive(false);
-            bar.Script = go.AddComponent<ScriptForBar>();
-            bar.Script.PlayerName = OnlineRoster.Build();
+            bar.Script = go.AddComponent<TopBar>();
+            bar.Script.roster = OpponentRosterBuilder.Build();
             bar.Bar1 = new GameObject("bar 1"); bar.Bar2 = new GameObject("bar 2"); bar.Home = new GameObject("bar home");
             bar.Flag = new GameObject("flag").AddComponent<Image>();
             bar.Portrait = new GameObject("portrait").AddComponent<Image>();
             bar.Name = new GameObject("name").AddComponent<Text>();
-            (bar.Script.bar1, bar.Script.bar2, bar.Script.homeBtnz) = (bar.Bar1, bar.Bar2, bar.Home);
-            (bar.Script.flag, bar.Script.player, bar.Script.playrName) = (bar.Flag, bar.Portrait, bar.Name);
+            (bar.Script.onlinePart1, bar.Script.onlinePart2, bar.Script.onlineHomeButton) = (bar.Bar1, bar.Bar2, bar.Home);
+            (bar.Script.flag, bar.Script.portrait, bar.Script.opponentName) = (bar.Flag, bar.Portrait, bar.Name);
         }
         return bar;
     }
@@ -38,9 +38,9 @@ public class TopBarTests
     [Fact]
     public void Roster_covers_every_opponent_index_the_game_draws()
     {
-        var roster = OnlineRoster.Build();
+        var roster = OpponentRosterBuilder.Build();
         Assert.True(roster.Count >= GameManager.OnlineOpponentCount);
-        Assert.Equal(roster._PlayerName.Length, roster._PlayerName.Distinct().Count());
+        Assert.Equal(roster.names.Length, roster.names.Distinct().Count());
     }
 
     [Theory]
@@ -51,15 +51,15 @@ public class TopBarTests
         using var loop = MatchFixtures.Loop();
         var sound = MatchFixtures.Named("sound group");
         var home = MatchFixtures.Named("home group");
-        MatchFixtures.AddGameManager(g => { g.soundbtn = sound; g.homebtn = home; });
+        MatchFixtures.AddGameManager(g => { g.soundButtonGroup = sound; g.homeButtonGroup = home; });
         var bar = Build(loop);
-        ForOnlineMOde.ischeckOnlinemode = true;
-        ForOnlineMOde.randNUmer = opponent;
+        OnlineMatchmaking.isOnlineMatch = true;
+        OnlineMatchmaking.opponentIndex = opponent;
         bar.Script.gameObject.SetActive(true);
 
-        Assert.Equal(OnlineRoster.Names[opponent], bar.Name.text);
-        Assert.Same(bar.Script.PlayerName!._FlagImages[opponent], bar.Flag.sprite);
-        Assert.Same(bar.Script.PlayerName._PlayerImages[opponent], bar.Portrait.sprite);
+        Assert.Equal(OpponentRosterBuilder.Names[opponent], bar.Name.text);
+        Assert.Same(bar.Script.roster!.flags[opponent], bar.Flag.sprite);
+        Assert.Same(bar.Script.roster.portraits[opponent], bar.Portrait.sprite);
         Assert.False(sound.activeSelf || home.activeSelf);
         Assert.True(bar.Bar1.activeSelf && bar.Bar2.activeSelf && bar.Home.activeSelf);
     }
@@ -70,9 +70,9 @@ public class TopBarTests
         using var loop = MatchFixtures.Loop();
         var sound = MatchFixtures.Named("sound group", active: false);
         var home = MatchFixtures.Named("home group", active: false);
-        MatchFixtures.AddGameManager(g => { g.soundbtn = sound; g.homebtn = home; });
+        MatchFixtures.AddGameManager(g => { g.soundButtonGroup = sound; g.homeButtonGroup = home; });
         var bar = Build(loop);
-        ForOnlineMOde.ischeckOnlinemode = false;
+        OnlineMatchmaking.isOnlineMatch = false;
         bar.Script.gameObject.SetActive(true);
         Assert.False(bar.Bar1.activeSelf || bar.Bar2.activeSelf || bar.Home.activeSelf);
         Assert.True(sound.activeSelf && home.activeSelf);
@@ -82,13 +82,13 @@ public class TopBarTests
     public void Wings_show_only_the_chosen_variant()
     {
         using var loop = MatchFixtures.Loop();
-        GameBeginManager setup;
+        RoundSetup setup;
         var wings = new[] { MatchFixtures.Named("w0"), MatchFixtures.Named("w1"), MatchFixtures.Named("w2") };
-        using (loop.DeferActivation()) { setup = new GameObject("set-up").AddComponent<GameBeginManager>(); setup.enabled = false; }
+        using (loop.DeferActivation()) { setup = new GameObject("set-up").AddComponent<RoundSetup>(); setup.enabled = false; }
         setup.wings = wings;
-        setup.changeWings(2);
+        setup.ChangeWings(2);
         Assert.Equal([false, false, true], wings.Select(w => w.activeSelf));
-        setup.changeWings(7);                 // no such wings: all hidden, nothing thrown
+        setup.ChangeWings(7);                 // no such wings: all hidden, nothing thrown
         Assert.All(wings, w => Assert.False(w.activeSelf));
     }
 

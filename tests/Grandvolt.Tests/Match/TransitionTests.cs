@@ -15,21 +15,21 @@ public class TransitionTests
         GameObject panel, joyLeft, joyRight;
         using (loop.DeferActivation())
         {
-            var setup = new GameObject("set-up").AddComponent<GameBeginManager>();
+            var setup = new GameObject("set-up").AddComponent<RoundSetup>();
             joyLeft = new GameObject("joy left"); joyLeft.SetActive(false);
             joyRight = new GameObject("joy right"); joyRight.SetActive(false);
-            setup.JoystickToErase = joyLeft;
-            setup.JoystickDroiteToErase = joyRight;
+            setup.leftHandJoystick = joyLeft;
+            setup.rightHandJoystick = joyRight;
             setup.enabled = false;   // only its joystick placement is used here
             text = new GameObject("counter").AddComponent<Platform.Ui.Text>();
             panel = new GameObject("offer");
             panel.SetActive(false);
-            var revive = panel.AddComponent<Revive>();
-            revive.TimeCount = 5;
+            var revive = panel.AddComponent<OfferCountdown>();
+            revive.ticksLeft = 5;
             revive.counterText = text;
         }
-        MatchFixtures.AddGameManager(g => g.OnePlayer = true);
-        GameBeginManager.isStop = true;
+        MatchFixtures.AddGameManager(g => g.onePlayer = true);
+        RoundSetup.paused = true;
         panel.SetActive(true);
 
         var shown = new List<string>();
@@ -41,7 +41,7 @@ public class TransitionTests
         }
         Assert.Equal(["00:04", "00:03", "00:02", "00:01", "00:00"], shown);
         Assert.False(panel.activeSelf);
-        Assert.False(GameBeginManager.isStop);
+        Assert.False(RoundSetup.paused);
         Assert.True(joyRight.activeSelf);      // right-handed by default
         Assert.False(joyLeft.activeSelf);
         // The tick times: 0.5 s, then every 0.85 s, so closing takes 0.5 + 4 * 0.85 s.
@@ -56,28 +56,28 @@ public class TransitionTests
     {
         using var loop = MatchFixtures.Loop();
         SpriteRenderer sprite;
-        TransitionScene fade;
+        FadeToBlackOverlay fade;
         using (loop.DeferActivation())
         {
             var go = new GameObject("fade");
             sprite = go.AddComponent<SpriteRenderer>();
-            fade = go.AddComponent<TransitionScene>();
-            fade.SpeedTrans = speed;
+            fade = go.AddComponent<FadeToBlackOverlay>();
+            fade.fadeSpeed = speed;
         }
         loop.RunSteps(steps - 1);
         Assert.True(sprite.color.a < 1f);
         loop.RunSteps(1);
         Assert.Equal(new Color(0, 0, 0, 1), sprite.color);
         loop.RunSteps(5);
-        Assert.Equal(1f, fade.Transparent);
-        Assert.True(fade.Transition);
+        Assert.Equal(1f, fade.alpha);
+        Assert.True(fade.fading);
     }
 
     [Fact]
     public void Splash_stores_the_privacy_acceptance_and_opens_the_menu_after_4_seconds()
     {
         using var loop = MatchFixtures.Loop();
-        loop.Scenes.Register(0, "Loading", _ => new GameObject("splash").AddComponent<LoadMain>());
+        loop.Scenes.Register(0, "Loading", _ => new GameObject("splash").AddComponent<SplashLoader>());
         loop.LoadScene(0);
         loop.RunSteps(1);
         Assert.Equal(1, loop.Preferences.GetInt(GameManager.PrivacyAcceptKey, 0));
@@ -93,13 +93,13 @@ public class TransitionTests
         for (ulong seed = 1; seed <= 12; seed++)
         {
             using var loop = MatchFixtures.Loop(seed: seed);
-            roundGo r;
-            using (loop.DeferActivation()) { r = new GameObject("wheel").AddComponent<roundGo>(); r.turnSpeed = 2f; }
+            DelayedRotator r;
+            using (loop.DeferActivation()) { r = new GameObject("wheel").AddComponent<DelayedRotator>(); r.turnSpeed = 2f; }
             loop.RunSteps(150);
             Assert.Equal(0f, r.transform.eulerAngles.Z, 3);
             loop.RunSteps(10);
-            Assert.InRange(r.sens, -5, 4);
-            float expected = r.sens > 0 ? -2f : 2f;
+            Assert.InRange(r.senseDraw, -5, 4);
+            float expected = r.senseDraw > 0 ? -2f : 2f;
             Assert.Equal(expected, r.turnSpeed);
             var z = r.transform.localEulerAngles.Z;
             float turned = z > 180f ? z - 360f : z;
@@ -111,12 +111,12 @@ public class TransitionTests
     public void Breathing_button_swings_a_tenth_around_its_size()
     {
         using var loop = MatchFixtures.Loop();
-        makeview m;
+        BreathingScale m;
         using (loop.DeferActivation())
         {
             var go = new GameObject("button");
             go.transform.localScale = new Vector3(2, 2, 2);
-            m = go.AddComponent<makeview>();
+            m = go.AddComponent<BreathingScale>();
         }
         float min = float.MaxValue, max = float.MinValue;
         for (int i = 0; i < 400; i++)
@@ -134,7 +134,7 @@ public class TransitionTests
     {
         using var loop = MatchFixtures.Loop();
         GameObject go;
-        using (loop.DeferActivation()) { go = new GameObject("flash"); go.AddComponent<Deactive>(); }
+        using (loop.DeferActivation()) { go = new GameObject("flash"); go.AddComponent<AutoHide>(); }
         loop.RunSteps(70);
         Assert.True(go.activeSelf);
         loop.RunSteps(10);

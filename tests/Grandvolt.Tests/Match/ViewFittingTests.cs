@@ -47,7 +47,7 @@ public class ViewFittingTests
         loop.Screen.Set(1600, 900);
         MainCamera(loop, new Vector3(2, 1, -10), 4.5f);
         GameObject go;
-        using (loop.DeferActivation()) { go = new GameObject("corner"); go.AddComponent<Bottomleft>(); }
+        using (loop.DeferActivation()) { go = new GameObject("corner"); go.AddComponent<BottomRightPin>(); }
         loop.RunSteps(1);
         Assert.Equal(10f, go.transform.position.X, 3);
         Assert.Equal(-3.5f, go.transform.position.Y, 3);
@@ -57,18 +57,18 @@ public class ViewFittingTests
     public void Simple_follower_closes_on_its_target_with_its_lag()
     {
         using var loop = MatchFixtures.Loop();
-        MainCameraFollower f;
+        LaggingFollower f;
         using (loop.DeferActivation())
         {
             var target = new GameObject("target").transform;
             target.position = new Vector3(10, -4, 0);
-            f = new GameObject("follower").AddComponent<MainCameraFollower>();
-            f.Joueur = target;
-            f.delay = 2f;
+            f = new GameObject("follower").AddComponent<LaggingFollower>();
+            f.target = target;
+            f.offsetX = 2f;
         }
         loop.RunSteps(1);
-        Assert.Equal((2f + 10f) * 3f, f.xpos, 3);
-        Assert.Equal(-12f, f.ypos, 3);
+        Assert.Equal((2f + 10f) * 3f, f.speedX, 3);
+        Assert.Equal(-12f, f.speedY, 3);
         Assert.Equal(new Vector3(36f * 0.02f, -12f * 0.02f, 0), f.transform.position);
         loop.RunSteps(400);
         Assert.Equal(12f, f.transform.position.X, 1);

@@ -22,7 +22,7 @@ public class DispatcherSoundTests
         var gm = MatchFixtures.AddGameManager(g =>
         {
             g.clickSound = ClipLibrary.Shared.Get(ClipLibrary.Click);
-            g.ButtonPress1 = ClipLibrary.Shared.Get(ClipLibrary.Power);
+            g.startClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
             g.wrongSound = ClipLibrary.Shared.Get(ClipLibrary.Metal1);
         });
         return (loop, gm);
@@ -41,8 +41,8 @@ public class DispatcherSoundTests
         var (loop, gm) = WithSounds();
         using var _ = loop;
         var target = MatchFixtures.Named(name);
-        gm.TouchTarget = _ => target;
-        gm.checkTouch(Vector3.Zero);
+        gm.touchTarget = _ => target;
+        gm.HandleTouch(Vector3.Zero);
         var played = loop.Audio.Played;
         Assert.NotEmpty(played);
         Assert.Equal((clip, volume, Camera.MainCameraName), (played[0].Clip, played[0].Volume, played[0].Source));
@@ -57,8 +57,8 @@ public class DispatcherSoundTests
         {
             var locked = new GameObject("skin 2");
             locked.AddComponent<SpriteRenderer>();
-            locked.AddComponent<skin>();
-            locked.AddComponent<SkinRouge>().Accessible = false;
+            locked.AddComponent<LegacySkin>();
+            locked.AddComponent<RedAccessory>().accessible = false;
         }
         gm.Dispatch("Go", GameObject.Untagged);
         Assert.Equal([ClipLibrary.Metal1], loop.Audio.Played.Select(p => p.Clip));

@@ -14,29 +14,29 @@ public class DispatcherTests
     private static void Touch(GameManager gm, string name, string tag = GameObject.Untagged)
     {
         var target = MatchFixtures.Named(name, tag);
-        gm.TouchTarget = _ => target;
-        gm.checkTouch(new Vector3(10, 20, 0));
+        gm.touchTarget = _ => target;
+        gm.HandleTouch(new Vector3(10, 20, 0));
     }
 
     public static TheoryData<string, Action<GameManager>, Func<GameManager, int>, int> Cycles => new()
     {
-        { "map+", g => g.map = 31, g => g.map, 0 },
-        { "map+", g => g.map = 21, g => g.map, 22 },
-        { "map-", g => g.map = 0, g => g.map, 31 },
-        { "map-", g => g.map = 5, g => g.map, 4 },
-        { "AiLevel", g => g.AiLevel = 0, g => g.AiLevel, 1 },
-        { "AiLevel", g => g.AiLevel = 9, g => g.AiLevel, 1 },
-        { "AiLevel", g => g.AiLevel = 4, g => g.AiLevel, 5 },
-        { "accessB+", g => g.AccesorieB = 29, g => g.AccesorieB, 0 },
-        { "accessB-", g => g.AccesorieB = 0, g => g.AccesorieB, 29 },
-        { "accessR+", g => g.AccesorieR = 29, g => g.AccesorieR, 0 },
-        { "accessR-", g => g.AccesorieR = 0, g => g.AccesorieR, 29 },
-        { "accessR-", g => g.AccesorieR = 7, g => g.AccesorieR, 6 },
-        { "WeaponBlue+", g => g.weaponB = 31, g => g.weaponB, 0 },
-        { "WeaponBlue-", g => g.weaponB = 0, g => g.weaponB, 31 },
-        { "WeaponRed+", g => g.weaponR = 31, g => g.weaponR, 0 },
-        { "WeaponRed-", g => g.weaponR = 0, g => g.weaponR, 31 },
-        { "WeaponRed-", g => g.weaponR = 12, g => g.weaponR, 11 },
+        { "map+", g => g.arena = 31, g => g.arena, 0 },
+        { "map+", g => g.arena = 21, g => g.arena, 22 },
+        { "map-", g => g.arena = 0, g => g.arena, 31 },
+        { "map-", g => g.arena = 5, g => g.arena, 4 },
+        { "AiLevel", g => g.aiLevel = 0, g => g.aiLevel, 1 },
+        { "AiLevel", g => g.aiLevel = 9, g => g.aiLevel, 1 },
+        { "AiLevel", g => g.aiLevel = 4, g => g.aiLevel, 5 },
+        { "accessB+", g => g.leftAccessory = 29, g => g.leftAccessory, 0 },
+        { "accessB-", g => g.leftAccessory = 0, g => g.leftAccessory, 29 },
+        { "accessR+", g => g.rightAccessory = 29, g => g.rightAccessory, 0 },
+        { "accessR-", g => g.rightAccessory = 0, g => g.rightAccessory, 29 },
+        { "accessR-", g => g.rightAccessory = 7, g => g.rightAccessory, 6 },
+        { "WeaponBlue+", g => g.leftWeapon = 31, g => g.leftWeapon, 0 },
+        { "WeaponBlue-", g => g.leftWeapon = 0, g => g.leftWeapon, 31 },
+        { "WeaponRed+", g => g.rightWeapon = 31, g => g.rightWeapon, 0 },
+        { "WeaponRed-", g => g.rightWeapon = 0, g => g.rightWeapon, 31 },
+        { "WeaponRed-", g => g.rightWeapon = 12, g => g.rightWeapon, 11 },
     };
 
     [Theory]
@@ -56,9 +56,9 @@ public class DispatcherTests
     public void Left_accessory_is_mirrored_in_its_static(string name, int start, int expected)
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => g.AccesorieB = start);
+        var gm = MatchFixtures.AddGameManager(g => g.leftAccessory = start);
         Touch(gm, name);
-        Assert.Equal(expected, GameManager.skinBcount);
+        Assert.Equal(expected, GameManager.leftAccessoryMirror);
     }
 
     [Theory]
@@ -69,21 +69,21 @@ public class DispatcherTests
         using var loop = MatchFixtures.Loop();
         TextMesh label;
         using (loop.DeferActivation()) label = new GameObject("label").AddComponent<TextMesh>();
-        var gm = MatchFixtures.AddGameManager(g => { g.weaponB = start; g.WeaponBlueText = label; });
+        var gm = MatchFixtures.AddGameManager(g => { g.leftWeapon = start; g.leftWeaponLabel = label; });
         Touch(gm, name);
-        Assert.Equal(expected, GameManager.weaponBcount);
+        Assert.Equal(expected, GameManager.leftWeaponMirror);
         Assert.Equal(0f, label.color.a);
         Assert.Equal(GameManager.LockedLabelFontSize, label.fontSize);
     }
 
     public static TheoryData<string, Func<GameManager, bool>> Toggles => new()
     {
-        { "Outline Bleu", g => g.Outline1 },
-        { "Outline Rouge", g => g.Outline2 },
-        { "randomSame Button", g => g.RandomSameWeapon },
-        { "Coeur1", g => g.HealthBar },
-        { "Coeur2", g => g.HealthBar },
-        { "Left Handed Option", g => g.LeftUser },
+        { "Outline Bleu", g => g.leftOutline },
+        { "Outline Rouge", g => g.rightOutline },
+        { "randomSame Button", g => g.randomSameWeapon },
+        { "Coeur1", g => g.healthBarsOn },
+        { "Coeur2", g => g.healthBarsOn },
+        { "Left Handed Option", g => g.LeftHanded },
     };
 
     [Theory]
@@ -107,10 +107,10 @@ public class DispatcherTests
     public void Arena_and_heart_rows_do_nothing_in_survival(string name)
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => { g.Survival = true; g.map = 7; g.HealthBar = true; });
+        var gm = MatchFixtures.AddGameManager(g => { g.survival = true; g.arena = 7; g.healthBarsOn = true; });
         Touch(gm, name);
-        Assert.Equal(7, gm.map);
-        Assert.True(gm.HealthBar);
+        Assert.Equal(7, gm.arena);
+        Assert.True(gm.healthBarsOn);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class DispatcherTests
         }
         var gm = MatchFixtures.AddGameManager();
         Touch(gm, "Coeur1");
-        Assert.True(gm.HealthBar);
+        Assert.True(gm.healthBarsOn);
         Assert.True(on.gameObject.activeSelf);
         Assert.False(off.gameObject.activeSelf);
         Touch(gm, "Coeur2");
@@ -139,11 +139,11 @@ public class DispatcherTests
     {
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
-        Assert.False(gm.LeftUser);
+        Assert.False(gm.LeftHanded);
         loop.Preferences.SetInt(GameManager.HandKey, 1);   // another component wrote it
-        Assert.True(gm.LeftUser);
-        Assert.True(gm.userleft);
-        gm.Right();
+        Assert.True(gm.LeftHanded);
+        Assert.True(gm.cachedLeftHanded);
+        gm.SetRightHanded();
         Assert.Equal(0, loop.Preferences.GetInt(GameManager.HandKey, -1));
     }
 
@@ -152,32 +152,32 @@ public class DispatcherTests
     {
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
-        gm.TouchTarget = _ => null;
-        gm.checkTouch(Vector3.Zero);
+        gm.touchTarget = _ => null;
+        gm.HandleTouch(Vector3.Zero);
         loop.RunSteps(1);
         Assert.Equal("Menu", SceneManager.GetActiveScene().name);
-        Assert.Equal(21, gm.map);
-        Assert.Equal(0, gm.TransitionTimerFight);
+        Assert.Equal(21, gm.arena);
+        Assert.Equal(0, gm.fightStartLatch);
     }
 
     [Fact]
     public void Player1_tag_starts_a_match_against_the_computer()
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => { g.weaponR = 5; g.GaucheVictory = 2; g.DroiteVictory = 3; g.nombreParty = 5; });
-        ForOnlineMOde.ischeckOnlinemode = true;
+        var gm = MatchFixtures.AddGameManager(g => { g.rightWeapon = 5; g.leftWins = 2; g.rightWins = 3; g.roundsPlayed = 5; });
+        OnlineMatchmaking.isOnlineMatch = true;
         Touch(gm, "one player", "Player1");
 
-        Assert.True(gm.OnePlayer);
-        Assert.False(gm.Survival);
-        Assert.Equal(0, gm.weaponR);
-        Assert.True(SelectItemsScript.IsCpu);
-        Assert.False(ForOnlineMOde.ischeckOnlinemode);
-        Assert.InRange(ForOnlineMOde.randNUmer, 0, 24);
-        Assert.Equal(GameManager.LatchSet, gm.TransitionTimerFight);
-        Assert.True(gm.CharCustomize);                 // the overlays come after the start
+        Assert.True(gm.onePlayer);
+        Assert.False(gm.survival);
+        Assert.Equal(0, gm.rightWeapon);
+        Assert.True(MainMenu.againstComputer);
+        Assert.False(OnlineMatchmaking.isOnlineMatch);
+        Assert.InRange(OnlineMatchmaking.opponentIndex, 0, 24);
+        Assert.Equal(GameManager.LatchSet, gm.fightStartLatch);
+        Assert.True(gm.customiseScreenOpen);                 // the overlays come after the start
         Assert.Equal(1, loop.Preferences.GetInt(GameManager.LevelsKey, 0));
-        Assert.Equal((0, 0, 0), (gm.nombreParty, gm.GaucheVictory, gm.DroiteVictory));
+        Assert.Equal((0, 0, 0), (gm.roundsPlayed, gm.leftWins, gm.rightWins));
         loop.RunSteps(1);
         Assert.Equal(2, SceneManager.GetActiveScene().buildIndex);
     }
@@ -187,12 +187,12 @@ public class DispatcherTests
     {
         using var loop = MatchFixtures.Loop();
         var home = MatchFixtures.Named("home", "home");
-        var gm = MatchFixtures.AddGameManager(g => { g.home = home; g.RandomSameWeapon = true; });
+        var gm = MatchFixtures.AddGameManager(g => { g.homeButton = home; g.randomSameWeapon = true; });
         EngineObject.DontDestroyOnLoad(home);
         Touch(gm, "Fight");
 
-        Assert.True(gm.OnePlayer && gm.Survival && gm.HealthBar);
-        Assert.False(gm.RandomSameWeapon);
+        Assert.True(gm.onePlayer && gm.survival && gm.healthBarsOn);
+        Assert.False(gm.randomSameWeapon);
         Assert.False(home.activeSelf);
         loop.RunSteps(40);   // 0.8 s
         Assert.True(home.activeSelf);
@@ -204,33 +204,33 @@ public class DispatcherTests
     {
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
-        gm._FightFun();
-        Assert.Equal(GameManager.LatchSet, gm.TransitionTimerFight);
+        gm.StartMatch();
+        Assert.Equal(GameManager.LatchSet, gm.fightStartLatch);
         loop.RunSteps(1);
         SceneManager.LoadScene(1);
         loop.RunSteps(1);
 
-        TransitionScene overlay;
+        FadeToBlackOverlay overlay;
         using (loop.DeferActivation())
         {
-            overlay = new GameObject("fade").AddComponent<TransitionScene>();
+            overlay = new GameObject("fade").AddComponent<FadeToBlackOverlay>();
             overlay.gameObject.SetActive(false);
         }
-        MatchFixtures.Named("Player Droite").AddComponent<MenuType>().gameObject.SetActive(false);
-        gm.map = 22;
-        gm.HealthBar = false;
-        gm.CharCustomize = true;
+        MatchFixtures.Named("Player Droite").AddComponent<MenuPartMarker>().gameObject.SetActive(false);
+        gm.arena = 22;
+        gm.healthBarsOn = false;
+        gm.customiseScreenOpen = true;
         Touch(gm, "Go");
         Touch(gm, "AddPlayer");
-        Assert.False(gm.HealthBar);
-        Assert.True(gm.CharCustomize);
-        Assert.False(gm.TwoPlayerSurvival);
+        Assert.False(gm.healthBarsOn);
+        Assert.True(gm.customiseScreenOpen);
+        Assert.False(gm.twoPlayerSurvival);
         Assert.False(overlay.gameObject.activeSelf);
 
-        gm.GaucheVictory = 4;
-        gm._FightFun();
+        gm.leftWins = 4;
+        gm.StartMatch();
         Assert.False(overlay.gameObject.activeSelf);
-        Assert.Equal(0, gm.GaucheVictory);
+        Assert.Equal(0, gm.leftWins);
         loop.RunSteps(1);
         Assert.Equal(2, SceneManager.GetActiveScene().buildIndex);
     }
@@ -239,9 +239,9 @@ public class DispatcherTests
     public void Starting_on_arena_22_always_turns_health_bars_on()
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => { g.map = 22; g.HealthBar = false; });
+        var gm = MatchFixtures.AddGameManager(g => { g.arena = 22; g.healthBarsOn = false; });
         Touch(gm, "one player", "Player1");
-        Assert.True(gm.HealthBar);
+        Assert.True(gm.healthBarsOn);
     }
 
     [Fact]
@@ -254,42 +254,42 @@ public class DispatcherTests
         {
             var locked = new GameObject("skin 4");
             locked.AddComponent<SpriteRenderer>();
-            locked.AddComponent<skin>();
-            locked.AddComponent<SkinBleu>().Accessible = false;
+            locked.AddComponent<LegacySkin>();
+            locked.AddComponent<BlueAccessory>().accessible = false;
             var hidden = new GameObject("skin 5");       // locked but not shown: does not count
             hidden.AddComponent<SpriteRenderer>().enabled = false;
-            hidden.AddComponent<skin>();
-            hidden.AddComponent<SkinRouge>().Accessible = false;
+            hidden.AddComponent<LegacySkin>();
+            hidden.AddComponent<RedAccessory>().accessible = false;
             toast = new GameObject("toast");
             toast.SetActive(false);
             toastText = new GameObject("toast text").AddComponent<Platform.Ui.Text>();
         }
-        var gm = MatchFixtures.AddGameManager(g => { g.totaster = toast; g.txt = toastText; });
+        var gm = MatchFixtures.AddGameManager(g => { g.toast = toast; g.toastText = toastText; });
         Touch(gm, "Go");
         Assert.True(toast.activeSelf);
         Assert.Equal("Sorry, Object is Locked!!", toastText.text);
-        Assert.Equal(0, gm.TransitionTimerFight);
+        Assert.Equal(0, gm.fightStartLatch);
     }
 
     [Fact]
     public void Go_with_every_visible_skin_open_sets_the_latch_and_shows_the_fade()
     {
         using var loop = MatchFixtures.Loop();
-        TransitionScene overlay;
+        FadeToBlackOverlay overlay;
         using (loop.DeferActivation())
         {
             var open = new GameObject("skin 1");
             open.AddComponent<SpriteRenderer>();
-            open.AddComponent<skin>();
-            open.AddComponent<SkinBleu>();
-            overlay = new GameObject("fade").AddComponent<TransitionScene>();
+            open.AddComponent<LegacySkin>();
+            open.AddComponent<BlueAccessory>();
+            overlay = new GameObject("fade").AddComponent<FadeToBlackOverlay>();
             overlay.gameObject.SetActive(false);
         }
-        var gm = MatchFixtures.AddGameManager(g => { g.map = 22; g.CharCustomize = true; });
+        var gm = MatchFixtures.AddGameManager(g => { g.arena = 22; g.customiseScreenOpen = true; });
         Touch(gm, "Go");
-        Assert.Equal(GameManager.LatchSet, gm.TransitionTimerFight);
-        Assert.False(gm.CharCustomize);
-        Assert.True(gm.HealthBar);
+        Assert.Equal(GameManager.LatchSet, gm.fightStartLatch);
+        Assert.False(gm.customiseScreenOpen);
+        Assert.True(gm.healthBarsOn);
         Assert.True(overlay.gameObject.activeSelf);
     }
 
@@ -300,13 +300,13 @@ public class DispatcherTests
         DeviceHooks.InternetReachable = () => false;
         Platform.Ui.Text toastText;
         using (loop.DeferActivation()) toastText = new GameObject("toast text").AddComponent<Platform.Ui.Text>();
-        var gm = MatchFixtures.AddGameManager(g => { g.txt = toastText; g.weaponR = 7; });
+        var gm = MatchFixtures.AddGameManager(g => { g.toastText = toastText; g.rightWeapon = 7; });
         Touch(gm, "online", "OnlineMode");
         loop.RunSteps(1);
         Assert.Equal("Online Mode Required Internet!", toastText.text);
-        Assert.Equal(7, gm.weaponR);
-        Assert.False(ForOnlineMOde.ischeckOnlinemode);
-        Assert.Equal(0, gm.TransitionTimerFight);
+        Assert.Equal(7, gm.rightWeapon);
+        Assert.False(OnlineMatchmaking.isOnlineMatch);
+        Assert.Equal(0, gm.fightStartLatch);
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -319,17 +319,17 @@ public class DispatcherTests
         using (loop.DeferActivation())
         {
             centre = new GameObject("Centre Go");
-            centre.AddComponent<MenuType>();
+            centre.AddComponent<MenuPartMarker>();
             new GameObject("play").transform.SetParent(centre.transform);
             var waiting = new GameObject("waiting");
             waiting.transform.SetParent(centre.transform);
             waiting.SetActive(false);
         }
-        var gm = MatchFixtures.AddGameManager(g => g.weaponR = 7);
+        var gm = MatchFixtures.AddGameManager(g => g.rightWeapon = 7);
         Touch(gm, "online", "OnlineMode");
-        Assert.True(ForOnlineMOde.ischeckOnlinemode);
-        Assert.Equal(0, gm.weaponR);
-        Assert.True(gm.OnePlayer);
+        Assert.True(OnlineMatchmaking.isOnlineMatch);
+        Assert.Equal(0, gm.rightWeapon);
+        Assert.True(gm.onePlayer);
         Assert.False(centre.activeSelf);
         Assert.False(centre.transform.GetChild(0).gameObject.activeSelf);
         Assert.True(centre.transform.GetChild(1).gameObject.activeSelf);
@@ -343,16 +343,16 @@ public class DispatcherTests
     public void Home_tag_clears_the_mode_runs_the_advertisement_hook_and_loads_the_menu()
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => { g.Survival = true; g.TwoPlayerSurvival = true; g.CharCustomize = true; });
-        SelectItemsScript.isPlayerVs = true;
+        var gm = MatchFixtures.AddGameManager(g => { g.survival = true; g.twoPlayerSurvival = true; g.customiseScreenOpen = true; });
+        MainMenu.twoPlayerVersus = true;
         SceneManager.LoadScene(2);
         loop.RunSteps(1);
-        int adsBefore = AdCaller.CallCount;
+        int adsBefore = InterstitialPacer.CallCount;
 
         Touch(gm, "home", "home");
         loop.RunSteps(1);
-        Assert.False(gm.Survival || gm.TwoPlayerSurvival || gm.CharCustomize || SelectItemsScript.isPlayerVs);
-        Assert.Equal(adsBefore + 1, AdCaller.CallCount);
+        Assert.False(gm.survival || gm.twoPlayerSurvival || gm.customiseScreenOpen || MainMenu.twoPlayerVersus);
+        Assert.Equal(adsBefore + 1, InterstitialPacer.CallCount);
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -361,17 +361,17 @@ public class DispatcherTests
     {
         using var loop = MatchFixtures.Loop();
         var marker = MatchFixtures.Named("sound off");
-        var gm = MatchFixtures.AddGameManager(g => { g.VolumeMax = 0.8f; g.SoundStop = marker; });
-        Assert.Equal(0.8f, gm.Volume);
+        var gm = MatchFixtures.AddGameManager(g => { g.maxVolume = 0.8f; g.soundOffMarker = marker; });
+        Assert.Equal(0.8f, gm.volume);
         Assert.False(marker.activeSelf);
 
         Touch(gm, "sound", "son");
-        Assert.Equal(0f, gm.Volume);
+        Assert.Equal(0f, gm.volume);
         Assert.True(marker.activeSelf);
         Assert.Equal(1, loop.Preferences.GetInt(GameManager.VolumeKey, 0));
 
         Touch(gm, "sound", "son");
-        Assert.Equal(0.8f, gm.Volume);
+        Assert.Equal(0.8f, gm.volume);
         Assert.False(marker.activeSelf);
         Assert.Equal(0, loop.Preferences.GetInt(GameManager.VolumeKey, 1));
     }
@@ -382,8 +382,8 @@ public class DispatcherTests
         using var loop = MatchFixtures.Loop();
         loop.Preferences.SetInt(GameManager.VolumeKey, 1);
         var marker = MatchFixtures.Named("sound off", active: false);
-        var gm = MatchFixtures.AddGameManager(g => g.SoundStop = marker);
-        Assert.Equal(0f, gm.Volume);
+        var gm = MatchFixtures.AddGameManager(g => g.soundOffMarker = marker);
+        Assert.Equal(0f, gm.volume);
         Assert.True(marker.activeSelf);
     }
 
@@ -396,7 +396,7 @@ public class DispatcherTests
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
         loop.Preferences.SetInt(GameManager.VolumeKey, stored);
-        gm.volumeoffon();
+        gm.ToggleStoredVolume();
         Assert.Equal(expected, loop.Preferences.GetInt(GameManager.VolumeKey, -1));
     }
 
@@ -408,21 +408,21 @@ public class DispatcherTests
         using (loop.DeferActivation())
         {
             right = new GameObject("Player Droite");
-            right.AddComponent<MenuType>();
+            right.AddComponent<MenuPartMarker>();
             right.SetActive(false);
             skipped = new GameObject("join hint");
-            skipped.AddComponent<skip>();
+            skipped.AddComponent<SecondPlayerMarker>();
             skipped.SetActive(false);
         }
-        var gm = MatchFixtures.AddGameManager(g => g.OnePlayer = true);
+        var gm = MatchFixtures.AddGameManager(g => g.onePlayer = true);
         Touch(gm, "AddPlayer");
-        Assert.True(gm.TwoPlayerSurvival);
-        Assert.False(gm.OnePlayer);
+        Assert.True(gm.twoPlayerSurvival);
+        Assert.False(gm.onePlayer);
         Assert.True(right.activeSelf && skipped.activeSelf);
 
         Touch(gm, "AddPlayer");
-        Assert.False(gm.TwoPlayerSurvival);
-        Assert.True(gm.OnePlayer);
+        Assert.False(gm.twoPlayerSurvival);
+        Assert.True(gm.onePlayer);
         Assert.False(right.activeSelf);
     }
 
@@ -437,7 +437,7 @@ public class DispatcherTests
                                       "Player Droite IMAGE", "Player Gauche IMAGE", "Player Droite activation", "Fond" })
             {
                 var go = new GameObject(n);
-                go.AddComponent<MenuType>();
+                go.AddComponent<MenuPartMarker>();
                 parts[n] = go;
             }
         }
@@ -452,11 +452,11 @@ public class DispatcherTests
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
         Touch(gm, "Weaponize");
-        Assert.Equal(GameManager.LatchSet, gm.TransitionTimerHome);
-        Assert.True(gm.CharCustomize);
-        gm.CharCustomize = false;
+        Assert.Equal(GameManager.LatchSet, gm.homeStartLatch);
+        Assert.True(gm.customiseScreenOpen);
+        gm.customiseScreenOpen = false;
         Touch(gm, "Fight");   // a start is still made: _FightFun loads without the latch steps
-        Assert.Equal(0, gm.TransitionTimerFight);
+        Assert.Equal(0, gm.fightStartLatch);
     }
 
     [Theory]
@@ -491,16 +491,16 @@ public class DispatcherTests
             go.AddComponent<GameManager>();
         });
         var first = GameManager.instance!;
-        first.GaucheVictory = 3;
-        first.map = 9;
+        first.leftWins = 3;
+        first.arena = 9;
         SceneManager.LoadScene(1);
         loop.RunSteps(1);
 
         Assert.Same(first, GameManager.instance);
         Assert.False(first.IsDestroyed);
         Assert.Single(EngineObject.FindObjectsOfType<GameManager>(includeInactive: true));
-        Assert.Equal(3, first.GaucheVictory);
-        Assert.Equal(9, first.map);
+        Assert.Equal(3, first.leftWins);
+        Assert.Equal(9, first.arena);
     }
 
     [Theory]
@@ -513,6 +513,6 @@ public class DispatcherTests
         loop.Preferences.SetInt(GameManager.SkinKey, stored);
         loop.Preferences.SetFloat(GameManager.HighScoreKey, highScore);
         var gm = MatchFixtures.AddGameManager();
-        Assert.Equal(expected, gm.SkinNumber);
+        Assert.Equal(expected, gm.legacySkinMask);
     }
 }

@@ -20,7 +20,7 @@ public class MenuFlowTests
         var input = new ScriptedInputBackend();
         loop.InputSystem.Backend = input;
         loop.Preferences.SetInt(GameManager.PrivacyAcceptKey, 1);   // the splash stores it; these start at the menu
-        if (!firstLaunch) loop.Preferences.SetInt(SelectItemsScript.InGameKey, 1);   // shown before: no first fight
+        if (!firstLaunch) loop.Preferences.SetInt(MainMenu.InGameKey, 1);   // shown before: no first fight
         GameScenes.Register(loop.Scenes);
         return (loop, input);
     }
@@ -29,7 +29,7 @@ public class MenuFlowTests
     private static (GameLoop loop, ScriptedInputBackend input) AtMenu(bool tutorialSeen = false)
     {
         var (loop, input) = Game();
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
         if (tutorialSeen) loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         loop.LoadScene(GameScenes.Menu);
         loop.RunSteps(1);
@@ -66,25 +66,25 @@ public class MenuFlowTests
         loop.LoadScene(GameScenes.Loading);
         loop.RunSteps(210);
         Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
 
         Click(loop, input, "one player");
         loop.RunSteps(2);
         Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
         var gm = GameManager.instance!;
-        Assert.True(gm.OnePlayer);
-        var setup = GameBeginManager._inst!;
-        var row = ArenaTable.Row(setup.RandomMap)!;
-        Assert.NotEqual(21, setup.RandomMap);
-        Assert.Equal(row.SkyStart, setup.SwordCharge!.startColor);
-        Assert.Equal(row.SkyEnd, setup.SwordCharge.endColor);
-        Assert.True(setup.ScoreGauche!.gameObject.activeSelf);
-        Assert.Equal(("0", "0"), (setup.ScoreGauche.text, setup.ScoreDroite!.text));
-        Assert.Equal(1, setup.Templates.Count(t => t!.activeSelf));
+        Assert.True(gm.onePlayer);
+        var setup = RoundSetup.instance!;
+        var row = ArenaTable.Row(setup.builtArena)!;
+        Assert.NotEqual(21, setup.builtArena);
+        Assert.Equal(row.SkyStart, setup.skyLine!.startColor);
+        Assert.Equal(row.SkyEnd, setup.skyLine.endColor);
+        Assert.True(setup.leftScore!.gameObject.activeSelf);
+        Assert.Equal(("0", "0"), (setup.leftScore.text, setup.rightScore!.text));
+        Assert.Equal(1, setup.arenaTemplates.Count(t => t!.activeSelf));
 
         loop.RunSteps(40);   // the home button shows 0.6 s after the start
-        Assert.True(gm.home!.activeInHierarchy);
+        Assert.True(gm.homeButton!.activeInHierarchy);
         Click(loop, input, "home");
         Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
         Assert.Same(gm, GameManager.instance);
@@ -100,12 +100,12 @@ public class MenuFlowTests
         loop.LoadScene(GameScenes.Menu);
         loop.RunSteps(1);
         Click(loop, input, "map+");                       // under the notice: swallowed
-        Assert.Equal(21, GameManager.instance!.map);
+        Assert.Equal(21, GameManager.instance!.arena);
         Click(loop, input, "accept");
         Assert.Null(GameObject.Find("Privacy notice"));
         Assert.Equal(1, loop.Preferences.GetInt(GameManager.PrivacyAcceptKey, 0));
         Click(loop, input, "map+");
-        Assert.Equal(22, GameManager.instance.map);
+        Assert.Equal(22, GameManager.instance.arena);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class MenuFlowTests
         loop.LoadScene(GameScenes.Menu);
         loop.RunSteps(1);
         Click(loop, input, button);
-        Assert.Equal(expected, GameManager.instance!.map);
+        Assert.Equal(expected, GameManager.instance!.arena);
         Assert.Equal(ArenaTemplateBuilder.NameOf(expected).ToUpperInvariant(), GameObject.Find("Arena name")!.GetComponent<TextMesh>()!.text);
     }
 
@@ -149,7 +149,7 @@ public class MenuFlowTests
         loop.RunSteps(1);
         Click(loop, input, "two players");
         Assert.NotNull(GameObject.Find("Selection panel"));
-        Assert.False(GameManager.instance!.OnePlayer);
+        Assert.False(GameManager.instance!.onePlayer);
         Click(loop, input, "Go");
         loop.RunSteps(1);
         Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
@@ -165,13 +165,13 @@ public class MenuFlowTests
         loop.LoadScene(GameScenes.Menu);
         loop.RunSteps(1);
         Click(loop, input, button);
-        loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);   // past the introductory match
+        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);   // past the introductory match
         if (!survival) ClickScreen(loop, input, "Level 1");
         loop.RunSteps(2);
         Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
-        Assert.Equal(survival, GameManager.instance!.Survival);
-        Assert.Equal(!survival, Grandvolt.Game.Menus.SelectItemsScript.instance!.ischeckTournament);
-        if (!survival) Assert.Equal(0, GameBeginManager._inst!.RandomMap);   // level 1 plays arena 0
+        Assert.Equal(survival, GameManager.instance!.survival);
+        Assert.Equal(!survival, Grandvolt.Game.Menus.MainMenu.instance!.isTournament);
+        if (!survival) Assert.Equal(0, RoundSetup.instance!.builtArena);   // level 1 plays arena 0
     }
 
     [Fact]
@@ -184,10 +184,10 @@ public class MenuFlowTests
         Assert.Null(GameObject.Find("Claim panel"));
         Click(loop, input, "one player");
         loop.RunSteps(2);
-        Assert.Equal(20, GameBeginManager._inst!.RandomMap);   // the introductory arena
+        Assert.Equal(20, RoundSetup.instance!.builtArena);   // the introductory arena
 
         // The player falls out: the head reaches a knockout zone.
-        var zone = EngineObject.FindObjectsOfType<Grandvolt.Game.Match.endgame>()[0];
+        var zone = EngineObject.FindObjectsOfType<Grandvolt.Game.Match.KnockoutDetector>()[0];
         var head = GameObject.Find("Tete")!.GetComponent<Grandvolt.Platform.Physics.Rigidbody2D>()!;
         var at = zone.transform.position;
         head.position = new Vector2(at.X, at.Y);
@@ -195,16 +195,16 @@ public class MenuFlowTests
         Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
 
         Assert.NotNull(GameObject.Find("Claim panel"));
-        Assert.False(GameManager.instance!.home!.activeInHierarchy);
-        int map = GameManager.instance.map;
+        Assert.False(GameManager.instance!.homeButton!.activeInHierarchy);
+        int map = GameManager.instance.arena;
         Click(loop, input, "map+");                                 // under the gift: swallowed
-        Assert.Equal(map, GameManager.instance.map);
+        Assert.Equal(map, GameManager.instance.arena);
         Click(loop, input, "one player");                           // beside it as well
         loop.RunSteps(2);
         Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
         Click(loop, input, "claim");
         Assert.Null(GameObject.Find("Claim panel"));
-        Assert.Equal(1, loop.Preferences.GetInt(GameBeginManager.FirstRightLeftKey, 0));
+        Assert.Equal(1, loop.Preferences.GetInt(RoundSetup.FirstRightLeftKey, 0));
         Assert.Equal(1, loop.Preferences.GetInt("SkinLocked21", 0));
         Assert.Equal(1, loop.Preferences.GetInt("WingsLocked2", 0));
 
@@ -212,8 +212,8 @@ public class MenuFlowTests
         Click(loop, input, "map+");
         Click(loop, input, "one player");
         loop.RunSteps(2);
-        Assert.Equal(GameManager.instance.map, GameBeginManager._inst!.RandomMap);
-        Assert.NotEqual(20, GameBeginManager._inst.RandomMap);
+        Assert.Equal(GameManager.instance.arena, RoundSetup.instance!.builtArena);
+        Assert.NotEqual(20, RoundSetup.instance.builtArena);
         loop.RunSteps(40);
         Click(loop, input, "home");
         loop.RunSteps(1);
@@ -230,7 +230,7 @@ public class MenuFlowTests
         loop.RunSteps(1);
         Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
         loop.RunSteps(40);   // shown 0.6 s after the start
-        Assert.True(GameManager.instance!.home!.activeInHierarchy);
+        Assert.True(GameManager.instance!.homeButton!.activeInHierarchy);
         Click(loop, input, "home");
         Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
     }
@@ -263,10 +263,10 @@ public class MenuFlowTests
         loop.LoadScene(GameScenes.Loading);
         loop.RunSteps(215);
         Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
-        Assert.True(GameManager.instance!.OnePlayer);
-        Assert.False(GameManager.instance.Survival);
-        Assert.Equal(20, GameBeginManager._inst!.RandomMap);   // the introductory arena
-        Assert.Equal(1, loop.Preferences.GetInt(SelectItemsScript.InGameKey, 0));
+        Assert.True(GameManager.instance!.onePlayer);
+        Assert.False(GameManager.instance.survival);
+        Assert.Equal(20, RoundSetup.instance!.builtArena);   // the introductory arena
+        Assert.Equal(1, loop.Preferences.GetInt(MainMenu.InGameKey, 0));
         Assert.Equal(1000, loop.Preferences.GetInt("Coins", 0));
 
         // The next showing of the menu stays.
@@ -329,17 +329,17 @@ public class MenuFlowTests
             var (loop, input) = Game(seed);
             using var _ = loop;
             Grandvolt.Game.Services.DeviceHooks.InternetReachable = () => true;
-            loop.Preferences.SetInt(GameBeginManager.FirstRightLeftKey, 1);
+            loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
             loop.LoadScene(GameScenes.Menu);
             loop.RunSteps(1);
             Click(loop, input, "online");
             loop.RunSteps(2);
             Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
-            Assert.True(ForOnlineMOde.ischeckOnlinemode);
+            Assert.True(OnlineMatchmaking.isOnlineMatch);
             var equip = EngineObject.FindObjectsOfType<Grandvolt.Game.Weapons.WeaponManager>().Single();
-            Assert.InRange(equip.Choose1, 0, 30);
-            Assert.InRange(equip.Choose2, 0, 30);
-            drawn.Add((equip.Choose1, equip.Choose2));
+            Assert.InRange(equip.leftDraw, 0, 30);
+            Assert.InRange(equip.rightDraw, 0, 30);
+            drawn.Add((equip.leftDraw, equip.rightDraw));
         }
         Assert.True(drawn.Select(d => d.left).Distinct().Count() > 1, string.Join(", ", drawn));
         Assert.True(drawn.Select(d => d.right).Distinct().Count() > 1, string.Join(", ", drawn));

@@ -13,7 +13,7 @@ public class MenuRowsTests
 {
     private sealed class Menu
     {
-        public SelectItemsScript Script = null!;
+        public MainMenu Script = null!;
         public GameObject Vs = null!, Back = null!, Group = null!, Picture = null!, Side = null!, Selection = null!, TwoStart = null!,
             OneStart = null!, Setting = null!, Coins = null!, CoinBuy = null!, Watch = null!, Story = null!, Main = null!, FirstSelect = null!;
         public GameObject[] Panels = [];
@@ -22,17 +22,17 @@ public class MenuRowsTests
     private static Menu BuildMenu(GameLoop loop)
     {
         var m = new Menu();
-        loop.Preferences.SetInt(SelectItemsScript.InGameKey, 1);   // the menu has been shown before: no first fight
+        loop.Preferences.SetInt(MainMenu.InGameKey, 1);   // the menu has been shown before: no first fight
         using (loop.DeferActivation())
         {
             GameObject O(string n, bool on) { var o = new GameObject(n); o.SetActive(on); return o; }
-            m.Script = new GameObject("Menu").AddComponent<SelectItemsScript>();
+            m.Script = new GameObject("Menu").AddComponent<MainMenu>();
             (m.Vs, m.Back, m.Group, m.Picture, m.Side) = (O("vs", false), O("back", false), O("group", true), O("picture", false), O("side", true));
             (m.Selection, m.TwoStart, m.OneStart, m.Setting, m.Coins) = (O("selection", false), O("two start", false), O("one start", false), O("setting", true), O("coins", false));
             (m.CoinBuy, m.Watch, m.Story, m.Main, m.FirstSelect) = (O("coin buy", true), O("watch", true), O("story", false), O("main", true), O("first select", true));
             m.Panels = [O("panel 0", false), O("panel 1", false)];
             var s = m.Script;
-            (s.vsText, s.backButton, s.buttonGroup, s.characterSelectPicture, s.sideButtons) = (m.Vs, m.Back, m.Group, m.Picture, m.Side);
+            (s.versusCaption, s.backButton, s.buttonGroup, s.characterSelectPicture, s.sideButtons) = (m.Vs, m.Back, m.Group, m.Picture, m.Side);
             (s.selectionPanel, s.twoPlayerStart, s.onePlayerStart, s.settingButton, s.coinBar) = (m.Selection, m.TwoStart, m.OneStart, m.Setting, m.Coins);
             (s.coinBuyButton, s.watchVideoButton, s.storyModePanel, s.mainButton, s.firstPlayerSelectButton) = (m.CoinBuy, m.Watch, m.Story, m.Main, m.FirstSelect);
             s.playerPanels = m.Panels;
@@ -48,13 +48,13 @@ public class MenuRowsTests
         using var loop = MatchFixtures.Loop();
         var menu = BuildMenu(loop);
         var home = MatchFixtures.Named("home", "home");
-        var gm = MatchFixtures.AddGameManager(g => { g.OnePlayer = true; g.Survival = true; g.home = home; });
-        ForOnlineMOde.ischeckOnlinemode = true;
+        var gm = MatchFixtures.AddGameManager(g => { g.onePlayer = true; g.survival = true; g.homeButton = home; });
+        OnlineMatchmaking.isOnlineMatch = true;
         gm.Dispatch("two players", "Player2");
 
-        Assert.False(gm.OnePlayer || gm.Survival);
-        Assert.True(gm.CharCustomize && SelectItemsScript.isPlayerVs);
-        Assert.False(ForOnlineMOde.ischeckOnlinemode);
+        Assert.False(gm.onePlayer || gm.survival);
+        Assert.True(gm.customiseScreenOpen && MainMenu.twoPlayerVersus);
+        Assert.False(OnlineMatchmaking.isOnlineMatch);
         Assert.False(home.activeSelf);
         Assert.Equal(new Vector3(3, 0, 0), menu.Group.transform.localPosition);
         Assert.True(menu.Selection.activeSelf && menu.TwoStart.activeSelf && menu.Picture.activeSelf && menu.Back.activeSelf);
@@ -70,10 +70,10 @@ public class MenuRowsTests
     {
         using var loop = MatchFixtures.Loop();
         var menu = BuildMenu(loop);
-        var gm = MatchFixtures.AddGameManager(g => g.Survival = true);
+        var gm = MatchFixtures.AddGameManager(g => g.survival = true);
         gm.Dispatch("Player1Select", GameObject.Untagged);
-        Assert.True(gm.OnePlayer && SelectItemsScript.IsCpu && gm.CharCustomize);
-        Assert.False(gm.Survival);
+        Assert.True(gm.onePlayer && MainMenu.againstComputer && gm.customiseScreenOpen);
+        Assert.False(gm.survival);
         Assert.Equal(1, loop.Preferences.GetInt(GameManager.LevelsKey, 0));
         Assert.Equal(new Vector3(-3, 0, 0), menu.Group.transform.localPosition);
         Assert.Equal([true, false], menu.Panels.Select(p => p.activeSelf));
@@ -121,7 +121,7 @@ public class MenuRowsTests
         var gm = MatchFixtures.AddGameManager(g => { g.source = source; g.clickSound = ClipLibrary.Shared.Get(ClipLibrary.Click); });
         gm.Dispatch(name, GameObject.Untagged);
         Assert.Equal([(ClipLibrary.Click, GameManager.ClickVolume)], loop.Audio.Played.Select(p => (p.Clip, p.Volume)));
-        Assert.Equal(0, gm.TransitionTimerFight);
-        Assert.False(gm.CharCustomize);
+        Assert.Equal(0, gm.fightStartLatch);
+        Assert.False(gm.customiseScreenOpen);
     }
 }

@@ -16,8 +16,8 @@ internal sealed class DuelScene
     public static readonly Color RightHeadColour = new(1f, 0.2f, 0.2f, 0.5f);
 
     public GameObject LeftRoot = null!, RightRoot = null!, LeftHead = null!, RightHead = null!, EndMessage = null!;
-    public barre LeftBar = null!, RightBar = null!;
-    public endgame ZoneA = null!, ZoneB = null!;
+    public HealthBar LeftBar = null!, RightBar = null!;
+    public KnockoutDetector ZoneA = null!, ZoneB = null!;
     public bool Bomb;
 
     public void Build(Scene scene)
@@ -37,12 +37,12 @@ internal sealed class DuelScene
         ZoneB = Zone("Vide haut");
     }
 
-    private endgame Zone(string name)
+    private KnockoutDetector Zone(string name)
     {
         var go = new GameObject(name) { layer = 10 };
         go.AddComponent<BoxCollider2D>();
-        var zone = go.AddComponent<endgame>();
-        zone.Bomb = Bomb;
+        var zone = go.AddComponent<KnockoutDetector>();
+        zone.takesGhosts = Bomb;
         return zone;
     }
 

@@ -14,13 +14,13 @@ public class HealthBarTests
     public void An_overdrawn_bar_is_stored_and_drawn_empty()
     {
         var (loop, duel, _, _, _) = KnockoutTests.Start();
-        duel.LeftBar.Hp = 0.4f;
+        duel.LeftBar.hp = 0.4f;
         loop.RunSteps(1);
         Assert.Equal(new Vector3(-0.3f, 0f, 0f), duel.LeftBar.transform.localPosition);
         Assert.Equal(0.4f, duel.LeftBar.transform.localScale.X, 5);
-        duel.LeftBar.Hp = -0.3f;
+        duel.LeftBar.hp = -0.3f;
         loop.RunSteps(1);
-        Assert.Equal(0f, duel.LeftBar.Hp);
+        Assert.Equal(0f, duel.LeftBar.hp);
         Assert.Equal(new Vector3(-0.5f, 0f, 0f), duel.LeftBar.transform.localPosition);
         Assert.Equal(0f, duel.LeftBar.transform.localScale.X);
     }
@@ -31,44 +31,44 @@ public class HealthBarTests
         var (loop, duel, _, _, _) = KnockoutTests.Start();   // the bars have run their first step
         var bar = duel.LeftBar;
         loop.RunSteps(99);
-        Assert.Equal(1f, bar.TexteRouge!.color.a);
+        Assert.Equal(1f, bar.redMarker!.color.a);
         loop.RunSteps(1);
-        Assert.Equal(0f, bar.TexteRouge.color.a);
-        Assert.Equal(0f, bar.TexteVert!.color.a);
+        Assert.Equal(0f, bar.redMarker.color.a);
+        Assert.Equal(0f, bar.greenMarker!.color.a);
 
         for (int i = 0; i < 150; i++)
         {
-            bar.Hp -= 0.001f;
+            bar.hp -= 0.001f;
             loop.RunSteps(1);
-            Assert.Equal(1f, bar.TexteVert.color.a);
+            Assert.Equal(1f, bar.greenMarker.color.a);
         }
         loop.RunSteps(99);
-        Assert.Equal(1f, bar.TexteVert.color.a);
+        Assert.Equal(1f, bar.greenMarker.color.a);
         loop.RunSteps(1);
-        Assert.Equal(0f, bar.TexteVert.color.a);
+        Assert.Equal(0f, bar.greenMarker.color.a);
     }
 
     [Fact]
     public void An_emptied_duel_bar_declares_the_other_side_once_and_reloads_after_198_steps()
     {
         var (loop, duel, gm, _, matches) = KnockoutTests.Start();
-        duel.RightBar.Hp = 0.01f;
-        duel.RightBar.Hp -= 0.05f;
+        duel.RightBar.hp = 0.01f;
+        duel.RightBar.hp -= 0.05f;
         loop.RunSteps(1);
 
         var banner = duel.EndMessage.GetComponent<SpriteRenderer>()!;
         Assert.True(banner.enabled);
         Assert.Equal(DuelScene.LeftHeadColour.WithAlpha(1f), banner.color);
         Assert.Equal(RoundResult.YouWin, RoundResult.MessageOf(duel.EndMessage));
-        Assert.Equal((1, 0, 0), (gm.GaucheVictory, gm.DroiteVictory, gm.nombreParty));
+        Assert.Equal((1, 0, 0), (gm.leftWins, gm.rightWins, gm.roundsPlayed));
         Assert.False(duel.ZoneA.GetComponent<Collider2D>()!.enabled);
         Assert.Equal(RigidbodyConstraints2D.FreezeAll, duel.RightHead.GetComponent<Rigidbody2D>()!.constraints);
         Assert.Equal(100, loop.Preferences.GetInt(RoundResult.CoinsKey, 0));
-        Assert.Equal(0, AdCaller.CallCount);
+        Assert.Equal(0, InterstitialPacer.CallCount);
 
-        duel.RightBar.Hp = -1f;   // a later blow changes nothing
+        duel.RightBar.hp = -1f;   // a later blow changes nothing
         loop.RunSteps(197);
-        Assert.Equal(1, gm.GaucheVictory);
+        Assert.Equal(1, gm.leftWins);
         Assert.Equal(1, matches());
         loop.RunSteps(1);
         Assert.Equal(2, matches());
@@ -80,23 +80,23 @@ public class HealthBarTests
         var (loop, duel, gm, _, _) = KnockoutTests.Start();
         duel.ZoneA.Touch(DuelScene.Part(duel.LeftRoot, 8), overlap: false);
         loop.RunSteps(5);
-        duel.RightBar.Hp = 0f;
+        duel.RightBar.hp = 0f;
         loop.RunSteps(1);
-        Assert.Equal((0, 1, 1), (gm.GaucheVictory, gm.DroiteVictory, gm.nombreParty));
+        Assert.Equal((0, 1, 1), (gm.leftWins, gm.rightWins, gm.roundsPlayed));
         Assert.Equal(RoundResult.YouLose, RoundResult.MessageOf(duel.EndMessage));
-        Assert.True(duel.RightBar.STOP);
+        Assert.True(duel.RightBar.roundEnded);
     }
 
     [Fact]
     public void The_introductory_match_ended_by_a_bar_returns_to_the_menu()
     {
         var (loop, duel, _, menus, matches) = KnockoutTests.Start(introductory: true);
-        duel.LeftBar.Hp = 0f;
+        duel.LeftBar.hp = 0f;
         loop.RunSteps(1);
         Assert.Equal(RoundResult.YouLose, RoundResult.MessageOf(duel.EndMessage));
         loop.RunSteps(198);
         Assert.Equal((1, 1), (menus(), matches()));
-        Assert.Equal(1, loop.Preferences.GetInt(barre.FirstRightLeft2Key, 0));
+        Assert.Equal(1, loop.Preferences.GetInt(HealthBar.FirstRightLeft2Key, 0));
     }
 
     public static TheoryData<RoundEndCause, bool, string, bool, bool, string?, int, int, int, string?> Announcements => new()
@@ -124,23 +124,23 @@ public class HealthBarTests
         string? text, int ads, int coins, int levels, string? jingle)
     {
         var (loop, duel, _, _, _) = KnockoutTests.Start(onePlayer);
-        if (analytics) new GameObject("Analytics").AddComponent<AMAnalytics>();
+        if (analytics) new GameObject("Analytics").AddComponent<GameAnalytics>();
         if (tournament)
         {
             loop.Preferences.SetInt(FirstLaunchGrant.GrantedKey, 1);   // a returning player: no first-launch coins
-            new GameObject("Menu").AddComponent<SelectItemsScript>().ischeckTournament = true;
+            new GameObject("Menu").AddComponent<MainMenu>().isTournament = true;
         }
         var loserGo = loser == RoundResult.LeftRoot ? duel.LeftRoot : loser == RoundResult.RightRoot ? duel.RightRoot : new GameObject(loser);
 
-        if (cause == RoundEndCause.Knockout) duel.ZoneA.CheckWinner(loserGo);
-        else duel.LeftBar.CheckWinner(loserGo);
+        if (cause == RoundEndCause.Knockout) duel.ZoneA.AnnounceResult(loserGo);
+        else duel.LeftBar.AnnounceResult(loserGo);
 
         Assert.Equal(text, RoundResult.MessageOf(duel.EndMessage) is { Length: > 0 } t ? t : null);
-        Assert.Equal(ads, AdCaller.CallCount);
+        Assert.Equal(ads, InterstitialPacer.CallCount);
         Assert.Equal(coins, loop.Preferences.GetInt(RoundResult.CoinsKey, 0));
         Assert.Equal(levels, loop.Preferences.GetInt(RoundResult.LevelsKey, 0));
         Assert.Equal(jingle == null ? [] : new[] { jingle }, RoundFixtures.TakePlayed(loop));
         Assert.Equal(1, Haptics.FailureCount);
-        if (tournament) Assert.Equal(loser == RoundResult.LeftRoot ? (0, 1) : (1, 0), (TournamentGameplay.roundsWin, TournamentGameplay.roundLose));
+        if (tournament) Assert.Equal(loser == RoundResult.LeftRoot ? (0, 1) : (1, 0), (TournamentTally.roundsWon, TournamentTally.roundsLost));
     }
 }

@@ -14,12 +14,12 @@ public class KnockoutTests
     {
         var duel = new DuelScene { Bomb = bomb };
         var (loop, menus, matches) = RoundFixtures.Loop(duel.Build);
-        if (!introductory) loop.Preferences.SetInt(barre.FirstRightLeftKey, 1);
+        if (!introductory) loop.Preferences.SetInt(HealthBar.FirstRightLeftKey, 1);
         var gm = MatchFixtures.AddGameManager(g =>
         {
-            g.OnePlayer = onePlayer;
-            g.youwin = RoundFixtures.Clip("win");
-            g.youlose = RoundFixtures.Clip("lose");
+            g.onePlayer = onePlayer;
+            g.winJingle = RoundFixtures.Clip("win");
+            g.loseJingle = RoundFixtures.Clip("lose");
         });
         SceneManager.LoadScene(2);
         loop.RunSteps(2);
@@ -35,10 +35,10 @@ public class KnockoutTests
 
         Assert.Equal(RoundResult.YouWin, RoundResult.MessageOf(duel.EndMessage));
         Assert.True(duel.EndMessage.transform.GetChild(0).gameObject.activeSelf);
-        Assert.Equal((1, 1, 0), (gm.nombreParty, gm.GaucheVictory, gm.DroiteVictory));
+        Assert.Equal((1, 1, 0), (gm.roundsPlayed, gm.leftWins, gm.rightWins));
         Assert.All(new[] { duel.LeftHead, duel.RightHead }, h => Assert.Equal(RigidbodyConstraints2D.FreezeAll, h.GetComponent<Rigidbody2D>()!.constraints));
         Assert.All(new[] { duel.ZoneA, duel.ZoneB }, z => Assert.False(z.GetComponent<Collider2D>()!.enabled));
-        Assert.Equal(200, duel.ZoneA.timeToReset);
+        Assert.Equal(200, duel.ZoneA.reloadCountdown);
         Assert.Equal(1, Haptics.FailureCount);
         Assert.Equal(new[] { "win" }, RoundFixtures.TakePlayed(loop));
     }
@@ -49,9 +49,9 @@ public class KnockoutTests
         var (_, duel, gm, _, _) = Start();
         duel.ZoneA.Touch(DuelScene.Part(duel.LeftRoot, 8), overlap: false);
         duel.ZoneB.Touch(DuelScene.Part(duel.LeftRoot, 8, "Bras"), overlap: true);
-        Assert.Equal((1, 0, 1), (gm.nombreParty, gm.GaucheVictory, gm.DroiteVictory));
-        Assert.False(duel.ZoneB.STOP);
-        Assert.Equal(1, AdCaller.CallCount);
+        Assert.Equal((1, 0, 1), (gm.roundsPlayed, gm.leftWins, gm.rightWins));
+        Assert.False(duel.ZoneB.roundEnded);
+        Assert.Equal(1, InterstitialPacer.CallCount);
     }
 
     [Theory]
@@ -66,8 +66,8 @@ public class KnockoutTests
     {
         var (_, duel, gm, _, _) = Start(bomb: bomb);
         duel.ZoneA.Touch(DuelScene.Part(duel.RightRoot, layer, name), overlap);
-        Assert.Equal(knockedOut, duel.ZoneA.STOP);
-        Assert.Equal(knockedOut ? 1 : 0, gm.GaucheVictory);
+        Assert.Equal(knockedOut, duel.ZoneA.roundEnded);
+        Assert.Equal(knockedOut ? 1 : 0, gm.leftWins);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class KnockoutTests
     {
         var (_, duel, gm, _, _) = Start(bomb: true);
         duel.ZoneA.Touch(DuelScene.Part(duel.LeftRoot, 20), overlap: true);
-        Assert.Equal((1, 0, 1), (gm.nombreParty, gm.GaucheVictory, gm.DroiteVictory));
+        Assert.Equal((1, 0, 1), (gm.roundsPlayed, gm.leftWins, gm.rightWins));
         Assert.Equal(RoundResult.YouLose, RoundResult.MessageOf(duel.EndMessage));
     }
 
@@ -87,8 +87,8 @@ public class KnockoutTests
     public void A_ghost_knockout_of_the_computer_after_fifteen_rounds_opens_the_rating_prompt(int roundsBefore, int hasRated, bool rightOut, bool prompt)
     {
         var (loop, duel, gm, _, _) = Start(bomb: true);
-        loop.Preferences.SetInt(endgame.HasRatedKey, hasRated);
-        gm.nombreParty = roundsBefore;
+        loop.Preferences.SetInt(KnockoutDetector.HasRatedKey, hasRated);
+        gm.roundsPlayed = roundsBefore;
         var panel = new GameObject("Avis");
         panel.SetActive(false);
         var yes = new GameObject("Oui").AddComponent<BoxCollider2D>();
@@ -97,11 +97,11 @@ public class KnockoutTests
         var leftJoy = new GameObject("Left Joystick");
         var rate = new GameObject("Rate").AddComponent<SpriteRenderer>();
         rate.enabled = false;
-        duel.ZoneA.Yes = yes;
-        duel.ZoneA.No = no;
-        duel.ZoneA.inApppanel = panel;
-        duel.ZoneA.LeftJoy = leftJoy;
-        duel.ZoneA.RateButton = rate.gameObject;
+        duel.ZoneA.ratingYes = yes;
+        duel.ZoneA.ratingNo = no;
+        duel.ZoneA.ratingPanel = panel;
+        duel.ZoneA.leftJoystick = leftJoy;
+        duel.ZoneA.rateButton = rate.gameObject;
 
         duel.ZoneA.Touch(DuelScene.Part(rightOut ? duel.RightRoot : duel.LeftRoot, 20), overlap: true);
 
@@ -117,7 +117,7 @@ public class KnockoutTests
         var (loop, duel, _, menus, matches) = Start();
         var fade = new GameObject("Fondu");
         fade.AddComponent<SpriteRenderer>();
-        fade.AddComponent<TransitionScene>();
+        fade.AddComponent<FadeToBlackOverlay>();
         duel.ZoneA.Touch(DuelScene.Part(duel.RightRoot, 11), overlap: false);
 
         loop.RunSteps(159);
@@ -138,7 +138,7 @@ public class KnockoutTests
         duel.ZoneA.Touch(DuelScene.Part(duel.RightRoot, 11), overlap: false);
         loop.RunSteps(198);
         Assert.Equal((1, 1), (menus(), matches()));
-        Assert.Equal(1, loop.Preferences.GetInt(barre.FirstRightLeft2Key, 0));
+        Assert.Equal(1, loop.Preferences.GetInt(HealthBar.FirstRightLeft2Key, 0));
     }
 
     [Fact]
@@ -149,13 +149,13 @@ public class KnockoutTests
         template.SetActive(false);
         var marked = new GameObject("Zone KO");
         marked.transform.SetParent(template.transform, false);
-        marked.AddComponent<Grandvolt.Game.Arenas.KnockoutZone>().Bomb = true;
+        marked.AddComponent<Grandvolt.Game.Arenas.KnockoutZoneMarker>().takesGhosts = true;
 
         Grandvolt.Game.Scenes.EndScreenBuilder.AttachKnockoutZones();
         Grandvolt.Game.Scenes.EndScreenBuilder.AttachKnockoutZones();
 
-        var zone = Assert.Single(marked.GetComponents<endgame>());
-        Assert.True(zone.Bomb);
+        var zone = Assert.Single(marked.GetComponents<KnockoutDetector>());
+        Assert.True(zone.takesGhosts);
     }
 
     [Theory]
@@ -171,13 +171,13 @@ public class KnockoutTests
         var (loop, duel, _, _, _) = Start();
         var log = loop.AddModule(new RoundLog());
         duel.ZoneA.Touch(DuelScene.Part(duel.RightRoot, 11), overlap: false);
-        duel.LeftBar.Hp = 0f;
+        duel.LeftBar.hp = 0f;
         loop.RunSteps(1);
         var record = Assert.Single(log.Rounds);
         Assert.Equal(("left", "knockout"), (record.Winner, record.Cause));
 
         loop.RunSteps(200);   // next round
-        duel.LeftBar.Hp = 0f;
+        duel.LeftBar.hp = 0f;
         loop.RunSteps(1);
         Assert.Equal(2, log.Rounds.Count);
         Assert.Equal(("right", "health"), (log.Rounds[1].Winner, log.Rounds[1].Cause));
@@ -197,6 +197,6 @@ public class KnockoutTests
         var boot = DuelScene.Part(duel.LeftRoot, layer, "Botte");
         boot.AddComponent<Boot>();
         duel.ZoneA.Touch(boot, overlap: false);
-        Assert.Equal((leftWins, rightWins, leftWins + rightWins), (gm.GaucheVictory, gm.DroiteVictory, gm.nombreParty));
+        Assert.Equal((leftWins, rightWins, leftWins + rightWins), (gm.leftWins, gm.rightWins, gm.roundsPlayed));
     }
 }

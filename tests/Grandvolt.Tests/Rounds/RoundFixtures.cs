@@ -11,7 +11,7 @@ internal static class RoundFixtures
     public static void ResetStatics()
     {
         MatchFixtures.ResetStatics();
-        TournamentGameplay.ResetForTests();
+        TournamentTally.ResetForTests();
         Haptics.ResetForTests();
         RoundResult.ResetForTests();
     }

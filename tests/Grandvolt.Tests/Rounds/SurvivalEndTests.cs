@@ -14,7 +14,7 @@ namespace Grandvolt.Tests.Rounds;
 public class SurvivalEndTests
 {
     /// <summary>A rewarded-video network that keeps the callback until the test says the video was watched.</summary>
-    private sealed class HeldVideo : AdNetworkSetup
+    private sealed class HeldVideo : FirstAdNetwork
     {
         public Action? Pending;
         public int Requests;
@@ -24,8 +24,8 @@ public class SurvivalEndTests
     private sealed class Run
     {
         public GameLoop Loop = null!;
-        public barre Bar = null!, Mate = null!;
-        public SurvivorMapGeneration Generator = null!;
+        public HealthBar Bar = null!, Mate = null!;
+        public SurvivalCourseGenerator Generator = null!;
         public Text Score = null!, Best = null!;
         public GameObject Watch = null!, Replay = null!, Clutter = null!;
         public HeldVideo Video = null!;
@@ -42,29 +42,29 @@ public class SurvivalEndTests
             duel.Build(s);
             var gen = new GameObject("Generateur");
             gen.SetActive(false);
-            run.Generator = gen.AddComponent<SurvivorMapGeneration>();
-            run.Generator.NumberReset = revives;
+            run.Generator = gen.AddComponent<SurvivalCourseGenerator>();
+            run.Generator.revivesLeft = revives;
             run.Bar = duel.LeftBar;
             run.Mate = duel.RightBar;
             HealthBarBuilder.MakeSurvivalBar(run.Bar, run.Generator);
             HealthBarBuilder.MakeSurvivalBar(run.Mate, run.Generator);
-            run.Bar.AutreJoueurVie = run.Mate;
-            run.Mate.AutreJoueurVie = run.Bar;
+            run.Bar.otherHumanBar = run.Mate;
+            run.Mate.otherHumanBar = run.Bar;
             (run.Score, run.Best) = EndScreenBuilder.BuildSurvivalEndScreen();
-            run.Watch = GameObject.FindIncludingInactive(barre.WatchVideoName)!;
-            run.Replay = GameObject.FindIncludingInactive(barre.ReplaySurvivalName)!;
-            run.Clutter = new GameObject("Debris") { tag = barre.ClutterTag };
+            run.Watch = GameObject.FindIncludingInactive(HealthBar.WatchVideoName)!;
+            run.Replay = GameObject.FindIncludingInactive(HealthBar.ReplaySurvivalName)!;
+            run.Clutter = new GameObject("Debris") { tag = HealthBar.ClutterTag };
             run.Video = new GameObject("Ads").AddComponent<HeldVideo>();
             var limb = DuelScene.Part(duel.LeftRoot, 8, "Jambe");
             run.Limb = limb.AddComponent<Rigidbody2D>();
-            limb.AddComponent<skinad>();
+            limb.AddComponent<BodyPart>();
         });
-        run.Loop.Preferences.SetInt(barre.FirstRightLeftKey, 1);
-        run.Loop.Preferences.SetFloat(barre.HighScoreKey, storedBest);
-        MatchFixtures.AddGameManager(g => { g.OnePlayer = !twoPlayers; g.Survival = true; g.TwoPlayerSurvival = twoPlayers; });
+        run.Loop.Preferences.SetInt(HealthBar.FirstRightLeftKey, 1);
+        run.Loop.Preferences.SetFloat(HealthBar.HighScoreKey, storedBest);
+        MatchFixtures.AddGameManager(g => { g.onePlayer = !twoPlayers; g.survival = true; g.twoPlayerSurvival = twoPlayers; });
         SceneManager.LoadScene(2);
         run.Loop.RunSteps(2);
-        run.Bar.TimeRecord = record;
+        run.Bar.survivalScore = record;
         return run;
     }
 
@@ -75,18 +75,18 @@ public class SurvivalEndTests
     public void An_empty_survival_bar_shows_the_score_and_only_ever_raises_the_best(float record, float stored, string score, string best, float newBest)
     {
         var run = Start(record, stored);
-        run.Bar.Hp = 0f;
+        run.Bar.hp = 0f;
         run.Loop.RunSteps(1);
         Assert.Equal(score, run.Score.text);
         Assert.Equal(best, run.Best.text);
-        Assert.Equal(newBest, run.Loop.Preferences.GetFloat(barre.HighScoreKey, -1f));
+        Assert.Equal(newBest, run.Loop.Preferences.GetFloat(HealthBar.HighScoreKey, -1f));
         Assert.True(run.Replay.activeSelf);
         Assert.True(run.Watch.activeSelf);
-        Assert.Equal(0, run.Generator.NumberReset);
+        Assert.Equal(0, run.Generator.revivesLeft);
         Assert.False(run.Clutter.activeSelf);
-        Assert.Equal(1, AdCaller.CallCount);
-        Assert.Equal(0, run.Bar.timeToReset);
-        Assert.Equal(0f, run.Bar.score!.color.a);
+        Assert.Equal(1, InterstitialPacer.CallCount);
+        Assert.Equal(0, run.Bar.reloadCountdown);
+        Assert.Equal(0f, run.Bar.survivalScoreLabel!.color.a);
         run.Loop.RunSteps(300);
         Assert.Equal(1, run.Matches());   // a run waits for a touch
     }
@@ -95,7 +95,7 @@ public class SurvivalEndTests
     public void Without_revives_left_only_the_replay_is_offered()
     {
         var run = Start(4f, 0f, revives: 0);
-        run.Bar.Hp = 0f;
+        run.Bar.hp = 0f;
         run.Loop.RunSteps(1);
         Assert.True(run.Replay.activeSelf);
         Assert.False(run.Watch.activeSelf);
@@ -109,47 +109,47 @@ public class SurvivalEndTests
     [InlineData(11f, "11")]
     public void The_running_survival_score_rounds_halves_to_even(float record, string shown)
     {
-        Assert.Equal(shown, barre.RoundedScore(record));
+        Assert.Equal(shown, HealthBar.RoundedScore(record));
         var run = Start(record, 0f);
         run.Loop.RunSteps(1);
-        Assert.Equal(shown, run.Bar.score!.text);
+        Assert.Equal(shown, run.Bar.survivalScoreLabel!.text);
     }
 
     [Fact]
     public void Watch_Video_asks_for_a_reward_and_the_reward_revives_every_bar_on_the_next_step()
     {
         var run = Start(5f, 0f);
-        run.Bar.Hp = 0f;
+        run.Bar.hp = 0f;
         run.Loop.RunSteps(1);
-        run.Bar.TouchTarget = _ => run.Watch;
-        run.Bar.finPartie(Vector3.Zero);
+        run.Bar.touchTarget = _ => run.Watch;
+        run.Bar.HandleEndScreenTouch(Vector3.Zero);
         Assert.Equal(1, run.Video.Requests);
         run.Loop.RunSteps(3);
-        Assert.True(run.Bar.STOP);   // no reward yet: the run stays ended
+        Assert.True(run.Bar.roundEnded);   // no reward yet: the run stays ended
 
         Assert.Equal(RigidbodyConstraints2D.FreezeAll, run.Limb.constraints);
         run.Video.Pending!();
         run.Loop.RunSteps(1);
         Assert.Equal(RigidbodyConstraints2D.None, run.Limb.constraints);
-        Assert.Equal((1f, false), (run.Bar.Hp, run.Bar.STOP));
+        Assert.Equal((1f, false), (run.Bar.hp, run.Bar.roundEnded));
         Assert.False(run.Watch.activeSelf || run.Replay.activeSelf);
         Assert.Equal("", run.Score.text);
-        Assert.Equal(1f, run.Bar.score!.color.a);
-        Assert.Equal(5f, run.Bar.TimeRecord);   // the run goes on where it stood
+        Assert.Equal(1f, run.Bar.survivalScoreLabel!.color.a);
+        Assert.Equal(5f, run.Bar.survivalScore);   // the run goes on where it stood
     }
 
     [Fact]
     public void Replay_Survival_starts_a_fresh_run_and_a_touch_on_nothing_does_nothing()
     {
         var run = Start(5f, 0f);
-        run.Bar.Hp = 0f;
+        run.Bar.hp = 0f;
         run.Loop.RunSteps(1);
-        run.Bar.TouchTarget = _ => null;
-        run.Bar.finPartie(Vector3.Zero);
+        run.Bar.touchTarget = _ => null;
+        run.Bar.HandleEndScreenTouch(Vector3.Zero);
         run.Loop.RunSteps(1);
         Assert.Equal((1, 0), (run.Matches(), run.Video.Requests));
-        run.Bar.TouchTarget = _ => run.Replay;
-        run.Bar.finPartie(Vector3.Zero);
+        run.Bar.touchTarget = _ => run.Replay;
+        run.Bar.HandleEndScreenTouch(Vector3.Zero);
         run.Loop.RunSteps(1);
         Assert.Equal(2, run.Matches());
     }
@@ -158,12 +158,12 @@ public class SurvivalEndTests
     public void In_two_player_survival_one_empty_bar_can_use_up_two_revives()
     {
         var run = Start(3f, 0f, revives: 2, twoPlayers: true);
-        run.Mate.TimeRecord = 9f;
-        run.Bar.Hp = 0f;
+        run.Mate.survivalScore = 9f;
+        run.Bar.hp = 0f;
         run.Loop.RunSteps(1);
-        Assert.Equal(0, run.Generator.NumberReset);
-        Assert.Equal(2, AdCaller.CallCount);
+        Assert.Equal(0, run.Generator.revivesLeft);
+        Assert.Equal(2, InterstitialPacer.CallCount);
         Assert.Equal("Score : 3", run.Score.text);          // the survival lines replace the team-mate's
-        Assert.Equal(9f, run.Loop.Preferences.GetFloat(barre.HighScoreKey, 0f));
+        Assert.Equal(9f, run.Loop.Preferences.GetFloat(HealthBar.HighScoreKey, 0f));
     }
 }

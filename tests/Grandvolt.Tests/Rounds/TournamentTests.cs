@@ -14,14 +14,14 @@ public class TournamentTests
     {
         public GameLoop Loop = null!;
         public DuelScene Duel = new();
-        public TournamentGameplay Tally = null!;
+        public TournamentTally Tally = null!;
         public Func<int> Matches = null!;
 
         public void Won() => Duel.ZoneA.Touch(DuelScene.Part(Duel.RightRoot, 11), overlap: false);
         public void Lost() => Duel.ZoneA.Touch(DuelScene.Part(Duel.LeftRoot, 8), overlap: false);
 
         /// <summary>Waits out the round end: the next round's scene is loaded and its tally rebuilt.</summary>
-        public void NextRound() => Loop.RunSteps(barre.ResetCountdown);
+        public void NextRound() => Loop.RunSteps(HealthBar.ResetCountdown);
     }
 
     private static Level Start(int mapValue = 1, int position = 0)
@@ -32,13 +32,13 @@ public class TournamentTests
             level.Duel.Build(s);
             level.Tally = TournamentBuilder.BuildTally();
         });
-        level.Loop.Preferences.SetInt(barre.FirstRightLeftKey, 1);
-        var menu = new GameObject("Menu").AddComponent<SelectItemsScript>();
-        menu.storyModelevelnum = TournamentBuilder.Ladder;
-        menu.ischeckTournament = true;
-        LevelLockSystem.mapValue = mapValue;
-        LevelLockSystem.getNums = position;
-        MatchFixtures.AddGameManager(g => g.OnePlayer = true);
+        level.Loop.Preferences.SetInt(HealthBar.FirstRightLeftKey, 1);
+        var menu = new GameObject("Menu").AddComponent<MainMenu>();
+        menu.tournamentLadder = TournamentBuilder.Ladder;
+        menu.isTournament = true;
+        TournamentLevelButton.currentLevel = mapValue;
+        TournamentLevelButton.currentLadderPosition = position;
+        MatchFixtures.AddGameManager(g => g.onePlayer = true);
         SceneManager.LoadScene(2);
         level.Loop.RunSteps(2);
         return level;
@@ -51,31 +51,31 @@ public class TournamentTests
     {
         var level = Start();
         level.Won();
-        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._yellowCir));
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally.wonYellowMarkers));
         level.NextRound();
-        Assert.True(level.Tally.roundScr!.activeSelf);
-        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._yellowCir));   // rebuilt from the counts
-        Assert.Same(level.Tally.roundSpr[1], level.Tally.roundText!.sprite);
+        Assert.True(level.Tally.tallyPanel!.activeSelf);
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally.wonYellowMarkers));   // rebuilt from the counts
+        Assert.Same(level.Tally.roundCaptions[1], level.Tally.roundCaption!.sprite);
 
         level.Lost();
-        Assert.Equal(new[] { false, true, false }, Shown(level.Tally._greenCir2));
+        Assert.Equal(new[] { false, true, false }, Shown(level.Tally.lostGreenMarkers));
         level.NextRound();
-        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._yellowCir));
-        Assert.Equal(new[] { false, true, false }, Shown(level.Tally._redCir2));
-        Assert.Same(level.Tally.roundSpr[2], level.Tally.roundText!.sprite);
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally.wonYellowMarkers));
+        Assert.Equal(new[] { false, true, false }, Shown(level.Tally.lostRedMarkers));
+        Assert.Same(level.Tally.roundCaptions[2], level.Tally.roundCaption!.sprite);
 
-        int adsBefore = AdCaller.CallCount;
+        int adsBefore = InterstitialPacer.CallCount;
         level.Won();
-        Assert.Equal(new[] { true, false, true }, Shown(level.Tally._yellowCir));
-        Assert.Equal(new[] { true, false, true }, Shown(level.Tally._redCir));
-        Assert.Equal((0, 0, 0, 0), (TournamentGameplay.roundsWin, TournamentGameplay.roundLose, TournamentGameplay.CountRoundsWin, TournamentGameplay.CountRoundsLose));
-        Assert.Equal((2, 1), (LevelLockSystem.mapValue, LevelLockSystem.getNums));
+        Assert.Equal(new[] { true, false, true }, Shown(level.Tally.wonYellowMarkers));
+        Assert.Equal(new[] { true, false, true }, Shown(level.Tally.wonRedMarkers));
+        Assert.Equal((0, 0, 0, 0), (TournamentTally.roundsWon, TournamentTally.roundsLost, TournamentTally.firstWinSlot, TournamentTally.firstLossSlot));
+        Assert.Equal((2, 1), (TournamentLevelButton.currentLevel, TournamentLevelButton.currentLadderPosition));
         Assert.Equal(1, level.Loop.Preferences.GetInt("StorMode2", 0));
-        Assert.Equal(adsBefore + 1, AdCaller.CallCount);
+        Assert.Equal(adsBefore + 1, InterstitialPacer.CallCount);
 
         level.NextRound();
-        Assert.Equal(new[] { false, false, false }, Shown(level.Tally._yellowCir));   // a clean tally for level 2
-        Assert.Equal(1, GameBeginManager.ChooseArena(LevelLockSystem.mapValue - 1, false, false, 0, level.Loop.Rng));
+        Assert.Equal(new[] { false, false, false }, Shown(level.Tally.wonYellowMarkers));   // a clean tally for level 2
+        Assert.Equal(1, RoundSetup.ChooseArena(TournamentLevelButton.currentLevel - 1, false, false, 0, level.Loop.Rng));
     }
 
     [Fact]
@@ -83,17 +83,17 @@ public class TournamentTests
     {
         var level = Start(mapValue: 5, position: 4);
         level.Lost();
-        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._greenCir2));
-        Assert.Equal(1, TournamentGameplay.CountRoundsLose);
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally.lostGreenMarkers));
+        Assert.Equal(1, TournamentTally.firstLossSlot);
         level.NextRound();
-        Assert.Equal(new[] { true, false, false }, Shown(level.Tally._redCir2));
-        int adsBefore = AdCaller.CallCount;
+        Assert.Equal(new[] { true, false, false }, Shown(level.Tally.lostRedMarkers));
+        int adsBefore = InterstitialPacer.CallCount;
         level.Lost();
-        Assert.Equal(new[] { true, true, false }, Shown(level.Tally._greenCir2));
-        Assert.Equal((0, 0), (TournamentGameplay.roundsWin, TournamentGameplay.roundLose));
-        Assert.Equal((5, 4), (LevelLockSystem.mapValue, LevelLockSystem.getNums));
+        Assert.Equal(new[] { true, true, false }, Shown(level.Tally.lostGreenMarkers));
+        Assert.Equal((0, 0), (TournamentTally.roundsWon, TournamentTally.roundsLost));
+        Assert.Equal((5, 4), (TournamentLevelButton.currentLevel, TournamentLevelButton.currentLadderPosition));
         Assert.Equal(0, level.Loop.Preferences.GetInt("StorMode6", 0));
-        Assert.Equal(adsBefore + 1, AdCaller.CallCount);
+        Assert.Equal(adsBefore + 1, InterstitialPacer.CallCount);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class TournamentTests
         level.Won();
         level.NextRound();
         level.Won();
-        Assert.Equal((1, 0), (LevelLockSystem.mapValue, LevelLockSystem.getNums));
+        Assert.Equal((1, 0), (TournamentLevelButton.currentLevel, TournamentLevelButton.currentLadderPosition));
         Assert.Equal(1, level.Loop.Preferences.GetInt("StorMode1", 0));
     }
 
@@ -117,25 +117,25 @@ public class TournamentTests
         bool[] won, bool[] lost, int caption)
     {
         var level = Start();
-        TournamentGameplay.roundsWin = wins;
-        TournamentGameplay.roundLose = losses;
-        TournamentGameplay.CountRoundsWin = firstWin;
-        TournamentGameplay.CountRoundsLose = firstLoss;
+        TournamentTally.roundsWon = wins;
+        TournamentTally.roundsLost = losses;
+        TournamentTally.firstWinSlot = firstWin;
+        TournamentTally.firstLossSlot = firstLoss;
         SceneManager.LoadScene(2);
         level.Loop.RunSteps(1);
-        Assert.Equal(won, Shown(level.Tally._yellowCir));
-        Assert.Equal(lost, Shown(level.Tally._greenCir2));
-        Assert.Same(level.Tally.roundSpr[caption], level.Tally.roundText!.sprite);
+        Assert.Equal(won, Shown(level.Tally.wonYellowMarkers));
+        Assert.Equal(lost, Shown(level.Tally.lostGreenMarkers));
+        Assert.Same(level.Tally.roundCaptions[caption], level.Tally.roundCaption!.sprite);
     }
 
     [Fact]
     public void Outside_a_tournament_the_tally_stays_hidden()
     {
         var level = Start();
-        SelectItemsScript.instance!.ischeckTournament = false;
+        MainMenu.instance!.isTournament = false;
         SceneManager.LoadScene(2);
         level.Loop.RunSteps(1);
-        Assert.False(level.Tally.roundScr!.activeSelf);
+        Assert.False(level.Tally.tallyPanel!.activeSelf);
     }
 
     [Theory]
@@ -146,33 +146,33 @@ public class TournamentTests
     {
         var (loop, _, matches) = RoundFixtures.Loop();
         loop.Preferences.SetInt("StorMode5", stored);
-        loop.Preferences.SetInt(SelectItemsScript.InGameKey, 1);   // the menu has been shown before: no first fight
-        var menu = new GameObject("Menu").AddComponent<SelectItemsScript>();
-        menu.storyModelevelnum = TournamentBuilder.Ladder;
+        loop.Preferences.SetInt(MainMenu.InGameKey, 1);   // the menu has been shown before: no first fight
+        var menu = new GameObject("Menu").AddComponent<MainMenu>();
+        menu.tournamentLadder = TournamentBuilder.Ladder;
         MatchFixtures.AddGameManager();
         var panel = TournamentBuilder.BuildMenuPanel();
         panel.SetActive(true);
-        var button = panel.GetComponentsInChildren<LevelLockSystem>(includeInactive: true).Single(b => b.leveNumber == 5);
+        var button = panel.GetComponentsInChildren<TournamentLevelButton>(includeInactive: true).Single(b => b.level == 5);
 
-        Assert.Equal(!open, button.lockGb!.activeSelf);
+        Assert.Equal(!open, button.lockPicture!.activeSelf);
         Assert.Equal(open, button.GetComponent<Button>()!.interactable);
         button.GetComponent<Button>()!.onClick.Invoke();
         loop.RunSteps(1);
 
         Assert.Equal(open ? 1 : 0, matches());
-        Assert.Equal(open, menu.ischeckTournament);
-        Assert.Equal(open ? (5, 4) : (0, 0), (LevelLockSystem.mapValue, LevelLockSystem.getNums));
-        Assert.Equal(open, LevelLockSystem.ischeckStoryMode);
+        Assert.Equal(open, menu.isTournament);
+        Assert.Equal(open ? (5, 4) : (0, 0), (TournamentLevelButton.currentLevel, TournamentLevelButton.currentLadderPosition));
+        Assert.Equal(open, TournamentLevelButton.tournamentStarted);
     }
 
     [Fact]
     public void The_panel_has_one_button_per_ladder_level_each_on_its_own_arena()
     {
         var (_, _, _) = RoundFixtures.Loop();
-        var buttons = TournamentBuilder.BuildMenuPanel().GetComponentsInChildren<LevelLockSystem>(includeInactive: true);
+        var buttons = TournamentBuilder.BuildMenuPanel().GetComponentsInChildren<TournamentLevelButton>(includeInactive: true);
         Assert.Equal(17, buttons.Length);
-        Assert.Equal(Enumerable.Range(0, 17), buttons.Select(b => b.getNum));
-        Assert.Equal(17, buttons.Select(b => b.leveNumber - 1).Distinct().Count(a => a is >= 0 and <= 31 and not 21 and not 20));
+        Assert.Equal(Enumerable.Range(0, 17), buttons.Select(b => b.ladderPosition));
+        Assert.Equal(17, buttons.Select(b => b.level - 1).Distinct().Count(a => a is >= 0 and <= 31 and not 21 and not 20));
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public class TournamentTests
         var (loop, _, _) = RoundFixtures.Loop();
         loop.Preferences.SetInt("StorMode1", 1);
         var panel = TournamentBuilder.BuildMenuPanel();
-        var level = panel.GetComponentsInChildren<LevelLockSystem>(includeInactive: true).Single(b => b.leveNumber == 1);
+        var level = panel.GetComponentsInChildren<TournamentLevelButton>(includeInactive: true).Single(b => b.level == 1);
         for (int i = 0; i < 3; i++)
         {
             panel.SetActive(true);
@@ -207,15 +207,15 @@ public class TournamentTests
         panel.SetActive(false);
         panel.SetActive(true);
         Assert.Equal(0, level.GetComponent<Button>()!.onClick.ListenerCount);
-        Assert.True(level.lockGb!.activeSelf);
+        Assert.True(level.lockPicture!.activeSelf);
     }
 
     [Fact]
     public void Every_round_caption_is_stretched_alike_over_its_image_so_its_pips_stay_round()
     {
         var level = Start();
-        var rect = level.Tally.roundText!.rectTransform.rect;
-        Assert.All(level.Tally.roundSpr, caption =>
+        var rect = level.Tally.roundCaption!.rectTransform.rect;
+        Assert.All(level.Tally.roundCaptions, caption =>
         {
             var box = caption!.LocalRect;
             Assert.Equal(rect.width / box.width, rect.height / box.height, 3);

@@ -11,118 +11,118 @@ public class ControlStepTests
     [Fact]
     public void A_push_in_the_first_100_steps_arms_nothing_and_lifting_then_fires_nothing()
     {
-        using var w = new HeldWeapon<katana>();
+        using var w = new HeldWeapon<Katana>();
         w.Push();
         for (int i = 0; i < SwungWeapon.LockedSteps; i++)
         {
             w.Step();
-            Assert.False(w.Weapon.PowerhitReady);
+            Assert.False(w.Weapon.abilityArmed);
         }
         w.Lift();
         w.Step(5);
-        Assert.False(w.Weapon.PowerhitReady);
-        Assert.True(w.Weapon.Cooldown <= 0);     // never fired: still counting down from its start
+        Assert.False(w.Weapon.abilityArmed);
+        Assert.True(w.Weapon.cooldown <= 0);     // never fired: still counting down from its start
         w.Push();
         w.Step();
-        Assert.True(w.Weapon.PowerhitReady);     // step 106: the lock is over
+        Assert.True(w.Weapon.abilityArmed);     // step 106: the lock is over
     }
 
     [Fact]
     public void A_push_released_before_the_recharge_arms_nothing_and_one_still_held_arms_when_it_gets_there()
     {
-        using var w = new HeldWeapon<katana>((k, _) => k.Cooldown = 200);
+        using var w = new HeldWeapon<Katana>((k, _) => k.cooldown = 200);
         w.Push();
         w.Step(150);                             // Cooldown 50: not recharged
-        Assert.False(w.Weapon.PowerhitReady);
+        Assert.False(w.Weapon.abilityArmed);
         w.Lift();
         w.Step();
-        Assert.Equal(49, w.Weapon.Cooldown);     // nothing fired
+        Assert.Equal(49, w.Weapon.cooldown);     // nothing fired
         w.Push();
         w.Step(48);
-        Assert.False(w.Weapon.PowerhitReady);    // Cooldown 1
+        Assert.False(w.Weapon.abilityArmed);    // Cooldown 1
         w.Step();
-        Assert.True(w.Weapon.PowerhitReady);     // Cooldown 0, still held: armed
+        Assert.True(w.Weapon.abilityArmed);     // Cooldown 0, still held: armed
         w.Lift();
         w.Step();
-        Assert.Equal(katana.Recharge, w.Weapon.Cooldown);
+        Assert.Equal(Katana.Recharge, w.Weapon.cooldown);
     }
 
     [Fact]
     public void A_finger_held_at_the_centre_never_fires_and_lifting_it_does()
     {
-        using var w = new HeldWeapon<katana>();
+        using var w = new HeldWeapon<Katana>();
         w.Step(SwungWeapon.LockedSteps);
         w.Push();
         w.Step();
-        Assert.True(w.Weapon.PowerhitReady);
+        Assert.True(w.Weapon.abilityArmed);
         w.Centre();
         w.Step(60);
-        Assert.True(w.Weapon.PowerhitReady);
-        Assert.True(w.Weapon.Cooldown <= 0);
+        Assert.True(w.Weapon.abilityArmed);
+        Assert.True(w.Weapon.cooldown <= 0);
         w.Lift();
         w.Step();
-        Assert.False(w.Weapon.PowerhitReady);
-        Assert.Equal(katana.Recharge, w.Weapon.Cooldown);
+        Assert.False(w.Weapon.abilityArmed);
+        Assert.Equal(Katana.Recharge, w.Weapon.cooldown);
     }
 
     [Fact]
     public void Arming_and_firing_happen_in_different_steps()
     {
-        using var w = new HeldWeapon<katana>();
+        using var w = new HeldWeapon<Katana>();
         w.Step(SwungWeapon.LockedSteps);
         w.Push();
         w.Step();
-        Assert.True(w.Weapon.PowerhitReady);
-        Assert.True(w.Weapon.Cooldown <= 0);     // armed, not fired in the same step
+        Assert.True(w.Weapon.abilityArmed);
+        Assert.True(w.Weapon.cooldown <= 0);     // armed, not fired in the same step
         w.Lift();
         w.Step();
-        Assert.Equal(katana.Recharge, w.Weapon.Cooldown);
+        Assert.Equal(Katana.Recharge, w.Weapon.cooldown);
     }
 
     [Fact]
     public void The_last_non_zero_aim_is_kept_as_the_power_direction()
     {
-        using var w = new HeldWeapon<katana>();
+        using var w = new HeldWeapon<Katana>();
         w.Push(new Vector2(0f, -0.1f));
         w.Step();
         Assert.Equal(new Vector2(0f, -1f), w.Weapon.direction);
         w.Lift();
         w.Step();
         Assert.Equal(Vector2.Zero, w.Weapon.direction);
-        Assert.Equal(new Vector2(0f, -1f), w.Weapon.Power);
+        Assert.Equal(new Vector2(0f, -1f), w.Weapon.abilityAim);
     }
 
     [Fact]
     public void The_computer_driven_right_side_reads_a_quarter_of_its_aim_and_keeps_the_touching_flag()
     {
-        using var w = new HeldWeapon<katana>(red: true);
+        using var w = new HeldWeapon<Katana>(red: true);
         GameObject tip;
         using (w.Loop.DeferActivation())
         {
             tip = new GameObject(SwungWeapon.RightTipName);
             var pd = tip.AddComponent<Grandvolt.Game.Fighters.PlayerDirection>();
             pd.enabled = false;
-            pd.AI = true;
+            pd.aiDriven = true;
         }
         var aim = tip.GetComponent<Grandvolt.Game.Fighters.PlayerDirection>()!;
         w.Step();
-        Assert.Same(aim, w.Weapon.DirPlayer);
+        Assert.Same(aim, w.Weapon.fighterAim);
         aim.direction = new Vector2(0f, 1f);
-        w.Weapon.JoystickOnZero = true;
+        w.Weapon.joystickTouched = true;
         w.Step();
         Assert.Equal(new Vector2(0f, 1f), w.Weapon.direction);
-        Assert.True(w.Weapon.JoystickOnZero);
+        Assert.True(w.Weapon.joystickTouched);
     }
 
     public static TheoryData<string, int> Recharges => new()
     {
-        { nameof(katana), katana.Recharge },
+        { nameof(Katana), Katana.Recharge },
         { nameof(IceCream), 150 },
-        { nameof(Guitarre), 150 },
-        { nameof(Pioche), 150 },
-        { nameof(Faux), 370 },
-        { nameof(Hache), 270 },
-        { nameof(Lancier), 200 },
+        { nameof(Guitar), 150 },
+        { nameof(Pickaxe), 150 },
+        { nameof(Scythe), 370 },
+        { nameof(Axe), 270 },
+        { nameof(Spear), 200 },
         { nameof(Lance), 200 },
         { nameof(Knife), 20 },     // the first slash; the third starts the long recharge
     };
@@ -133,13 +133,13 @@ public class ControlStepTests
     {
         int cooldown = weapon switch
         {
-            nameof(katana) => FireOnce<katana>(),
+            nameof(Katana) => FireOnce<Katana>(),
             nameof(IceCream) => FireOnce<IceCream>(),
-            nameof(Guitarre) => FireOnce<Guitarre>(),
-            nameof(Pioche) => FireOnce<Pioche>(),
-            nameof(Faux) => FireOnce<Faux>(),
-            nameof(Hache) => FireOnce<Hache>(),
-            nameof(Lancier) => FireOnce<Lancier>(),
+            nameof(Guitar) => FireOnce<Guitar>(),
+            nameof(Pickaxe) => FireOnce<Pickaxe>(),
+            nameof(Scythe) => FireOnce<Scythe>(),
+            nameof(Axe) => FireOnce<Axe>(),
+            nameof(Spear) => FireOnce<Spear>(),
             nameof(Lance) => FireOnce<Lance>(),
             _ => FireOnce<Knife>(),
         };
@@ -153,7 +153,7 @@ public class ControlStepTests
             if (t is Lance l) l.rb = go.GetComponent<Grandvolt.Platform.Physics.Rigidbody2D>();
         });
         w.Flick();
-        return w.Weapon.Cooldown;
+        return w.Weapon.cooldown;
     }
 
     [Theory]
@@ -172,24 +172,24 @@ public class ControlStepTests
             if (t is Lance l) l.rb = go.GetComponent<Grandvolt.Platform.Physics.Rigidbody2D>();
         });
         w.Push(new Vector2(0f, 0.25f));
-        while (!w.Weapon.PowerhitReady) w.Step();
+        while (!w.Weapon.abilityArmed) w.Step();
         w.Lift();
         w.Step();
-        Assert.True(w.Weapon.Cooldown > 0);      // fired on the lift
-        return w.Weapon.Power;
+        Assert.True(w.Weapon.cooldown > 0);      // fired on the lift
+        return w.Weapon.abilityAim;
     }
 
     public static TheoryData<string, bool, Color> ReadyColours => new()
     {
-        { nameof(katana), true, new Color(0f, 1f, 1f, 1f) },
-        { nameof(katana), false, new Color(1f, 1f, 0f, 1f) },
+        { nameof(Katana), true, new Color(0f, 1f, 1f, 1f) },
+        { nameof(Katana), false, new Color(1f, 1f, 0f, 1f) },
         { nameof(IceCream), true, new Color(0f, 1f, 1f, 1f) },
         { nameof(IceCream), false, new Color(1f, 0f, 0f, 1f) },   // red, not yellow
-        { nameof(Faux), false, new Color(1f, 1f, 0f, 1f) },
-        { nameof(Lancier), true, new Color(0f, 1f, 1f, 1f) },
+        { nameof(Scythe), false, new Color(1f, 1f, 0f, 1f) },
+        { nameof(Spear), true, new Color(0f, 1f, 1f, 1f) },
         { nameof(Lance), false, new Color(1f, 1f, 0f, 1f) },
         { nameof(Knife), true, new Color(0f, 1f, 1f, 1f) },
-        { nameof(Hache), false, new Color(1f, 1f, 0f, 1f) },
+        { nameof(Axe), false, new Color(1f, 1f, 0f, 1f) },
     };
 
     [Theory]
@@ -198,13 +198,13 @@ public class ControlStepTests
     {
         var colour = weapon switch
         {
-            nameof(katana) => ReadyColour<katana>(blue),
+            nameof(Katana) => ReadyColour<Katana>(blue),
             nameof(IceCream) => ReadyColour<IceCream>(blue),
-            nameof(Faux) => ReadyColour<Faux>(blue),
-            nameof(Lancier) => ReadyColour<Lancier>(blue),
+            nameof(Scythe) => ReadyColour<Scythe>(blue),
+            nameof(Spear) => ReadyColour<Spear>(blue),
             nameof(Lance) => ReadyColour<Lance>(blue),
             nameof(Knife) => ReadyColour<Knife>(blue),
-            _ => ReadyColour<Hache>(blue),
+            _ => ReadyColour<Axe>(blue),
         };
         Assert.Equal(expected, colour);
     }
@@ -219,7 +219,7 @@ public class ControlStepTests
             var glyph = new GameObject("indicateur");
             glyph.transform.SetParent(go.transform, false);
             indicator = glyph.AddComponent<SpriteRenderer>();
-            t.symboleUlt = indicator;
+            t.readyIndicator = indicator;
         }, red: !blue);
         w.Step(2);
         return indicator!.color;
@@ -232,13 +232,13 @@ public class ControlStepTests
     public void The_guitar_shows_the_colour_of_its_drawn_variant_when_ready_and_white_after(ulong seed)
     {
         SpriteRenderer? glyph = null;
-        using var w = new HeldWeapon<Guitarre>((g, go) => { glyph = go.AddComponent<SpriteRenderer>(); g.symboleUlt = glyph; }, red: seed % 2 == 0, seed: seed);
+        using var w = new HeldWeapon<Guitar>((g, go) => { glyph = go.AddComponent<SpriteRenderer>(); g.readyIndicator = glyph; }, red: seed % 2 == 0, seed: seed);
         w.Step(2);
-        Assert.Equal(Guitarre.VariantColour(w.Weapon.StatePower), glyph!.color);
+        Assert.Equal(Guitar.VariantColour(w.Weapon.nextVariant), glyph!.color);
         w.Flick();
         Assert.Equal(Color.white, glyph.color);
-        w.Step(Guitarre.Recharge);
-        Assert.Equal(Guitarre.VariantColour(w.Weapon.StatePower), glyph.color);
+        w.Step(Guitar.Recharge);
+        Assert.Equal(Guitar.VariantColour(w.Weapon.nextVariant), glyph.color);
     }
 
     [Fact]
@@ -246,25 +246,25 @@ public class ControlStepTests
     {
         SpriteRenderer? glyph = null;
         GameObject?[] logos = new GameObject?[4];
-        using var w = new HeldWeapon<Pioche>((p, go) =>
+        using var w = new HeldWeapon<Pickaxe>((p, go) =>
         {
             glyph = go.AddComponent<SpriteRenderer>();
-            p.symboleUlt = glyph;
+            p.readyIndicator = glyph;
             for (int i = 0; i < logos.Length; i++) { logos[i] = new GameObject($"logo {i}"); logos[i]!.SetActive(false); }
-            (p.Logo, p.TntLogo, p.RockLogo, p.PistonLogo) = (logos[0], logos[1], logos[2], logos[3]);
+            (p.logo, p.tntLogo, p.rockLogo, p.pistonLogo) = (logos[0], logos[1], logos[2], logos[3]);
         });
         w.Step(2);
         Assert.False(glyph!.enabled);
-        int variant = w.Weapon.StatePower;
+        int variant = w.Weapon.nextVariant;
         Assert.True(logos[0]!.activeSelf);
         Assert.True(logos[1 + variant]!.activeSelf);
         w.Flick();
         Assert.True(glyph.enabled);
         Assert.False(logos[0]!.activeSelf);
         Assert.False(logos[1 + variant]!.activeSelf);
-        w.Step(Pioche.Recharge);
+        w.Step(Pickaxe.Recharge);
         Assert.True(logos[0]!.activeSelf);
-        Assert.True(logos[1 + w.Weapon.StatePower]!.activeSelf);
+        Assert.True(logos[1 + w.Weapon.nextVariant]!.activeSelf);
         Assert.False(glyph.enabled);
     }
 }

@@ -89,16 +89,16 @@ public class EffectTests
         {
             var blade = new GameObject("lame");
             hit = blade.AddComponent<WeaponCollisionManager>();
-            hit.DAMAGE = 0.07f;
+            hit.damage = 0.07f;
             b.blade = hit;
             b.damageFactor = 1.5f;
         });
         for (int i = 0; i < 3; i++)
         {
             fire.gameObject.SetActive(true);
-            Assert.Equal(0.07f * 1.5f, hit!.DAMAGE, 5);
+            Assert.Equal(0.07f * 1.5f, hit!.damage, 5);
             fire.gameObject.SetActive(false);
-            Assert.Equal(0.07f, hit.DAMAGE);
+            Assert.Equal(0.07f, hit.damage);
         }
     }
 
@@ -120,7 +120,7 @@ public class EffectTests
     {
         using var loop = WeaponFixtures.Loop();
         var notes = new List<Rigidbody2D>();
-        var burst = Make<RandomAttackNote>((r, go) =>
+        var burst = Make<NoteBurst>((r, go) =>
         {
             r.speed = 10f;
             r.spread = 30f;
@@ -158,12 +158,12 @@ public class EffectTests
     public void A_blast_area_strikes_what_it_covers_through_the_hit_rule_and_throws_it_out(string tag, float cost)
     {
         using var loop = WeaponFixtures.Loop();
-        Grandvolt.Game.Match.barre bar;
+        Grandvolt.Game.Match.HealthBar bar;
         Rigidbody2D victim;
         GameObject blast;
         using (loop.DeferActivation())
         {
-            bar = new GameObject("Barre").AddComponent<Grandvolt.Game.Match.barre>();
+            bar = new GameObject("Barre").AddComponent<Grandvolt.Game.Match.HealthBar>();
             var head = new GameObject("Tete (3)") { tag = tag, layer = 11 };
             head.transform.position = new Vector3(0.6f, 0.2f, 0f);
             victim = head.AddComponent<Rigidbody2D>();
@@ -181,18 +181,18 @@ public class EffectTests
             field.forceMagnitude = 150f;
             field.colliderMask = 1 << 11;
             var hit = blast.AddComponent<WeaponCollisionManager>();
-            hit.BlueObject = true;
-            hit.DAMAGE = 0.12f;
-            hit.chocpowerTete = hit.chocpowerMember = hit.chocpowerSmallMember = hit.chocpowerWeapon = 1f;
-            hit.AutreJoueur = bar;
+            hit.blueSide = true;
+            hit.damage = 0.12f;
+            hit.headKnockback = hit.limbKnockback = hit.weakPointKnockback = hit.clashKnockback = 1f;
+            hit.enemyBar = bar;
             blast.AddComponent<TriggerStrike>();
             blast.SetActive(false);
         }
         loop.RunSteps(1);
-        float before = bar.Hp;
+        float before = bar.hp;
         blast.SetActive(true);
         loop.RunSteps(3);
-        Assert.Equal(before - cost, bar.Hp, 4);
+        Assert.Equal(before - cost, bar.hp, 4);
         Assert.True(victim.velocity.X > 0f, $"the blast left the part at {victim.velocity}");
     }
 }

@@ -13,16 +13,16 @@ internal sealed class Armoury
     public required GameManager State;
     public required Dictionary<string, GameObject> Objects;
     public required Dictionary<(int Row, bool Red), GameObject[]> Pools;
-    public required List<SkinBleu> BlueAccessories;
-    public required List<SkinRouge> RedAccessories;
+    public required List<BlueAccessory> BlueAccessories;
+    public required List<RedAccessory> RedAccessories;
 
     public static Armoury Build(Action<GameManager> state, bool withObjects = true)
     {
         var gm = WeaponFixtures.GameState(state);
         var objects = new Dictionary<string, GameObject>();
         var pools = new Dictionary<(int, bool), GameObject[]>();
-        var blueAcc = new List<SkinBleu>();
-        var redAcc = new List<SkinRouge>();
+        var blueAcc = new List<BlueAccessory>();
+        var redAcc = new List<RedAccessory>();
         WeaponManager wm;
         using (GameLoop.Current.DeferActivation())
         {
@@ -38,12 +38,12 @@ internal sealed class Armoury
                         foreach (var name in row.Objects(red))
                         {
                             var o = new GameObject(name);
-                            o.AddComponent<Effacable>();
+                            o.AddComponent<ErasableMarker>();
                             o.SetActive(false);
                             objects[name] = o;
                             list.Add(o);
                         }
-                        (red ? wm.RedWeapons : wm.BlueWeapons)[row.Number - 1] = list.ToArray();
+                        (red ? wm.redWeapons : wm.blueWeapons)[row.Number - 1] = list.ToArray();
                     }
                 foreach (int row in WeaponCatalog.PoolOrder)
                 {
@@ -60,13 +60,13 @@ internal sealed class Armoury
                 {
                     var b = new GameObject($"accessoire bleu {n}");
                     b.SetActive(false);
-                    var sb = b.AddComponent<SkinBleu>();
-                    sb.num = n;
+                    var sb = b.AddComponent<BlueAccessory>();
+                    sb.number = n;
                     blueAcc.Add(sb);
                     var r = new GameObject($"accessoire rouge {n}");
                     r.SetActive(false);
-                    var sr = r.AddComponent<SkinRouge>();
-                    sr.num = n;
+                    var sr = r.AddComponent<RedAccessory>();
+                    sr.number = n;
                     redAcc.Add(sr);
                 }
             }
@@ -99,15 +99,15 @@ public class EquippingTests
     public void Chosen_weapons_are_activated_and_every_other_weapon_object_is_destroyed(int blue, int red)
     {
         using var loop = WeaponFixtures.Loop();
-        var a = Armoury.Build(g => { g.weaponB = blue; g.weaponR = red; });
+        var a = Armoury.Build(g => { g.leftWeapon = blue; g.rightWeapon = red; });
         a.Equip();
         Assert.Equal([blue], a.ActiveRows(false));
         Assert.Equal([red], a.ActiveRows(true));
-        Assert.Equal(WeaponManager.NothingDrawn, a.Manager.Choose1);
-        Assert.Equal(WeaponManager.NothingDrawn, a.Manager.Choose2);
+        Assert.Equal(WeaponManager.NothingDrawn, a.Manager.leftDraw);
+        Assert.Equal(WeaponManager.NothingDrawn, a.Manager.rightDraw);
         int kept = WeaponCatalog.Row(blue).BlueObjects.Length + WeaponCatalog.Row(red).RedObjects.Length;
         Assert.Equal(kept, a.Objects.Values.Count(EngineObject.Alive));
-        Assert.Equal(kept, EngineObject.FindObjectsOfType<Effacable>(includeInactive: true).Length);
+        Assert.Equal(kept, EngineObject.FindObjectsOfType<ErasableMarker>(includeInactive: true).Length);
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public class EquippingTests
     public void An_arrow_pool_survives_only_on_the_side_holding_the_bow(int blue, int red, bool blueKept, bool redKept)
     {
         using var loop = WeaponFixtures.Loop();
-        var a = Armoury.Build(g => { g.weaponB = blue; g.weaponR = red; });
+        var a = Armoury.Build(g => { g.leftWeapon = blue; g.rightWeapon = red; });
         a.Equip();
         Assert.Equal(blueKept, a.PoolAlive(7, false));
         Assert.Equal(redKept, a.PoolAlive(7, true));
@@ -137,12 +137,12 @@ public class EquippingTests
     public void A_chosen_blue_weapon_leaves_the_red_draw_independent_even_with_the_same_weapon_option(ulong seed)
     {
         using var loop = WeaponFixtures.Loop(seed);
-        var a = Armoury.Build(g => { g.weaponB = 5; g.weaponR = 0; g.RandomSameWeapon = true; });
+        var a = Armoury.Build(g => { g.leftWeapon = 5; g.rightWeapon = 0; g.randomSameWeapon = true; });
         a.Equip();
-        Assert.Equal(WeaponManager.NothingDrawn, a.Manager.Choose1);
-        Assert.InRange(a.Manager.Choose2, 0, 30);
+        Assert.Equal(WeaponManager.NothingDrawn, a.Manager.leftDraw);
+        Assert.InRange(a.Manager.rightDraw, 0, 30);
         Assert.Equal([5], a.ActiveRows(false));
-        Assert.Equal([a.Manager.Choose2 + 1], a.ActiveRows(true));
+        Assert.Equal([a.Manager.rightDraw + 1], a.ActiveRows(true));
     }
 
     [Fact]
@@ -153,10 +153,10 @@ public class EquippingTests
         for (ulong seed = 1; seed < 400 && seen.Count < WeaponCatalog.PoolOrder.Count; seed++)
         {
             using var loop = WeaponFixtures.Loop(seed);
-            var a = Armoury.Build(g => { g.weaponB = 0; g.weaponR = 0; g.RandomSameWeapon = true; });
+            var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 0; g.randomSameWeapon = true; });
             a.Equip();
-            int drawn = a.Manager.Choose1 + 1;
-            Assert.Equal(a.Manager.Choose1, a.Manager.Choose2);
+            int drawn = a.Manager.leftDraw + 1;
+            Assert.Equal(a.Manager.leftDraw, a.Manager.rightDraw);
             Assert.Equal([drawn], a.ActiveRows(false));
             Assert.Equal([drawn], a.ActiveRows(true));
             foreach (int row in WeaponCatalog.PoolOrder)
@@ -176,9 +176,9 @@ public class EquippingTests
         for (ulong seed = 1; seed <= 20; seed++)
         {
             using var loop = WeaponFixtures.Loop(seed);
-            var a = Armoury.Build(g => { g.weaponB = 0; g.weaponR = 0; g.RandomSameWeapon = false; }, withObjects: false);
+            var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 0; g.randomSameWeapon = false; }, withObjects: false);
             a.Equip();
-            if (a.Manager.Choose1 != a.Manager.Choose2) differ++;
+            if (a.Manager.leftDraw != a.Manager.rightDraw) differ++;
         }
         Assert.True(differ >= 15, $"only {differ} of 20 rounds drew different weapons");
     }
@@ -187,15 +187,15 @@ public class EquippingTests
     public void The_random_draw_covers_all_31_weapons_evenly()
     {
         using var loop = WeaponFixtures.Loop(11);
-        var a = Armoury.Build(g => { g.weaponB = 0; g.weaponR = 0; }, withObjects: false);
+        var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 0; }, withObjects: false);
         a.Manager.gameObject.SetActive(true);
         const int rounds = 31 * 200;
         var counts = new int[WeaponCatalog.Count];
         for (int i = 0; i < rounds; i++)
         {
-            a.Manager.selectionWeapon();
-            counts[a.Manager.Choose1]++;
-            counts[a.Manager.Choose2]++;
+            a.Manager.Equip();
+            counts[a.Manager.leftDraw]++;
+            counts[a.Manager.rightDraw]++;
         }
         // 400 expected per index; a fair draw stays well within these bounds.
         Assert.All(counts, c => Assert.InRange(c, 300, 500));
@@ -207,9 +207,9 @@ public class EquippingTests
         for (ulong seed = 1; seed < 500; seed++)
         {
             using var loop = WeaponFixtures.Loop(seed);
-            var a = Armoury.Build(g => { g.weaponB = 0; g.weaponR = 1; });
+            var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 1; });
             a.Equip();
-            if (a.Manager.Choose1 != 30) continue;
+            if (a.Manager.leftDraw != 30) continue;
             Assert.Equal([31], a.ActiveRows(false));
             Assert.True(a.Objects["electricAxe1"].activeSelf);
             Assert.True(a.Objects["electricAxe11"].activeSelf);
@@ -224,17 +224,17 @@ public class EquippingTests
     public void Online_draws_come_from_the_hand_over_state_and_the_red_accessory_is_the_drawn_one_plus_1()
     {
         using var loop = WeaponFixtures.Loop();
-        ForOnlineMOde.ischeckOnlinemode = true;
-        WeaponSkinSelection.randomWeapon = 12;
-        WeaponChangeForOnline.rand = 18;
-        WeaponSkinSelection.randomSkinR = 1;
-        var a = Armoury.Build(g => { g.weaponB = 0; g.weaponR = 0; g.RandomSameWeapon = false; g.AccesorieB = 3; g.AccesorieR = 3; });
+        OnlineMatchmaking.isOnlineMatch = true;
+        VersusPortrait.leftWeaponIndex = 12;
+        OnlineWeaponPortrait.opponentWeaponIndex = 18;
+        VersusPortrait.opponentAccessoryIndex = 1;
+        var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 0; g.randomSameWeapon = false; g.leftAccessory = 3; g.rightAccessory = 3; });
         a.Equip();
-        Assert.Equal(12, a.Manager.Choose1);
-        Assert.Equal(18, a.Manager.Choose2);
+        Assert.Equal(12, a.Manager.leftDraw);
+        Assert.Equal(18, a.Manager.rightDraw);
         Assert.Equal([13], a.ActiveRows(false));
         Assert.Equal([19], a.ActiveRows(true));
-        Assert.Equal(2, a.State.AccesorieR);
+        Assert.Equal(2, a.State.rightAccessory);
         Assert.Equal([false, false, true], a.BlueAccessories.Select(s => s.gameObject.activeSelf));
         Assert.Equal([false, true, false], a.RedAccessories.Select(s => s.gameObject.activeSelf));
     }
@@ -243,9 +243,9 @@ public class EquippingTests
     public void Equipping_changes_no_choice_of_the_game_state_offline()
     {
         using var loop = WeaponFixtures.Loop();
-        var a = Armoury.Build(g => { g.weaponB = 0; g.weaponR = 4; g.AccesorieB = 1; g.AccesorieR = 2; });
+        var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 4; g.leftAccessory = 1; g.rightAccessory = 2; });
         a.Equip();
-        Assert.Equal((0, 4, 1, 2), (a.State.weaponB, a.State.weaponR, a.State.AccesorieB, a.State.AccesorieR));
+        Assert.Equal((0, 4, 1, 2), (a.State.leftWeapon, a.State.rightWeapon, a.State.leftAccessory, a.State.rightAccessory));
         Assert.True(a.BlueAccessories[0].gameObject.activeSelf);
         Assert.True(a.RedAccessories[1].gameObject.activeSelf);
     }

@@ -9,8 +9,8 @@ namespace Grandvolt.Tests.Weapons;
 public class MatchEquipTests
 {
     [Theory]
-    [InlineData(14, 10, typeof(katana), typeof(IceCream))]
-    [InlineData(17, 19, typeof(Faux), typeof(Hache))]
+    [InlineData(14, 10, typeof(Katana), typeof(IceCream))]
+    [InlineData(17, 19, typeof(Scythe), typeof(Axe))]
     [InlineData(2, 12, null, typeof(Knife))]     // a later family's weapon: held, with no behaviour of its own yet
     public void Weapon_options_equip_exactly_those_weapons_in_the_real_match_scene(int left, int right, Type? leftType, Type? rightType)
     {
@@ -20,12 +20,12 @@ public class MatchEquipTests
         MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.Duel1p, AiLevel = 9, WeaponLeft = left, WeaponRight = right, BothComputer = true }, GameManager.instance!);
         loop.RunSteps(3);
 
-        var kept = EngineObject.FindObjectsOfType<Effacable>(includeInactive: true).Select(e => e.gameObject.name).OrderBy(n => n);
+        var kept = EngineObject.FindObjectsOfType<ErasableMarker>(includeInactive: true).Select(e => e.gameObject.name).OrderBy(n => n);
         var expected = WeaponCatalog.Row(left).BlueObjects.Concat(WeaponCatalog.Row(right).RedObjects).OrderBy(n => n);
         Assert.Equal(expected, kept);
         var swung = EngineObject.FindObjectsOfType<SwungWeapon>();
-        Assert.Equal(leftType, swung.SingleOrDefault(w => !w.PlayerOneOrTwo)?.GetType());
-        Assert.Equal(rightType, swung.SingleOrDefault(w => w.PlayerOneOrTwo)?.GetType());
+        Assert.Equal(leftType, swung.SingleOrDefault(w => !w.isPlayerTwo)?.GetType());
+        Assert.Equal(rightType, swung.SingleOrDefault(w => w.isPlayerTwo)?.GetType());
         Assert.Empty(loop.Exceptions);
     }
 
@@ -38,10 +38,10 @@ public class MatchEquipTests
         GameLoop? run = null;
         Grandvolt.Desktop.HeadlessRunner.Run(options, new StringWriter(), scenes => { run = GameLoop.Current; GameScenes.Register(scenes); });
         run!.MakeCurrent();
-        var blue = EngineObject.FindObjectsOfType<katana>().Single();
+        var blue = EngineObject.FindObjectsOfType<Katana>().Single();
         var red = EngineObject.FindObjectsOfType<IceCream>().Single();
-        Assert.True(blue.DirPlayer is { AI: true, PlayerOneOrTwo: false });
-        Assert.True(red.DirPlayer is { AI: true, PlayerOneOrTwo: true });
-        Assert.Equal(9, blue.DirPlayer!.Level);
+        Assert.True(blue.fighterAim is { aiDriven: true, isPlayerTwo: false });
+        Assert.True(red.fighterAim is { aiDriven: true, isPlayerTwo: true });
+        Assert.Equal(9, blue.fighterAim!.aiLevel);
     }
 }

@@ -10,10 +10,10 @@ public class PreviewTests
 {
     private sealed class Preview
     {
-        public required PlayerWeaponsScript Script;
+        public required WeaponPreview Script;
         public required SpriteRenderer Main, RightHand, LeftHand, RightLeg, LeftLeg, Glove;
         public required ParticleSystem[] Particles;
-        public required SelectItemsScript Menu;
+        public required MainMenu Menu;
     }
 
     private static Preview Make()
@@ -24,17 +24,17 @@ public class PreviewTests
             var go = new GameObject(name);
             return go.AddComponent<SpriteRenderer>();
         }
-        var menu = new GameObject("Menu").AddComponent<SelectItemsScript>();
-        SelectItemsScript.instance = menu;
-        var s = new GameObject("preview").AddComponent<PlayerWeaponsScript>();
-        s.weaponGb = Place("arme");
-        s._riteHandWeaponGb = Place("main droite");
-        s.leftHandWeaponGb = Place("main gauche");
-        s._riteleg = Place("jambe droite");
-        s._leftleg = Place("jambe gauche");
-        s.spritebox = Place("gant");
-        s.frontgloves = Sprite.Circle(1f, Color.red);
-        for (int i = 0; i < WeaponCatalog.Count; i++) s.weaponsSpr[i] = Sprite.Rectangle(1f, 1f) with { name = $"weapon {i}" };
+        var menu = new GameObject("Menu").AddComponent<MainMenu>();
+        MainMenu.instance = menu;
+        var s = new GameObject("preview").AddComponent<WeaponPreview>();
+        s.mainSlot = Place("arme");
+        s.rightHandSlot = Place("main droite");
+        s.leftHandSlot = Place("main gauche");
+        s.rightBoot = Place("jambe droite");
+        s.leftBoot = Place("jambe gauche");
+        s.gloveSlot = Place("gant");
+        s.glovePicture = Sprite.Circle(1f, Color.red);
+        for (int i = 0; i < WeaponCatalog.Count; i++) s.weaponPictures[i] = Sprite.Rectangle(1f, 1f) with { name = $"weapon {i}" };
         var particles = new ParticleSystem[16];
         for (int i = 0; i < particles.Length; i++)
         {
@@ -42,11 +42,11 @@ public class PreviewTests
             particles[i] = go.AddComponent<ParticleSystem>();
             go.SetActive(false);
         }
-        s.playersParticles = particles;
+        s.particles = particles;
         return new Preview
         {
-            Script = s, Main = s.weaponGb, RightHand = s._riteHandWeaponGb, LeftHand = s.leftHandWeaponGb,
-            RightLeg = s._riteleg, LeftLeg = s._leftleg, Glove = s.spritebox, Particles = particles, Menu = menu,
+            Script = s, Main = s.mainSlot, RightHand = s.rightHandSlot, LeftHand = s.leftHandSlot,
+            RightLeg = s.rightBoot, LeftLeg = s.leftBoot, Glove = s.gloveSlot, Particles = particles, Menu = menu,
         };
     }
 
@@ -65,12 +65,12 @@ public class PreviewTests
     {
         using var loop = WeaponFixtures.Loop();
         var p = Make();
-        p.Menu.ischeckRiteLeft = true;
-        p.Menu.selwearite = index;
-        p.Menu.selweaLeft = 3;
-        p.Script.openTHeWeapon();
-        Assert.Equal(index, p.Script.num);
-        var expected = p.Script.weaponsSpr[index];
+        p.Menu.editingRight = true;
+        p.Menu.rightWeaponPreview = index;
+        p.Menu.leftWeaponPreview = 3;
+        p.Script.ShowWeapon();
+        Assert.Equal(index, p.Script.shownIndex);
+        var expected = p.Script.weaponPictures[index];
         Assert.Equal(place == "main" ? expected : null, p.Main.sprite);
         Assert.Equal(place == "right" ? expected : null, p.RightHand.sprite);
         Assert.Equal(place == "left" ? expected : null, p.LeftHand.sprite);
@@ -82,16 +82,16 @@ public class PreviewTests
     {
         using var loop = WeaponFixtures.Loop();
         var p = Make();
-        p.Menu.selweaLeft = 10;
-        p.Script.openTHeWeapon();
+        p.Menu.leftWeaponPreview = 10;
+        p.Script.ShowWeapon();
         Assert.True(p.RightLeg.gameObject.activeSelf && p.LeftLeg.gameObject.activeSelf);
         Assert.All(new[] { p.Main, p.RightHand, p.LeftHand }, r => Assert.Null(r.sprite));
         Assert.False(p.Glove.gameObject.activeSelf);
-        p.Menu.selweaLeft = 8;
-        p.Script.openTHeWeapon();
+        p.Menu.leftWeaponPreview = 8;
+        p.Script.ShowWeapon();
         Assert.False(p.RightLeg.gameObject.activeSelf || p.LeftLeg.gameObject.activeSelf);
         Assert.True(p.Glove.gameObject.activeSelf);
-        Assert.Same(p.Script.frontgloves, p.Glove.sprite);
+        Assert.Same(p.Script.glovePicture, p.Glove.sprite);
     }
 
     [Fact]
@@ -99,11 +99,11 @@ public class PreviewTests
     {
         using var loop = WeaponFixtures.Loop();
         var p = Make();
-        p.Menu.selweaLeft = 4;
-        p.Script.openTHeWeapon();
+        p.Menu.leftWeaponPreview = 4;
+        p.Script.ShowWeapon();
         Assert.True(p.Particles[4].gameObject.activeSelf);
-        p.Menu.selweaLeft = -1;
-        p.Script.openTHeWeapon();
+        p.Menu.leftWeaponPreview = -1;
+        p.Script.ShowWeapon();
         Assert.Null(p.Main.sprite);
         Assert.All(p.Particles, x => Assert.False(x.gameObject.activeSelf));
     }
@@ -115,10 +115,10 @@ public class PreviewTests
     {
         using var loop = WeaponFixtures.Loop();
         var p = Make();
-        p.Script.num = index;
-        p.Script.magicSpear();
-        Assert.Equal(plays, p.Particles[PlayerWeaponsScript.MagicSpearParticle].gameObject.activeSelf);
-        p.Script.thorHit();
-        Assert.True(p.Particles[PlayerWeaponsScript.ThorParticle].gameObject.activeSelf);
+        p.Script.shownIndex = index;
+        p.Script.PlayMagicSpearParticle();
+        Assert.Equal(plays, p.Particles[WeaponPreview.MagicSpearParticle].gameObject.activeSelf);
+        p.Script.PlayThorParticle();
+        Assert.True(p.Particles[WeaponPreview.ThorParticle].gameObject.activeSelf);
     }
 }

@@ -16,23 +16,23 @@ public class SuperAbilityTimingTests
     public void The_katana_handles_ten_times_stronger_for_148_steps_then_exactly_as_designed(float maniment)
     {
         GameObject? fire = null;
-        using var w = new HeldWeapon<katana>((k, _) =>
+        using var w = new HeldWeapon<Katana>((k, _) =>
         {
             fire = new GameObject("fire");
             fire.SetActive(false);
             k.fire = fire;
         });
-        w.Weapon.maniment = maniment;
+        w.Weapon.handling = maniment;
         w.Flick();
         Assert.True(fire!.activeSelf);
         int strong = 0;
-        while (w.Weapon.maniment == maniment * katana.BurnBoost)
+        while (w.Weapon.handling == maniment * Katana.BurnBoost)
         {
             strong++;                            // the next step's handling force is the burning one
             w.Step();
         }
         Assert.Equal(148, strong);
-        Assert.Equal(maniment, w.Weapon.maniment);
+        Assert.Equal(maniment, w.Weapon.handling);
         Assert.False(fire.activeSelf);
     }
 
@@ -40,16 +40,16 @@ public class SuperAbilityTimingTests
     public void The_katana_indicator_is_faint_while_burning_and_white_after()
     {
         SpriteRenderer? glyph = null;
-        using var w = new HeldWeapon<katana>((k, go) => { glyph = go.AddComponent<SpriteRenderer>(); k.symboleUlt = glyph; });
+        using var w = new HeldWeapon<Katana>((k, go) => { glyph = go.AddComponent<SpriteRenderer>(); k.readyIndicator = glyph; });
         w.Flick();
-        Assert.Equal(katana.Burning, glyph!.color);
+        Assert.Equal(Katana.Burning, glyph!.color);
         w.Step(148);
         Assert.Equal(Color.white, glyph.color);
     }
 
     private sealed class Scythe
     {
-        public required HeldWeapon<Faux> W;
+        public required HeldWeapon<Game.Weapons.Scythe> W;
         public required CircleCollider2D Ring;
         public required SpriteRenderer Body, Blade, Wings;
     }
@@ -58,7 +58,7 @@ public class SuperAbilityTimingTests
     {
         CircleCollider2D? ring = null;
         SpriteRenderer? body = null, blade = null, wings = null;
-        var w = new HeldWeapon<Faux>((f, go) =>
+        var w = new HeldWeapon<Game.Weapons.Scythe>((f, go) =>
         {
             var root = new GameObject("Perso");
             var part = new GameObject("Tete") { layer = 8, tag = "tete" };
@@ -75,8 +75,8 @@ public class SuperAbilityTimingTests
             ring = envoi.AddComponent<CircleCollider2D>();
             ring.isTrigger = true;
             envoi.SetActive(false);
-            f.ObjectEnvoi = envoi;
-            f.PlayerParent = root;
+            f.ring = envoi;
+            f.fighterRoot = root;
         });
         return new Scythe { W = w, Ring = ring!, Body = body!, Blade = blade!, Wings = wings! };
     }
@@ -86,14 +86,14 @@ public class SuperAbilityTimingTests
     {
         var s = MakeScythe();
         using var _ = s.W;
-        var ring = s.W.Weapon.ObjectEnvoi!;
+        var ring = s.W.Weapon.ring!;
         s.W.Flick();
         Assert.True(ring.activeSelf);
         // The firing step counts for both: it made the ghost and shrank the ring once.
-        Assert.Equal(Faux.RingRadius - Faux.RingShrink, s.Ring.radius, 4);
-        Assert.Equal(Faux.GhostAlpha, s.Body.color.a);
-        Assert.Equal(Faux.GhostAlpha, s.Wings.color.a);
-        Assert.Equal(Faux.GhostLayer, s.Body.gameObject.layer);
+        Assert.Equal(Game.Weapons.Scythe.RingRadius - Game.Weapons.Scythe.RingShrink, s.Ring.radius, 4);
+        Assert.Equal(Game.Weapons.Scythe.GhostAlpha, s.Body.color.a);
+        Assert.Equal(Game.Weapons.Scythe.GhostAlpha, s.Wings.color.a);
+        Assert.Equal(Game.Weapons.Scythe.GhostLayer, s.Body.gameObject.layer);
         Assert.Equal(1f, s.Blade.color.a);                  // the weapon itself stays solid
         Assert.Equal(9, s.Blade.gameObject.layer);
         int ghostly = 1, following = 1;
@@ -102,17 +102,17 @@ public class SuperAbilityTimingTests
         {
             s.W.Weapon.transform.position = new Vector3(i, 0f, 0f);
             s.W.Step();
-            if (s.Body.gameObject.layer == Faux.GhostLayer) ghostly++;
+            if (s.Body.gameObject.layer == Game.Weapons.Scythe.GhostLayer) ghostly++;
             if (ring.transform.position.X == i) following++;
             Assert.True(s.Ring.radius <= last);
-            if (s.Ring.radius > 0f && i < 90) Assert.Equal(last - Faux.RingShrink, s.Ring.radius, 3);
+            if (s.Ring.radius > 0f && i < 90) Assert.Equal(last - Game.Weapons.Scythe.RingShrink, s.Ring.radius, 3);
             last = s.Ring.radius;
         }
         Assert.Equal(50, ghostly);
         Assert.Equal(100, following);
         Assert.Equal(1f, s.Body.color.a);
         Assert.Equal(0.5f, s.Wings.color.a);                // each sprite gets back the alpha it had
-        Assert.Equal(Faux.LeftBodyLayer, s.Body.gameObject.layer);
+        Assert.Equal(Game.Weapons.Scythe.LeftBodyLayer, s.Body.gameObject.layer);
     }
 
     [Fact]
@@ -120,13 +120,13 @@ public class SuperAbilityTimingTests
     {
         using var w = new HeldWeapon<Knife>();
         var fired = new List<int>();
-        int last = w.Weapon.numberOfUlt;
+        int last = w.Weapon.slashCount;
         // A player flicking as fast as possible: push one step, lift the next.
         for (int i = 0; i < 700 && fired.Count < 4; i++)
         {
             if (i % 2 == 0) w.Push(); else w.Lift();
             w.Step();
-            if (w.Weapon.numberOfUlt != last) { fired.Add(w.Steps); last = w.Weapon.numberOfUlt; }
+            if (w.Weapon.slashCount != last) { fired.Add(w.Steps); last = w.Weapon.slashCount; }
         }
         Assert.Equal(4, fired.Count);
         Assert.InRange(fired[1] - fired[0], 21, 23);
@@ -139,13 +139,13 @@ public class SuperAbilityTimingTests
     {
         using var w = new HeldWeapon<Knife>();
         w.Flick();
-        Assert.Equal(1, w.Weapon.numberOfUlt);
+        Assert.Equal(1, w.Weapon.slashCount);
         w.Push();
         w.Step(80);                                         // held through the recharge: armed, not fired
-        Assert.Equal(1, w.Weapon.numberOfUlt);
+        Assert.Equal(1, w.Weapon.slashCount);
         w.Lift();
         w.Step();
-        Assert.Equal(2, w.Weapon.numberOfUlt);
+        Assert.Equal(2, w.Weapon.slashCount);
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public class SuperAbilityTimingTests
             slice = new GameObject("Slice Teleportation");
             slice.AddComponent<Rigidbody2D>().gravityScale = 0f;
             slice.SetActive(false);
-            k.SliceKnife = slice;
+            k.slice = slice;
         });
         w.Weapon.transform.position = new Vector3(2f, 1f, 0f);
         w.Flick();
@@ -166,7 +166,7 @@ public class SuperAbilityTimingTests
         slice.GetComponent<Rigidbody2D>()!.velocity = Vector2.Zero;   // landed: the first throw is spent
         w.Step(30);
         w.Flick();
-        Assert.Equal(2, w.Weapon.numberOfUlt);
+        Assert.Equal(2, w.Weapon.slashCount);
         Assert.Equal(-5f, slice.transform.position.X, 3);  // left where it was
     }
 
@@ -185,15 +185,15 @@ public class SuperAbilityTimingTests
     public void The_axe_smashes_only_on_ground_or_bounce_blocks_while_its_ability_runs(string tag, int cooldown, bool smash)
     {
         GameObject? montagne = null;
-        using var w = new HeldWeapon<Hache>((h, _) =>
+        using var w = new HeldWeapon<Axe>((h, _) =>
         {
             montagne = new GameObject("Montagne");
             montagne.SetActive(false);
-            h.Montagne = montagne;
+            h.smashEffect = montagne;
         });
         w.Flick();
-        Assert.Equal(Hache.Recharge, w.Weapon.Cooldown);
-        w.Weapon.Cooldown = cooldown;
+        Assert.Equal(Axe.Recharge, w.Weapon.cooldown);
+        w.Weapon.cooldown = cooldown;
         var ground = new GameObject("surface") { tag = tag };
         w.Weapon.Touch(ground);
         Assert.Equal(smash, montagne!.activeSelf);
@@ -204,18 +204,18 @@ public class SuperAbilityTimingTests
     {
         GameObject? montagne = null;
         Rigidbody2D? corps = null;
-        using var w = new HeldWeapon<Hache>((h, go) =>
+        using var w = new HeldWeapon<Axe>((h, go) =>
         {
             montagne = new GameObject("Montagne");
             montagne.SetActive(false);
-            h.Montagne = montagne;
+            h.smashEffect = montagne;
             corps = new GameObject("Corps").AddComponent<Rigidbody2D>();
             corps.gravityScale = 0f;
-            h.Corps = corps;
-            go.layer = Hache.BlueWeaponLayer;
+            h.torso = corps;
+            go.layer = Axe.BlueWeaponLayer;
         });
         w.Flick();
-        Assert.Equal(Hache.BlueLeapLayer, w.Weapon.gameObject.layer);
+        Assert.Equal(Axe.BlueLeapLayer, w.Weapon.gameObject.layer);
         Assert.True(corps!.freezeRotation);
         w.Step(19);                                    // Cooldown 251: the last leap step
         Assert.True(corps.velocity.Y > 0f);
@@ -226,9 +226,9 @@ public class SuperAbilityTimingTests
         montagne.SetActive(false);
         w.Weapon.Touch(sol);
         Assert.False(montagne.activeSelf);             // one smash per ability
-        w.Step(Hache.Recharge - Hache.LandAt - 49);
-        Assert.Equal(Hache.LandAt, w.Weapon.Cooldown);
-        Assert.Equal(Hache.BlueWeaponLayer, w.Weapon.gameObject.layer);
+        w.Step(Axe.Recharge - Axe.LandAt - 49);
+        Assert.Equal(Axe.LandAt, w.Weapon.cooldown);
+        Assert.Equal(Axe.BlueWeaponLayer, w.Weapon.gameObject.layer);
         Assert.False(corps.freezeRotation);
     }
 
@@ -236,14 +236,14 @@ public class SuperAbilityTimingTests
     public void The_guitar_laser_locks_its_rotation_for_the_laser_block_and_redraws_the_variant()
     {
         GameObject? laser = null;
-        using var w = new HeldWeapon<Guitarre>((g, go) =>
+        using var w = new HeldWeapon<Guitar>((g, go) =>
         {
             laser = new GameObject("Laser");
             laser.SetActive(false);
-            g.Laser = laser;
+            g.laser = laser;
         });
         w.Step();                                      // set-up draws a variant; the test picks the laser
-        w.Weapon.StatePower = Guitarre.LaserVariant;
+        w.Weapon.nextVariant = Guitar.LaserVariant;
         w.Flick();
         Assert.True(laser!.activeSelf);
         var rb = w.Weapon.GetComponent<Rigidbody2D>()!;
@@ -252,7 +252,7 @@ public class SuperAbilityTimingTests
         Assert.True(rb.freezeRotation);
         w.Step(1);
         Assert.False(rb.freezeRotation);
-        Assert.InRange(w.Weapon.StatePower, 0, 2);
+        Assert.InRange(w.Weapon.nextVariant, 0, 2);
     }
 
     [Fact]
@@ -267,8 +267,8 @@ public class SuperAbilityTimingTests
             manche = go.AddComponent<HingeJoint2D>();
             manche.connectedBody = hand;
             manche.anchor = new Vector2(0f, Lance.BackEnd);
-            l.JointManche = manche;
-            l.NewAnchorSpeed = 0.1f;
+            l.handleJoint = manche;
+            l.anchorSpeed = 0.1f;
             l.speed = 50f;
         });
         w.Flick();
@@ -280,13 +280,13 @@ public class SuperAbilityTimingTests
         {
             w.Step();
             top = MathF.Max(top, manche!.anchor.Y);
-            if (w.Weapon.AvantArriere != back) { turns++; back = w.Weapon.AvantArriere; }
+            if (w.Weapon.thrustBack != back) { turns++; back = w.Weapon.thrustBack; }
         }
         Assert.True(top > Lance.ForwardEnd);
         Assert.True(turns >= 4);                       // several strokes each way
         Assert.True(w.Weapon.rb.freezeRotation);
         w.Step();
-        Assert.Equal(Lance.ThrustEndsAt, w.Weapon.Cooldown);
+        Assert.Equal(Lance.ThrustEndsAt, w.Weapon.cooldown);
         Assert.Equal(new Vector2(0f, Lance.BackEnd), manche!.anchor);
         Assert.False(w.Weapon.rb.freezeRotation);
     }

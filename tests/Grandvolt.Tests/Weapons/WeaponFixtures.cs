@@ -21,11 +21,11 @@ internal static class WeaponFixtures
     public static GameLoop Loop(ulong seed = 3)
     {
         GameManager.ResetForTests();
-        GameBeginManager.ResetForTests();
-        SelectItemsScript.ResetForTests();
-        ForOnlineMOde.ResetForTests();
-        WeaponChangeForOnline.ResetForTests();
-        WeaponSkinSelection.ResetForTests();
+        RoundSetup.ResetForTests();
+        MainMenu.ResetForTests();
+        OnlineMatchmaking.ResetForTests();
+        OnlineWeaponPortrait.ResetForTests();
+        VersusPortrait.ResetForTests();
         MatchOptions.Current = null;
         var loop = new GameLoop(seed);
         loop.Scenes.Register(0, "Match", _ => { });
@@ -66,20 +66,20 @@ internal sealed class HeldWeapon<T> : IDisposable where T : SwungWeapon, new()
             Weapon = go.AddComponent<T>();
             Weapon.leftJoystick = Left;
             Weapon.rightJoystick = Right;
-            Weapon.PlayerOneOrTwo = red;
+            Weapon.isPlayerTwo = red;
             Weapon.isBlue = !red;
-            Weapon.maniment = 100f;
+            Weapon.handling = 100f;
             set?.Invoke(Weapon, go);
         }
     }
 
-    private VirtualJoystick Stick => Weapon.PlayerOneOrTwo ? Right : Left;
+    private VirtualJoystick Stick => Weapon.isPlayerTwo ? Right : Left;
 
     /// <summary>A finger pushing the stick toward <paramref name="input"/>.</summary>
     public void Push(Vector2 input)
     {
         Stick.inputVector = new Vector3(input, 0f);
-        Stick.IsTouching = true;
+        Stick.isTouching = true;
     }
 
     public void Push() => Push(new Vector2(0.25f, 0f));
@@ -90,7 +90,7 @@ internal sealed class HeldWeapon<T> : IDisposable where T : SwungWeapon, new()
     public void Lift()
     {
         Stick.inputVector = Vector3.Zero;
-        Stick.IsTouching = false;
+        Stick.isTouching = false;
     }
 
     public void Step(int n = 1)
@@ -105,7 +105,7 @@ internal sealed class HeldWeapon<T> : IDisposable where T : SwungWeapon, new()
     {
         Push();
         int guard = 0;
-        while (!Weapon.PowerhitReady)
+        while (!Weapon.abilityArmed)
         {
             Step();
             if (++guard > 2000) throw new InvalidOperationException("the weapon never armed");

@@ -14,7 +14,7 @@ public class WeaponPrefabTests
     {
         WeaponFixtures.Loop(seed).Dispose();         // clears the statics
         var s = FighterSandbox.Create(seed, withRight: true);
-        var gm = WeaponFixtures.GameState(g => { g.weaponB = blue; g.weaponR = red; g.OnePlayer = false; });
+        var gm = WeaponFixtures.GameState(g => { g.leftWeapon = blue; g.rightWeapon = red; g.onePlayer = false; });
         var wm = WeaponBuilder.BuildAll(s.Left.Root, s.Right!.Root);
         return (s, wm, gm);
     }
@@ -27,12 +27,12 @@ public class WeaponPrefabTests
         foreach (var row in WeaponCatalog.Rows)
             foreach (bool red in new[] { false, true })
             {
-                var objects = (red ? wm.RedWeapons : wm.BlueWeapons)[row.Number - 1];
+                var objects = (red ? wm.redWeapons : wm.blueWeapons)[row.Number - 1];
                 Assert.Equal(row.Objects(red), objects.Select(o => o!.name));
                 foreach (var o in objects)
                 {
                     Assert.False(o!.activeSelf);
-                    Assert.NotNull(o.GetComponent<Effacable>());
+                    Assert.NotNull(o.GetComponent<ErasableMarker>());
                     if (o.GetComponent<WeaponCollisionManager>() != null) Assert.Equal(WeaponBuilder.WeaponTag, o.tag);
                     int[] layers = red ? [WeaponBuilder.RedWeaponLayer, WeaponBuilder.RedSecondLayer] : [WeaponBuilder.BlueWeaponLayer, WeaponBuilder.BlueSecondLayer];
                     Assert.Contains(o.layer, layers);
@@ -52,14 +52,14 @@ public class WeaponPrefabTests
     {
         var (s, wm, _) = Arena(14, 14);
         using var loop = s.Loop;
-        var blue = wm.BlueWeapons[13][0]!.GetComponent<WeaponCollisionManager>()!;
-        var red = wm.RedWeapons[13][0]!.GetComponent<WeaponCollisionManager>()!;
-        Assert.True(blue.BlueObject && !blue.RedObject);
-        Assert.True(red.RedObject && !red.BlueObject);
-        Assert.Same(s.Right!.Chest.GetComponent<Rigidbody2D>(), blue.CorpsDeAutreStick);
-        Assert.Same(s.Left.Chest.GetComponent<Rigidbody2D>(), red.CorpsDeAutreStick);
-        Assert.Same(s.Left.Tip, blue.PlayerBout);
-        Assert.Same(s.Left.WeaponHand.GetComponent<Rigidbody2D>(), wm.BlueWeapons[13][0]!.GetComponent<HingeJoint2D>()!.connectedBody);
+        var blue = wm.blueWeapons[13][0]!.GetComponent<WeaponCollisionManager>()!;
+        var red = wm.redWeapons[13][0]!.GetComponent<WeaponCollisionManager>()!;
+        Assert.True(blue.blueSide && !blue.redSide);
+        Assert.True(red.redSide && !red.blueSide);
+        Assert.Same(s.Right!.Chest.GetComponent<Rigidbody2D>(), blue.enemyTorso);
+        Assert.Same(s.Left.Chest.GetComponent<Rigidbody2D>(), red.enemyTorso);
+        Assert.Same(s.Left.Tip, blue.stunnedArmTip);
+        Assert.Same(s.Left.WeaponHand.GetComponent<Rigidbody2D>(), wm.blueWeapons[13][0]!.GetComponent<HingeJoint2D>()!.connectedBody);
         var settings = loop.Physics.Settings;
         Assert.True(settings.GetIgnoreLayerCollision(WeaponBuilder.BlueWeaponLayer, FighterBuilder.LeftBodyLayer));
         Assert.False(settings.GetIgnoreLayerCollision(WeaponBuilder.BlueWeaponLayer, FighterBuilder.RightBodyLayer));
@@ -75,17 +75,17 @@ public class WeaponPrefabTests
         var (s, wm, _) = Arena(number, number);
         using var loop = s.Loop;
         loop.RunSteps(2);
-        var weapon = wm.BlueWeapons[number - 1][0]!;
+        var weapon = wm.blueWeapons[number - 1][0]!;
         Assert.True(weapon.activeSelf);
-        Assert.Single(EngineObject.FindObjectsOfType<SwungWeapon>(includeInactive: true), w => !w.PlayerOneOrTwo);
+        Assert.Single(EngineObject.FindObjectsOfType<SwungWeapon>(includeInactive: true), w => !w.isPlayerTwo);
         var control = weapon.GetComponent<SwungWeapon>()!;
         loop.RunSteps(SwungWeapon.LockedSteps);
         s.Steer(new Vector2(0.25f, 0.1f));
         loop.RunSteps(5);
-        Assert.True(control.PowerhitReady);
+        Assert.True(control.abilityArmed);
         s.Steer(Vector2.Zero);
         loop.RunSteps(1);
-        Assert.True(control.Cooldown > 0, "the super ability did not fire");
+        Assert.True(control.cooldown > 0, "the super ability did not fire");
         loop.RunSteps(150);
         Assert.Empty(loop.Exceptions);
         var hand = s.Left.WeaponHand.transform.TransformPoint(new Vector3(WeaponBuilder.Wrist, 0f));
@@ -100,18 +100,18 @@ public class WeaponPrefabTests
         var (s, wm, _) = Arena(17, 17);
         using var loop = s.Loop;
         loop.RunSteps(SwungWeapon.LockedSteps + 2);
-        var scythe = wm.BlueWeapons[16][0]!.GetComponent<Faux>()!;
-        var ring = scythe.ObjectEnvoi!;
+        var scythe = wm.blueWeapons[16][0]!.GetComponent<Scythe>()!;
+        var ring = scythe.ring!;
         var look = ring.GetComponentInChildren<Grandvolt.Platform.Rendering.SpriteRenderer>(includeInactive: true)!;
         float alpha = look.color.a;
         s.Steer(new Vector2(0.25f, 0f));
         loop.RunSteps(2);
         s.Steer(Vector2.Zero);
         loop.RunSteps(1);
-        Assert.Equal(Faux.Recharge, scythe.Cooldown);
+        Assert.Equal(Scythe.Recharge, scythe.cooldown);
         var head = s.Left.Head.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>()!;
-        Assert.Equal(Faux.GhostAlpha, head.color.a);
-        Assert.Equal(Faux.GhostLayer, s.Left.Head.layer);
+        Assert.Equal(Scythe.GhostAlpha, head.color.a);
+        Assert.Equal(Scythe.GhostLayer, s.Left.Head.layer);
         loop.RunSteps(60);
         Assert.Equal(1f, head.color.a);
         Assert.Equal(FighterBuilder.LeftBodyLayer, s.Left.Head.layer);
@@ -125,12 +125,12 @@ public class WeaponPrefabTests
     {
         var (s, wm, _) = Arena(12, 12);
         using var loop = s.Loop;
-        var knife = wm.BlueWeapons[11][0]!.GetComponent<Knife>()!;
-        Assert.Equal(0f, knife.KnockBack!.forceMagnitude);
+        var knife = wm.blueWeapons[11][0]!.GetComponent<Knife>()!;
+        Assert.Equal(0f, knife.repulsionField!.forceMagnitude);
         loop.RunSteps(1);
-        Assert.Equal(Knife.FieldMagnitude, knife.KnockBack.forceMagnitude);
-        Assert.Equal(Knife.FieldRadius, knife.KnockBackTaille!.radius);
-        Assert.Equal((1 << WeaponBuilder.RedWeaponLayer) | (1 << WeaponBuilder.RedSecondLayer), knife.KnockBack.colliderMask);
+        Assert.Equal(Knife.FieldMagnitude, knife.repulsionField.forceMagnitude);
+        Assert.Equal(Knife.FieldRadius, knife.repulsionCircle!.radius);
+        Assert.Equal((1 << WeaponBuilder.RedWeaponLayer) | (1 << WeaponBuilder.RedSecondLayer), knife.repulsionField.colliderMask);
         Assert.Same(knife.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>(), knife.ImageIsReady);
     }
 }

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using Grandvolt.Game.Menus;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Fighters;
+
+/// <summary>
+/// Dresses one body part from the outfit catalogue each time it is enabled: the left fighter wears the
+/// chosen skin, the right fighter the online opponent's, the second player's, or the fixed rival outfit.
+/// The head also takes its place in the fighter from the catalogue.
+/// </summary>
+public class BodyPartOutfit : Behaviour
+{
+    public const string MenuScene = "Menu";
+    public const string DuelScene = "Duel";
+    public const string RightFighter = "Online";
+    public const string LeftFighter = "";
+    public const string IronKey = "Iron";
+    public const int RivalOutfit = 20;
+
+    public OutfitLibrary? outfits;
+    public int partIndex;
+    public string sceneName = "";
+    public string sideName = "";
+    public int leftOutfit;
+    public int rightOutfit;
+
+    private bool IsRight => sideName == RightFighter;
+
+    public override void Awake()
+    {
+        if (SceneManager.GetActiveScene().name != MenuScene) return;
+        leftOutfit = 0;
+        rightOutfit = 0;
+        MainMenu.twoPlayerVersus = false;
+        OnlineMatchmaking.isOnlineMatch = false;
+        MainMenu.againstComputer = false;
+    }
+
+    public override void OnEnable()
+    {
+        leftOutfit = MainMenu.leftSkin;
+        if (IsRight) rightOutfit = RightOutfitFor(rightOutfit, GameLoop.Current.Preferences.GetInt(IronKey, 0));
+        Apply();
+        if (SceneManager.GetActiveScene().name == MenuScene && MainMenu.instance != null && MainMenu.skinChanged)
+            StartCoroutine(RereadMenu());
+    }
+
+    /// <summary>The right fighter's outfit: the online opponent's or the second player's, then the rival's
+    /// unless the "Iron" key is set.</summary>
+    public static int RightOutfitFor(int current, int iron)
+    {
+        int outfit = current;
+        if (OnlineMatchmaking.isOnlineMatch || MainMenu.againstComputer) outfit = OnlineMatchmaking.opponentIndex;
+        if (MainMenu.twoPlayerVersus) outfit = MainMenu.rightSkin;
+        if (iron == 0) outfit = RivalOutfit;
+        return outfit;
+    }
+
+    private IEnumerator RereadMenu()
+    {
+        yield return null;
+        var menu = MainMenu.instance;
+        if (menu != null)
+        {
+            leftOutfit = menu.leftSkinPreview;
+            if (IsRight && MainMenu.twoPlayerVersus) rightOutfit = menu.rightSkinPreview;
+            Apply();
+        }
+        MainMenu.skinChanged = false;
+    }
+
+    private void Apply()
+    {
+        var skin = outfits;
+        if (skin == null) return;
+        if (IsRight || sideName == LeftFighter)
+        {
+            int outfit = IsRight ? rightOutfit : leftOutfit;
+            var sprite = skin.BodyPart(outfit, partIndex);
+            var renderer = GetComponent<SpriteRenderer>();
+            if (sprite != null && renderer != null) renderer.sprite = sprite;
+            var outline = skin.Outline(outfit, partIndex);
+            var outlineRenderer = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() : null;
+            if (outline != null && outlineRenderer != null) outlineRenderer.sprite = outline;
+        }
+        if (partIndex != 0) return;
+        var positions = sceneName == DuelScene ? skin.duelHeadPositions : skin.menuHeadPositions;
+        SetHead(positions, leftOutfit);
+        if (IsRight) SetHead(positions, rightOutfit);
+    }
+
+    private void SetHead(Vector3[] positions, int outfit)
+    {
+        if ((uint)outfit < (uint)positions.Length) transform.localPosition = positions[outfit];
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Grandvolt.Game.Services;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Match;
+
+public partial class HealthBar
+{
+    /// <summary>Finds the end-screen button under a world point; the scene's touch targets by default.</summary>
+    public Func<Vector2, GameObject?>? touchTarget;
+
+    /// <summary>A touch on the survival end screen: revive by rewarded video, or replay a fresh run.</summary>
+    public void HandleEndScreenTouch(Vector3 screenPosition)
+    {
+        GameObject? target;
+        if (touchTarget != null) target = touchTarget(new Vector2(screenPosition.X, screenPosition.Y));
+        else
+        {
+            var cam = Camera.main;
+            if (cam == null) return;
+            target = WorldTouchTargets.At(cam.ScreenToWorldPoint(new Vector2(screenPosition.X, screenPosition.Y)));
+        }
+        if (target == null) return;
+
+        if (target.name == WatchVideoName)
+        {
+            var setup = RoundSetup.instance;
+            if (setup != null && Alive(setup.joystickGroup)) setup.joystickGroup!.SetActive(true);
+            BigBanner.HideBanner();
+            FirstAdNetwork.ShowRewardAd(OnReviveVideoWatched);
+        }
+        else if (target.name == ReplaySurvivalName)
+        {
+            SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+            BigBanner.HideBanner();
+        }
+    }
+}

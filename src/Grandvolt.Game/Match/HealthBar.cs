@@ -1,0 +1,256 @@
+using System.Globalization;
+using System.Numerics;
+using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Services;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Input;
+using Grandvolt.Platform.Rendering;
+using Grandvolt.Platform.Ui;
+
+namespace Grandvolt.Game.Match;
+
+/// <summary>
+/// A fighter's health bar. <see cref="hp"/> runs from 1 (full) to 0 and is lowered by hits. The bar
+/// flashes its damage markers for 100 steps after every change, and when it empties it ends the round:
+/// in a duel it declares the winner and reloads the match 198 steps later; in survival it shows the
+/// final score, keeps the best one and waits for a replay or a revive.
+/// </summary>
+public partial class HealthBar : Behaviour
+{
+    public const string EndMessageName = "EndMessage";
+    public const string GameManagerName = "GameManager";
+    public const string WatchVideoName = "Watch Video";
+    public const string ReplaySurvivalName = "Replay Survival";
+    public const string ScoreTextName = "Text Score";
+    public const string BestScoreTextName = "Best Text Score";
+    public const string ClutterTag = "efface";
+    public const string HighScoreKey = "HighScore";
+    public const string FirstRightLeftKey = "FirstRightLeft";
+    public const string FirstRightLeft2Key = "FirstRightLeft2";
+    public const string ScorePrefix = "Score : ";
+    public const string BestScorePrefix = "Best Score : ";
+    public const int MenuScene = 1;
+
+    /// <summary>Steps the damage markers stay visible after the last change of Hp.</summary>
+    public const int MarkerSteps = 100;
+    /// <summary>The reload countdown: set at the round end, the scene reloads when it goes from 3 to 2.</summary>
+    public const int ResetCountdown = 200;
+    public const int ReloadAt = 2;
+    /// <summary>The countdown's resting value.</summary>
+    public const int Idle = 1;
+
+    public float hp = 1f;
+    public float previousHp = 1f;
+    public float barHeight;
+    public GameObject? endMessage;
+    public bool roundEnded;
+    public int reloadCountdown = Idle;
+    public TextMesh? survivalScoreLabel, bestScoreLabel;
+    public float survivalScore;
+    public bool isDuelBar = true;
+    public HealthBar? otherHumanBar;
+    public bool emptyWinsLeft;
+    public int markerStepsLeft;
+    public SpriteRenderer? greenMarker, redMarker;
+    public GameManager? gameState;
+    public Text? endScoreText, endBestScoreText;
+    public bool reviveDue;
+    public SurvivalCourseGenerator? courseGenerator;
+
+    private long lastTouchFrame = -1;
+
+    private static Platform.Services.PreferenceStore Prefs => GameLoop.Current.Preferences;
+
+    public override void Start()
+    {
+        gameState = GameObject.Find(GameManagerName)?.GetComponent<GameManager>() ?? GameManager.instance;
+        if (!isDuelBar && bestScoreLabel != null) bestScoreLabel.text = BestScorePrefix + StoredHighScore.ToString(CultureInfo.InvariantCulture);
+        markerStepsLeft = MarkerSteps;
+        barHeight = transform.localScale.Y;
+        endMessage = GameObject.Find(EndMessageName) ?? endMessage;
+        endScoreText ??= GameObject.FindIncludingInactive(ScoreTextName)?.GetComponent<Text>();
+        endBestScoreText ??= GameObject.FindIncludingInactive(BestScoreTextName)?.GetComponent<Text>();
+        RoundResult.MarkRoundStart();
+    }
+
+    public override void FixedUpdate()
+    {
+        if (reviveDue) Revive();
+
+        if (hp != previousHp) markerStepsLeft = MarkerSteps;
+        previousHp = hp;
+        if (markerStepsLeft >= 1)
+        {
+            markerStepsLeft--;
+            SetMarkersAlpha(1f);
+        }
+        else SetMarkersAlpha(0f);
+
+        if (reloadCountdown > Idle)
+        {
+            reloadCountdown--;
+            if (reloadCountdown == ReloadAt && Reload()) return;
+        }
+
+        if (hp <= 0f)
+        {
+            hp = 0f;
+            if (!roundEnded) Empty();
+            HandleEndScreenTouches();
+        }
+
+        if (!isDuelBar && survivalScoreLabel != null) survivalScoreLabel.text = RoundedScore(survivalScore);
+
+        transform.localPosition = new Vector3(hp * 0.5f - 0.5f, 0f, 0f);
+        transform.localScale = new Vector3(hp, barHeight, 0f);
+    }
+
+    /// <summary>The survival score as shown: the nearest integer, halves to even.</summary>
+    public static string RoundedScore(float record)
+        => ((long)Math.Round(record, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reloads after a round: the menu after the introductory match, else the next round.
+    /// True when the rest of the step is skipped.</summary>
+    internal static bool Reload()
+    {
+        if (Prefs.GetInt(FirstRightLeftKey, 0) == 0)
+        {
+            SceneManager.LoadScene(MenuScene);
+            Prefs.SetInt(FirstRightLeft2Key, 1);
+            return true;
+        }
+        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        return false;
+    }
+
+    private static float StoredHighScore => Prefs.GetFloat(HighScoreKey, 0f);
+
+    /// <summary>The bar just emptied: freeze, announce, score.</summary>
+    private void Empty()
+    {
+        RoundResult.FreezeBody(RoundResult.LeftHead);
+        var gm = gameState ?? GameManager.instance;
+
+        if (gm != null && gm.twoPlayerSurvival)
+        {
+            RoundResult.FreezeBody(RoundResult.RightHead);
+            SetAlpha(survivalScoreLabel, 0f);
+            float other = otherHumanBar != null ? otherHumanBar.survivalScore : 0f;
+            EndRun(other);
+        }
+        else if (isDuelBar)
+        {
+            RoundResult.FreezeBody(RoundResult.RightHead);
+            var sprite = endMessage != null ? endMessage.GetComponent<SpriteRenderer>() : null;
+            // A round already ended by a knockout is not counted a second time by its bar.
+            if ((sprite == null || !sprite.enabled) && !KnockedOut())
+            {
+                RoundBodies.DisableKnockoutZones();
+                if (sprite != null)
+                {
+                    var head = GameObject.Find(emptyWinsLeft ? RoundResult.LeftHead : RoundResult.RightHead)?.GetComponent<SpriteRenderer>();
+                    sprite.enabled = true;
+                    if (head != null) sprite.color = head.color.WithAlpha(1f);
+                }
+                reloadCountdown = ResetCountdown;
+                if (gm != null)
+                {
+                    if (emptyWinsLeft) gm.leftWins++;
+                    else gm.rightWins++;
+                }
+                RoundResult.Record(leftWon: emptyWinsLeft, RoundEndCause.EmptyBar);
+                var loserHead = GameObject.Find(emptyWinsLeft ? RoundResult.RightHead : RoundResult.LeftHead);
+                AnnounceResult(loserHead?.transform.parent?.gameObject);
+                RoundResult.ShowMessageChild(endMessage);
+            }
+        }
+
+        roundEnded = true;
+
+        if (!isDuelBar)
+        {
+            reloadCountdown = 0;
+            SetAlpha(survivalScoreLabel, 0f);
+            var setup = RoundSetup.instance;
+            if (setup != null && Alive(setup.joystickGroup)) setup.joystickGroup!.SetActive(false);
+            // The enemies won the run: the report counts it as a round of the right side.
+            RoundResult.Record(leftWon: false, RoundEndCause.SurvivalOver);
+            EndRun(survivalScore, survivalBlock: true);
+        }
+    }
+
+    private static bool KnockedOut() => FindObjectsOfType<KnockoutDetector>().Any(zone => zone.roundEnded);
+
+    /// <summary>The end screen of a survival run scored <paramref name="record"/>.</summary>
+    private void EndRun(float record, bool survivalBlock = false)
+    {
+        if (record > StoredHighScore) Prefs.SetFloat(HighScoreKey, record);
+        SetText(endScoreText, ScorePrefix + record.ToString(CultureInfo.InvariantCulture));
+        SetText(endBestScoreText, BestScorePrefix + StoredHighScore.ToString(CultureInfo.InvariantCulture));
+        if (survivalBlock) InterstitialPacer.ShowBetweenMatchesAd();
+        foreach (var r in EndScreenButtons(ReplaySurvivalName)) r.SetActive(true);
+        foreach (var w in EndScreenButtons(WatchVideoName))
+        {
+            if (courseGenerator == null || courseGenerator.revivesLeft <= 0) break;
+            w.SetActive(true);
+            if (!survivalBlock) InterstitialPacer.ShowBetweenMatchesAd();
+            courseGenerator.revivesLeft--;
+        }
+        foreach (var clutter in GameObject.FindGameObjectsWithTag(ClutterTag)) clutter.SetActive(false);
+        RoundBodies.AllBodyParts(frozen: true);
+    }
+
+    /// <summary>Announces the round lost by <paramref name="loser"/>; no advertisement outside a tournament.</summary>
+    public void AnnounceResult(GameObject? loser) => RoundResult.AnnounceResult(loser, endMessage, RoundEndCause.EmptyBar);
+
+    private void Revive()
+    {
+        reviveDue = false;
+        SetAlpha(survivalScoreLabel, 1f);
+        SetText(endScoreText, "");
+        SetText(endBestScoreText, "");
+        foreach (var b in EndScreenButtons(WatchVideoName)) b.SetActive(false);
+        foreach (var b in EndScreenButtons(ReplaySurvivalName)) b.SetActive(false);
+        RoundBodies.AllBodyParts(frozen: false);
+        foreach (var clutter in GameObject.FindGameObjectsWithTag(ClutterTag)) clutter.SetActive(false);
+        foreach (var bar in FindObjectsOfType<HealthBar>())
+        {
+            bar.hp = 1f;
+            bar.previousHp = 1f;
+            bar.roundEnded = false;
+        }
+    }
+
+    private void HandleEndScreenTouches()
+    {
+        if (Time.frameCount == lastTouchFrame) return;
+        bool any = false;
+        if (Input.GetMouseButtonDown(0)) { HandleEndScreenTouch(Input.mousePosition); any = true; }
+        else
+        {
+            foreach (var t in Input.touches)
+                if (t.phase == TouchPhase.Began) { HandleEndScreenTouch(new Vector3(t.position, 0f)); any = true; }
+        }
+        if (any) lastTouchFrame = Time.frameCount;
+    }
+
+    /// <summary>The sprite objects of the end screen with this name, inactive ones included.</summary>
+    private static IEnumerable<GameObject> EndScreenButtons(string name)
+        => FindObjectsOfType<SpriteRenderer>(includeInactive: true).Where(s => s.name == name).Select(s => s.gameObject).Distinct();
+
+    private void SetMarkersAlpha(float alpha)
+    {
+        if (greenMarker != null) greenMarker.color = greenMarker.color.WithAlpha(alpha);
+        if (redMarker != null) redMarker.color = redMarker.color.WithAlpha(alpha);
+    }
+
+    private static void SetAlpha(TextMesh? text, float alpha)
+    {
+        if (text != null) text.color = text.color.WithAlpha(alpha);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null) text.text = value;
+    }
+}

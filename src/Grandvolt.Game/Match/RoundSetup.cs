@@ -1,0 +1,387 @@
+using System.Globalization;
+using System.Numerics;
+using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Menus;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
+
+namespace Grandvolt.Game.Match;
+
+/// <summary>
+/// Builds each round when the match scene loads: picks and builds the arena, colours the sky, shows the
+/// score and health bars, applies outlines and the hand option, may offer a skin, and holds both
+/// fighters frozen for <see cref="freezeSteps"/> physics steps.
+/// </summary>
+public class RoundSetup : Behaviour
+{
+    public const string FirstRightLeftKey = "FirstRightLeft";
+    public const string SkinLockedKey = "SkinLocked";
+    /// <summary>Every this many set-ups the skin offer is checked.</summary>
+    public const int OfferEvery = 3;
+    public const int OfferSkinMin = 3, OfferSkinMax = 25;
+    public const int IntroductorySkin = 21, IntroductoryWings = 2;
+    /// <summary>Set-ups after which the rating check runs.</summary>
+    public const int RatingAfter = 2;
+    public const int LayerLeftBody = 8, LayerLeftWeapon = 9, LayerLeftWeapon2 = 18;
+    public const int LayerRightBody = 11, LayerRightWeapon = 12, LayerRightWeapon2 = 19;
+
+    private static readonly PerRun<RoundSetup?> current = new();
+    private static readonly PerRun<bool> stopped = new();
+    private static readonly PerRun<int> backgroundNumberValue = new(), offerSkin = new(), setupsSinceOfferValue = new(), setupsSinceLaunchValue = new();
+    private static readonly PerRun<Action?> ratingCheck = new();
+
+    /// <summary>The current round set-up.</summary>
+    public static RoundSetup? instance { get => Alive(current.Value) ? current.Value : null; set => current.Value = value; }
+    /// <summary>The round is paused (offers, revives).</summary>
+    public static bool paused { get => stopped.Value; set => stopped.Value = value; }
+    /// <summary>Background number of the most recently created arena.</summary>
+    public static int backgroundNumber { get => backgroundNumberValue.Value; set => backgroundNumberValue.Value = value; }
+    /// <summary>Skin number on offer, 0 when none.</summary>
+    public static int offeredSkin { get => offerSkin.Value; set => offerSkin.Value = value; }
+    /// <summary>Set-ups since the last skin offer check.</summary>
+    public static int setupsSinceOffer { get => setupsSinceOfferValue.Value; set => setupsSinceOfferValue.Value = value; }
+    /// <summary>Set-ups since launch.</summary>
+    public static int setupsSinceLaunch { get => setupsSinceLaunchValue.Value; set => setupsSinceLaunchValue.Value = value; }
+    /// <summary>The rating panel's check, run from the second set-up on; the rating side installs it.</summary>
+    public static Action? RatingCheck { get => ratingCheck.Value; set => ratingCheck.Value = value; }
+
+    public Rigidbody2D? leftRootBody, rightRootBody;
+    public int freezeSteps;
+    public int arenaRequest = GameManager.RandomArena;
+    public int builtArena;
+    public LineRenderer? skyLine;
+    public int minRandomArena;
+    /// <summary>The survival course (element 0) and the templates "Map1" to "Map31" (elements 1 to 31).</summary>
+    public GameObject?[] arenaTemplates = new GameObject?[32];
+    public GameObject? clouds, sun;
+    public GameManager? gameState;
+    public GameObject? leftHandJoystick, rightHandJoystick;
+    public GameObject? joystickGroup;
+    public GameObject? leftHealthBar, rightHealthBar;
+    public GameObject[] boundaryPieces = [];
+    public GameObject? leftFighter, rightFighter;
+    public TextMesh? leftScore, rightScore;
+    public GameObject[] outfitParts = [];
+    public GameObject[] skinOfferPanels = [];
+    public GameObject[] wings = [];
+    public GameObject? sideChoicePanel;
+    public bool lastLeftHanded;
+    public bool panelOpen;
+
+    /// <summary>Whether the fighters' root bodies are held still.</summary>
+    public bool FightersFrozen { get; private set; }
+
+    public override void Awake() => instance = this;
+
+    public override void Start()
+    {
+        var tutorial = Tutorial.instance;
+        if (tutorial != null && !tutorial.Started)
+        {
+            tutorial.Started = true;
+            Tutorial.panelOpen = true;
+        }
+
+        setupsSinceOffer++;
+        gameState = GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>() ?? GameManager.instance;
+        var gm = gameState;
+        var prefs = GameLoop.Current.Preferences;
+        var menu = MainMenu.instance;
+        bool tournament = menu != null && menu.isTournament;
+        bool onePlayer = gm != null && gm.onePlayer;
+        bool survival = gm != null && gm.survival;
+        bool backgroundWithoutPanels = backgroundNumber is 2 or 13 or 14;
+
+        bool introductory = prefs.GetInt(FirstRightLeftKey, 0) == 0 && onePlayer;
+        if (introductory)
+        {
+            if (!backgroundWithoutPanels) SetActive(sideChoicePanel, true);
+            ChangeOutfit(IntroductorySkin);
+            ChangeWings(IntroductoryWings);
+        }
+
+        if (setupsSinceOffer == OfferEvery)
+        {
+            setupsSinceOffer = 0;
+            if (!tournament && onePlayer && !survival && !backgroundWithoutPanels) OfferSkin();
+        }
+
+        if (survival)
+        {
+            minRandomArena = ArenaTable.SurvivalArena;
+            if (gm!.twoPlayerSurvival) MakeTeamMates();
+            else SetActive(GameObject.Find("Perso 2"), false);
+        }
+
+        SetFrozen(true);
+
+        int request;
+        if (survival) request = arenaRequest;
+        else
+        {
+            request = gm?.arena ?? GameManager.RandomArena;
+            arenaRequest = request;
+        }
+        builtArena = ChooseArena(request, survival, gm?.healthBarsOn ?? false, minRandomArena, GameLoop.Current.Rng);
+
+        // The survival course is built as soon as it is chosen; a tournament or introductory arena chosen
+        // below is built as well.
+        bool courseBuilt = builtArena == ArenaTable.SurvivalArena;
+        if (courseBuilt) Build(ArenaTable.SurvivalArena);
+        else if (gm != null)
+        {
+            if (gm.healthBarsOn)
+            {
+                SetActive(rightHealthBar, true);
+                SetActive(leftHealthBar, true);
+            }
+            ShowScore(leftScore, gm.leftWins);
+            ShowScore(rightScore, gm.rightWins);
+        }
+
+        if (gm != null)
+        {
+            ApplyOutline(leftFighter, gm.leftOutline, gm.leftBodyColour);
+            ApplyOutline(rightFighter, gm.rightOutline, gm.rightBodyColour);
+        }
+
+        if (tournament) builtArena = TournamentLevelButton.currentLevel - 1;
+        if (introductory) builtArena = ArenaTable.IntroductoryArena;
+        if (builtArena != ArenaTable.SurvivalArena || !courseBuilt) Build(builtArena);
+
+        PlaceJoystickForHand(gm?.LeftHanded ?? false);
+
+        setupsSinceLaunch++;
+        if (setupsSinceLaunch >= RatingAfter) RatingCheck?.Invoke();
+    }
+
+    public override void FixedUpdate()
+    {
+        if (paused || Tutorial.panelOpen) return;
+        if (freezeSteps > 0)
+        {
+            if (freezeSteps == 2) SetFrozen(false);
+            freezeSteps--;
+        }
+    }
+
+    /// <summary>The arena built for a request: 21 draws at random (never 21, and 22 only with health bars);
+    /// any other request in survival is the survival course.</summary>
+    public static int ChooseArena(int request, bool survival, bool healthBar, int minMap, Rng rng)
+    {
+        if (request != GameManager.RandomArena) return survival ? ArenaTable.SurvivalArena : request;
+        int lo = Math.Min(minMap, GameManager.LastArena);
+        while (true)
+        {
+            int a = rng.Range(lo, GameManager.LastArena);
+            if (a == GameManager.RandomArena) continue;
+            if (!healthBar && a == GameManager.HealthBarArena) continue;
+            return a;
+        }
+    }
+
+    /// <summary>Applies the arena's row: sky, extras, boundary pieces, and activates its template.</summary>
+    public void Build(int arena)
+    {
+        var row = ArenaTable.Row(arena);
+        if (row == null) return;
+        if (skyLine != null)
+        {
+            skyLine.startColor = row.SkyStart;
+            skyLine.endColor = row.SkyEnd;
+            if (row.LineScale is Vector3 scale) skyLine.transform.localScale = scale;
+            if (row.LinePosition is Vector3 pos) skyLine.transform.position = pos;
+        }
+        switch (row.Extras)
+        {
+            case SkyExtras.CloudsOnly:
+                SetActive(clouds, true);
+                break;
+            case SkyExtras.CloudsAndSun:
+                SetActive(clouds, true);
+                SetActive(sun, true);
+                break;
+            case SkyExtras.CloudsAndMovedSun:
+                SetActive(clouds, true);
+                SetActive(sun, true);
+                if (Alive(sun))
+                {
+                    var rng = GameLoop.Current.Rng;
+                    float dx = rng.Range(-ArenaTable.SunJitter, ArenaTable.SunJitter);
+                    float dy = rng.Range(-ArenaTable.SunJitter, ArenaTable.SunJitter);
+                    sun!.transform.Translate(new Vector3(dx, dy, 0f), worldSpace: true);
+                }
+                break;
+        }
+        if (row.BoundaryOff)
+            foreach (var piece in boundaryPieces) SetActive(piece, false);
+        if (row.RaiseThirdBoundary && boundaryPieces.Length > 2 && Alive(boundaryPieces[2]))
+            boundaryPieces[2].transform.Translate(new Vector3(0f, ArenaTable.RaisedBoundaryLift, 0f));
+        if ((uint)row.Template < (uint)arenaTemplates.Length) SetActive(arenaTemplates[row.Template], true);
+    }
+
+    public void ChangeOutfit(int skin)
+    {
+        MainMenu.leftSkin = skin;
+        foreach (var part in outfitParts)
+        {
+            if (!Alive(part)) continue;
+            foreach (var b in part.GetComponents<BodyPartOutfit>())
+            {
+                b.enabled = false;
+                b.enabled = true;
+            }
+        }
+        offeredSkin = 0;
+    }
+
+    public void ChangeWings(int wings)
+    {
+        foreach (var w in this.wings) SetActive(w, false);
+        if ((uint)wings < (uint)this.wings.Length) SetActive(this.wings[wings], true);
+    }
+
+    /// <summary>Places the joystick of the chosen hand and lets the round run.</summary>
+    public void PlaceJoystickForHand(bool leftHanded)
+    {
+        paused = false;
+        panelOpen = false;
+        Time.timeScale = 1f;
+        var gm = gameState ?? GameManager.instance;
+        if (gm == null || !gm.onePlayer) return;
+        gm.LeftHanded = leftHanded;
+        bool left = gm.LeftHanded;
+        SetActive(leftHandJoystick, left);
+        SetActive(rightHandJoystick, !left);
+        lastLeftHanded = leftHanded;
+        if (GameManager.instance != null) GameManager.instance.LeftHanded = leftHanded;
+    }
+
+    /// <summary>Shows the joystick of the chosen hand again after an offer hid both (one-player only).</summary>
+    public void ShowChosenJoystick()
+    {
+        var gm = gameState ?? GameManager.instance;
+        if (gm == null || !gm.onePlayer) return;
+        bool left = gm.LeftHanded;
+        SetActive(leftHandJoystick, left);
+        SetActive(rightHandJoystick, !left);
+    }
+
+    /// <summary>The tutorial's close button.</summary>
+    public void CloseTutorial() => Tutorial.panelOpen = false;
+
+    private void OfferSkin()
+    {
+        var rng = GameLoop.Current.Rng;
+        int r = rng.Range(OfferSkinMin, OfferSkinMax);
+        int a = rng.Range(0, Math.Max(0, skinOfferPanels.Length - 1));
+        SetActive(leftHandJoystick, false);
+        SetActive(rightHandJoystick, false);
+        if (GameLoop.Current.Preferences.GetInt(SkinLockedKey + r.ToString(CultureInfo.InvariantCulture), 0) != 0)
+        {
+            foreach (var p in skinOfferPanels) SetActive(p, false);
+        }
+        else
+        {
+            offeredSkin = r;
+            if (a < skinOfferPanels.Length) SetActive(skinOfferPanels[a], true);
+        }
+    }
+
+    /// <summary>Two humans on one side: everything of player two moves onto player one's layers.</summary>
+    private void MakeTeamMates()
+    {
+        // Every object on layer 12 moves to 9, not only those with a force field: a weapon left on 12
+        // would hit its own fighter, whose body is now on 8.
+        foreach (var go in EveryObject())
+        {
+            if (go.layer == LayerRightBody) go.layer = LayerLeftBody;
+            else if (go.layer == LayerRightWeapon)
+            {
+                RemapForceFields(go);
+                go.layer = LayerLeftWeapon;
+            }
+            else if (go.layer == LayerRightWeapon2) go.layer = LayerLeftWeapon2;
+        }
+    }
+
+    /// <summary>A force field of player two that pushed player one's layers pushes the enemies' instead.</summary>
+    public static int TeamMateMask(int mask)
+    {
+        mask = MoveBit(mask, LayerLeftBody, LayerRightBody);
+        mask = MoveBit(mask, LayerLeftWeapon, LayerRightWeapon);
+        mask = MoveBit(mask, LayerLeftWeapon2, LayerRightWeapon2);
+        return mask;
+    }
+
+    private static int MoveBit(int mask, int from, int to)
+        => (mask & (1 << from)) == 0 ? mask : (mask & ~(1 << from)) | (1 << to);
+
+    private static void RemapForceFields(GameObject go)
+    {
+        foreach (var field in go.GetComponents<Effector2D>())
+            if (field is AreaEffector2D or PointEffector2D) field.colliderMask = TeamMateMask(field.colliderMask);
+    }
+
+    private static IEnumerable<GameObject> EveryObject()
+    {
+        var seen = new HashSet<GameObject>();
+        foreach (var t in FindObjectsOfType<Transform>(includeInactive: true))
+            if (seen.Add(t.gameObject)) yield return t.gameObject;
+    }
+
+    private void SetFrozen(bool frozen)
+    {
+        FightersFrozen = frozen;
+        var c = frozen ? RigidbodyConstraints2D.FreezeAll : RigidbodyConstraints2D.None;
+        if (Alive(leftRootBody)) leftRootBody!.constraints = c;
+        if (Alive(rightRootBody)) rightRootBody!.constraints = c;
+    }
+
+    private static void ShowScore(TextMesh? label, int value)
+    {
+        if (!Alive(label)) return;
+        label!.gameObject.SetActive(true);
+        label.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void ApplyOutline(GameObject? fighter, bool outline, Color skinColor)
+    {
+        if (!Alive(fighter)) return;
+        var joints = fighter!.GetComponentsInChildren<JointOutlineMarker>(includeInactive: true);
+        if (outline)
+        {
+            if (!IsOpaqueBlack(skinColor)) return;
+            foreach (var j in joints)
+            {
+                var sprite = j.GetComponent<SpriteRenderer>();
+                if (sprite != null) sprite.color = Color.white;
+            }
+        }
+        else
+        {
+            foreach (var j in joints) Destroy(j.gameObject);
+        }
+    }
+
+    /// <summary>Colour equality within the engine's tolerance.</summary>
+    private static bool IsOpaqueBlack(Color c)
+    {
+        const float tolerance = 1e-5f;
+        return Math.Abs(c.r) < tolerance && Math.Abs(c.g) < tolerance && Math.Abs(c.b) < tolerance && Math.Abs(c.a - 1f) < tolerance;
+    }
+
+    private static void SetActive(GameObject? go, bool on)
+    {
+        if (Alive(go)) go!.SetActive(on);
+    }
+
+    internal static void ResetForTests()
+    {
+        current.Value = null;
+        stopped.Value = false;
+        backgroundNumberValue.Value = offerSkin.Value = setupsSinceOfferValue.Value = setupsSinceLaunchValue.Value = 0;
+        ratingCheck.Value = null;
+    }
+}

@@ -1,0 +1,26 @@
+using Grandvolt.Game.Match;
+using Grandvolt.Platform.Core;
+
+namespace Grandvolt.Game.Menus;
+
+/// <summary>
+/// The gift after the introductory match: claiming it ends the introductory sequence and keeps the outfit
+/// and wings the player wore in that match.
+/// </summary>
+public class IntroGiftPanel : Behaviour
+{
+    public const string ClaimButtonName = "claim";
+    /// <summary>The trial outfit and wings of the introductory match (menu indices).</summary>
+    public const int GiftSkin = 21, GiftWings = 2;
+
+    /// <summary>The claim button.</summary>
+    public void Claim()
+    {
+        var prefs = GameLoop.Current.Preferences;
+        prefs.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        prefs.SetInt(FirstLaunchGrant.SkinLockedKey + GiftSkin, FirstLaunchGrant.Owned);
+        prefs.SetInt(FirstLaunchGrant.WingsLockedKey + GiftWings, FirstLaunchGrant.Owned);
+        // The panel covers the menu's buttons; closing it gives them back.
+        gameObject.SetActive(false);
+    }
+}
