@@ -1,10 +1,9 @@
 using System.Numerics;
-using Grandvolt.Platform.Core;
 
-namespace Grandvolt.Game.Arenas;
+namespace Grandvolt.Platform.Core;
 
 /// <summary>
-/// A named recipe for an object tree: the spawners and the survival generator make their copies from it.
+/// A named recipe for an object tree, copied on demand (spawners and generators make their pieces from one).
 /// Each copy is built inside a deferred-activation block so its components are filled before Awake runs.
 /// </summary>
 public sealed class Prefab

@@ -1,10 +1,9 @@
 using System.Runtime.CompilerServices;
-using Grandvolt.Platform.Core;
 
-namespace Grandvolt.Game.Match;
+namespace Grandvolt.Platform.Core;
 
 /// <summary>
-/// A global of the game that lives as long as one run: one value per game loop. The game runs one loop,
+/// A global that lives as long as one run: one value per game loop. The game runs one loop,
 /// so this is a plain global there; tests run many loops, side by side and one after another on shared
 /// threads, and each loop starts from the initial value.
 /// </summary>

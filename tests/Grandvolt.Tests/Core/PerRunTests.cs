@@ -2,7 +2,7 @@ using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Platform.Core;
 
-namespace Grandvolt.Tests.Match;
+namespace Grandvolt.Tests.Core;
 
 public class PerRunTests
 {

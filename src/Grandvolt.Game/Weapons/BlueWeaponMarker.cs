@@ -1,9 +1,0 @@
-using Grandvolt.Platform.Core;
-
-namespace Grandvolt.Game.Weapons;
-
-/// <summary>A designer tag carrying a weapon number; nothing reads it.</summary>
-public class BlueWeaponMarker : Behaviour
-{
-    public int weaponNumber;
-}
