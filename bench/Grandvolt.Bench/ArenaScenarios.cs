@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Bench;
@@ -76,7 +77,7 @@ public sealed class ArenaRoundsScenario : IScenario
         using var loop = new GameLoop(Seed);
         var log = loop.AddModule(new RoundLog());
         GameScenes.Register(loop.Scenes);
-        loop.LoadScene(GameScenes.Match);
+        loop.LoadScene(SceneNames.MatchScene);
         if (GameManager.instance is { } gm) MatchOptions.Apply(new MatchOptions { Map = arena, BothComputer = true }, gm);
         while (log.Rounds.Count < Rounds && loop.Time.fixedStepCount < MaxSteps) loop.Frame(loop.Time.fixedDeltaTime);
         return log.Rounds.Select(r => r.Steps).ToList();
@@ -101,14 +102,14 @@ public sealed class SurvivalCourseScenario : IScenario
         {
             using var loop = new GameLoop(seed);
             GameScenes.Register(loop.Scenes);
-            loop.LoadScene(GameScenes.Match);
+            loop.LoadScene(SceneNames.MatchScene);
             if (GameManager.instance is { } gm) MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.SurvivalMode, BothComputer = true }, gm);
             // The mode reaches the scene's own set-up from its next load on, as after the menu.
-            loop.LoadScene(GameScenes.Match);
+            loop.LoadScene(SceneNames.MatchScene);
             for (long i = 0; i < MaxSteps; i++)
             {
                 loop.Frame(loop.Time.fixedDeltaTime);
-                var torso = GameObject.Find(SurvivalEnemySpawner.LeaderName);
+                var torso = GameObject.Find(SceneObjectNames.LeftChest);
                 if (torso != null) farthest = Math.Max(farthest, torso.transform.position.X);
                 if (EngineObject.FindObjectsOfType<HealthBar>().Any(b => !b.isDuelBar && b.roundEnded)) { ended++; lengths.Add(i + 1); break; }
             }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Services;
 
@@ -26,7 +27,7 @@ public static class HeadlessRunner
         var rounds = loop.AddModule(new RoundLog());
         (registerScenes ?? GameScenes.Register)(loop.Scenes);
 
-        int start = StartScene(loop, options.Scene, GameScenes.Match);
+        int start = StartScene(loop, options.Scene, SceneNames.MatchScene);
         var match = new MatchOptions
         {
             Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel, LeftAiLevel = options.LeftAiLevel,

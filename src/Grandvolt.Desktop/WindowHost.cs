@@ -1,4 +1,5 @@
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Raylib_cs;
 
@@ -34,7 +35,7 @@ public static class WindowHost
         }
         GameScenes.Register(loop.Scenes);
         if (RenderCheckScene.IsRequested(options.Scene)) RenderCheckScene.Register(loop.Scenes);
-        int start = HeadlessRunner.StartScene(loop, options.Scene, GameScenes.Loading);
+        int start = HeadlessRunner.StartScene(loop, options.Scene, SceneNames.LoadingScene);
 
         using var window = GameWindow.Open(vsync: true, out var error);
         if (window == null)

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -11,7 +12,6 @@ namespace Grandvolt.Game.Arenas;
 /// </summary>
 public class BreakableBarrier : Behaviour
 {
-    public const string WeaponTag = "arme";
     public const float DamagePerHit = 0.06f;
 
     public float hp = 1f;
@@ -33,7 +33,7 @@ public class BreakableBarrier : Behaviour
     /// <summary>A contact with <paramref name="other"/> began.</summary>
     public void Hit(GameObject other)
     {
-        if (!other.CompareTag(WeaponTag)) return;
+        if (!other.CompareTag(GameTags.Weapon)) return;
         hp -= DamagePerHit;
         if (!(hp > 0f))
         {

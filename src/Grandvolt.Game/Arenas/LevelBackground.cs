@@ -1,5 +1,6 @@
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
 
@@ -8,7 +9,6 @@ namespace Grandvolt.Game.Arenas;
 /// <summary>Chooses the level's background picture by number, and tells round set-up which one it is.</summary>
 public class LevelBackground : Behaviour
 {
-    public const string ImageName = "levelbackground";
 
     public OutfitLibrary? library;
     public int backgroundNumber;
@@ -19,7 +19,7 @@ public class LevelBackground : Behaviour
     {
         var pictures = library?.arenaBackgrounds;
         if (pictures == null || (uint)backgroundNumber >= (uint)pictures.Length) return;
-        var image = GameObject.Find(ImageName)?.GetComponent<Image>();
+        var image = GameObject.Find(SceneObjectNames.LevelBackgroundImage)?.GetComponent<Image>();
         if (image != null) image.sprite = pictures[backgroundNumber];
     }
 }

@@ -10,7 +10,6 @@ namespace Grandvolt.Game.Arenas;
 /// </summary>
 public class ParallaxLayer : Behaviour
 {
-    public const string CameraName = "Main Camera";
     /// <summary>The colouring waits for round set-up to have tinted the sky line.</summary>
     public const float ColourDelay = 0.04f;
 
@@ -22,7 +21,7 @@ public class ParallaxLayer : Behaviour
 
     public override void Start()
     {
-        cameraObject = GameObject.Find(CameraName);
+        cameraObject = GameObject.Find(Camera.MainCameraName);
         // Start from where the camera is, so a still camera never moves the layer, not even on the first step.
         if (cameraObject != null) cameraNow = cameraBefore = cameraObject.transform.position;
         Invoke(Colour, ColourDelay);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -13,8 +14,6 @@ public class SelfLiftingPiece : Behaviour
     public const int LiftSteps = 200;
     public const int StopBelow = -3;
     public const float LiftPerReport = 0.5f;
-    public const string GroundTag = "sol";
-    public const string BounceTag = "rebond";
 
     public int liftSteps;
 
@@ -31,7 +30,7 @@ public class SelfLiftingPiece : Behaviour
     public void Overlapping(GameObject other)
     {
         if (liftSteps < 1) return;
-        if (other.CompareTag(GroundTag) || other.CompareTag(BounceTag))
+        if (other.CompareTag(GameTags.Ground) || other.CompareTag(GameTags.Bounce))
             transform.Translate(new Vector3(0f, LiftPerReport, 0f), worldSpace: true);
     }
 }

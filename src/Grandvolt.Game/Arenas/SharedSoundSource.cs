@@ -1,3 +1,4 @@
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 
@@ -6,7 +7,6 @@ namespace Grandvolt.Game.Arenas;
 /// <summary>The shared sound source that pieces fall back on when the designer gave them none.</summary>
 internal static class SharedSoundSource
 {
-    public const string ObjectName = "SoundEffect";
 
-    public static AudioSource? Find() => GameObject.Find(ObjectName)?.GetComponent<AudioSource>();
+    public static AudioSource? Find() => GameObject.Find(SceneObjectNames.SoundEffect)?.GetComponent<AudioSource>();
 }

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -10,7 +11,6 @@ namespace Grandvolt.Game.Arenas;
 /// </summary>
 public class StiffeningContact : Behaviour
 {
-    public const int LeftBodyLayer = 8, LeftWeaponLayer = 9, RightBodyLayer = 11, RightWeaponLayer = 12;
     public const float StiffSeconds = 1.5f;
 
     public GameObject? stiffenedFighter;
@@ -35,8 +35,8 @@ public class StiffeningContact : Behaviour
     public void Touch(GameObject other)
     {
         if (stiffening) return;
-        bool opposing = (gameObject.layer == LeftWeaponLayer && other.layer == RightBodyLayer)
-            || (gameObject.layer == RightWeaponLayer && other.layer == LeftBodyLayer);
+        bool opposing = (gameObject.layer == GameLayers.LeftWeapon && other.layer == GameLayers.RightBody)
+            || (gameObject.layer == GameLayers.RightWeapon && other.layer == GameLayers.LeftBody);
         if (!opposing) return;
         stiffenedFighter = other.transform.parent?.gameObject;
         if (stiffenedFighter == null) return;

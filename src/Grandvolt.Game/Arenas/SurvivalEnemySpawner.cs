@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Arenas;
@@ -10,7 +11,6 @@ namespace Grandvolt.Game.Arenas;
 /// </summary>
 public class SurvivalEnemySpawner : Behaviour
 {
-    public const string LeaderName = "Corps";
 
     /// <summary>Builds enemy number n; each built enemy is one pooled body (its root is what switches off).</summary>
     public Func<int, GameObject>? buildEnemy;
@@ -40,7 +40,7 @@ public class SurvivalEnemySpawner : Behaviour
     public void Spawn()
     {
         if (!gameObject.activeInHierarchy) return;
-        var leader = GameObject.Find(LeaderName);
+        var leader = GameObject.Find(SceneObjectNames.LeftChest);
         var at = leader != null ? leader.transform.position : transform.position;
         float x = at.X + GameLoop.Current.Rng.Range(minOffset, maxOffset);
         SpawnPool.PlaceFirstIdle(enemies, new Vector3(x, at.Y + dropHeight, 0f), Quaternion.Identity);

@@ -1,5 +1,6 @@
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -12,8 +13,6 @@ namespace Grandvolt.Game.Arenas;
 /// </summary>
 public class SurvivalFallZone : Behaviour
 {
-    public const string LeftRoot = "Perso", RightRoot = "Perso 2";
-    public const string LeftBar = "BarreGauche", RightBar = "BarreDroite";
 
     public override void OnTriggerEnter2D(Collider2D other) => Fell(other.gameObject);
 
@@ -21,10 +20,10 @@ public class SurvivalFallZone : Behaviour
     public void Fell(GameObject part)
     {
         var root = part.transform.root.gameObject;
-        string? bar = root.name switch { LeftRoot => LeftBar, RightRoot => RightBar, _ => null };
+        string? bar = root.name switch { SceneObjectNames.LeftRoot => SceneObjectNames.LeftHealthBar, SceneObjectNames.RightRoot => SceneObjectNames.RightHealthBar, _ => null };
         if (bar == null)
         {
-            if (part.layer == BodyPart.RightBodyLayer) root.SetActive(false);
+            if (part.layer == GameLayers.RightBody) root.SetActive(false);
             return;
         }
         var health = GameObject.Find(bar)?.GetComponentInChildren<HealthBar>();

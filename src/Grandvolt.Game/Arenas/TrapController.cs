@@ -1,3 +1,4 @@
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -11,8 +12,6 @@ namespace Grandvolt.Game.Arenas;
 /// </summary>
 public class TrapController : Behaviour
 {
-    public const int LeftBodyLayer = 8, RightBodyLayer = 11;
-    public const string WeaponTag = "arme";
     /// <summary>Steps counted after the trigger before it goes off (it goes off on the one after).</summary>
     public const int FuseSteps = 2;
     public const float TriggerVolume = 0.2f;
@@ -44,7 +43,7 @@ public class TrapController : Behaviour
     /// <summary>A contact with <paramref name="other"/> began.</summary>
     public void Touch(GameObject other)
     {
-        if (other.layer is not (LeftBodyLayer or RightBodyLayer) && !other.CompareTag(WeaponTag)) return;
+        if (other.layer is not (GameLayers.LeftBody or GameLayers.RightBody) && !other.CompareTag(GameTags.Weapon)) return;
         if (source == null) source = SharedSoundSource.Find();
         source?.PlayOneShot(triggerClip, TriggerVolume);
         triggered = true;

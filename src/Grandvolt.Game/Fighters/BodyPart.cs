@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
@@ -16,14 +17,6 @@ namespace Grandvolt.Game.Fighters;
 /// </summary>
 public class BodyPart : Behaviour
 {
-    public const string WeaponTag = "arme";
-    public const string CameraName = "Main Camera";
-    public const string LeftRootName = "Perso";
-    public const string RightRootName = "Perso 2";
-    public const string SliceName = "Slice Teleportation";
-    public const int LeftBodyLayer = 8;
-    public const int RightBodyLayer = 11;
-    public const int GhostLayer = 20;
     public const int HeatPerContact = 20;
     public const int HeatLimit = 70;
     public const float StunPerSpeed = 3f;
@@ -34,8 +27,6 @@ public class BodyPart : Behaviour
     public const float InitialImpactPower = 10f;
     /// <summary>One enemy touch in this many sets off the knock-back blast.</summary>
     public const int KnockbackChance = 4;
-    public const string KnockbackBlastName = "explosion (2)";
-    public const string KnockbackFieldName = "RedKnockback2";
     public const float KnockbackForce = 1000f;
     public const float ArmTipHeight = 1.5f;
 
@@ -65,8 +56,8 @@ public class BodyPart : Behaviour
 
     public override void Start()
     {
-        if (source == null) source = GameObject.Find(CameraName)?.GetComponent<AudioSource>();
-        gm = GameManager.instance ?? GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        if (source == null) source = GameObject.Find(Camera.MainCameraName)?.GetComponent<AudioSource>();
+        gm = GameManager.instance ?? GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>();
         homeLayer = gameObject.layer;
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite != null)
@@ -78,8 +69,8 @@ public class BodyPart : Behaviour
         if (isEnemyPart && enemyChestBalance != null && enemyBellyBalance != null) (chest, belly) = (enemyChestBalance.gameObject, enemyBellyBalance.gameObject);
         else
         {
-            chest = GameObject.Find(isRightFighter ? "Corps d" : "Corps");
-            belly = GameObject.Find(isRightFighter ? "Corps 2 d" : "Corps 2");
+            chest = GameObject.Find(isRightFighter ? SceneObjectNames.RightChest : SceneObjectNames.LeftChest);
+            belly = GameObject.Find(isRightFighter ? SceneObjectNames.RightBelly : SceneObjectNames.LeftBelly);
         }
     }
 
@@ -88,7 +79,7 @@ public class BodyPart : Behaviour
         if (!isEnemyPart) return;
         startHeight = transform.localPosition.Y;
         if (enemyRoot != null)
-            foreach (var t in enemyRoot.GetComponentsInChildren<Transform>(includeInactive: true)) t.gameObject.layer = RightBodyLayer;
+            foreach (var t in enemyRoot.GetComponentsInChildren<Transform>(includeInactive: true)) t.gameObject.layer = GameLayers.RightBody;
     }
 
     public override void OnDisable()
@@ -117,12 +108,12 @@ public class BodyPart : Behaviour
     /// <summary>Heat and weapon stun of a contact with <paramref name="other"/> at relative speed <paramref name="speed"/>.</summary>
     public void Contact(GameObject other, float speed)
     {
-        if (other.layer == LeftBodyLayer || other.layer == RightBodyLayer)
+        if (other.layer == GameLayers.LeftBody || other.layer == GameLayers.RightBody)
         {
             contactHeat += HeatPerContact;
-            if (contactHeat >= HeatLimit) gameObject.layer = GhostLayer;
+            if (contactHeat >= HeatLimit) gameObject.layer = GameLayers.Ghost;
         }
-        if (!other.CompareTag(WeaponTag)) return;
+        if (!other.CompareTag(GameTags.Weapon)) return;
         float stun = StunPerSpeed * speed + StunBase;
         Stun(chest, stun);
         Stun(belly, stun);
@@ -148,10 +139,10 @@ public class BodyPart : Behaviour
     /// it hurts, sometimes blasts the touched fighter away, and always sounds.</summary>
     public void Touch(GameObject other, ReadOnlySpan<Vector2> points)
     {
-        if (!isEnemyPart || !EnemyAlive || other.layer != LeftBodyLayer || other.name == SliceName) return;
+        if (!isEnemyPart || !EnemyAlive || other.layer != GameLayers.LeftBody || other.name == SceneObjectNames.KnifeSlice) return;
         var parent = other.transform.parent;
-        if (parent != null && parent.name == LeftRootName && playerOneBar != null) playerOneBar.hp -= TouchDamage;
-        if (parent != null && parent.name == RightRootName && GameObject.Find(RightRootName) != null && playerTwoBar != null)
+        if (parent != null && parent.name == SceneObjectNames.LeftRoot && playerOneBar != null) playerOneBar.hp -= TouchDamage;
+        if (parent != null && parent.name == SceneObjectNames.RightRoot && GameObject.Find(SceneObjectNames.RightRoot) != null && playerTwoBar != null)
             playerTwoBar.hp -= TouchDamage;
         var rng = GameLoop.Current.Rng;
         if (rng.Range(1, KnockbackChance) == 1) KnockBack(points);
@@ -167,10 +158,10 @@ public class BodyPart : Behaviour
             foreach (var relay in relays)
             {
                 var blast = relay.gameObject;
-                if (blast.name != KnockbackBlastName) continue;
+                if (blast.name != SceneObjectNames.KnockbackBlast) continue;
                 blast.SetActive(false);
                 blast.SetActive(true);
-                var field = GameObject.Find(KnockbackFieldName)?.GetComponent<PointEffector2D>();
+                var field = GameObject.Find(SceneObjectNames.KnockbackField)?.GetComponent<PointEffector2D>();
                 if (field != null) field.forceMagnitude = KnockbackForce;
                 blast.transform.position = new Vector3(point, blast.transform.position.Z);
             }
@@ -201,5 +192,5 @@ public class BodyPart : Behaviour
         }
     }
 
-    private int HomeLayer => isEnemyPart || gm == null || !gm.twoPlayerSurvival ? homeLayer : LeftBodyLayer;
+    private int HomeLayer => isEnemyPart || gm == null || !gm.twoPlayerSurvival ? homeLayer : GameLayers.LeftBody;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -13,7 +14,6 @@ namespace Grandvolt.Game.Fighters;
 /// </summary>
 public class BodyPartOutfit : Behaviour
 {
-    public const string MenuScene = "Menu";
     public const string DuelScene = "Duel";
     public const string RightFighter = "Online";
     public const string LeftFighter = "";
@@ -31,7 +31,7 @@ public class BodyPartOutfit : Behaviour
 
     public override void Awake()
     {
-        if (SceneManager.GetActiveScene().name != MenuScene) return;
+        if (SceneManager.GetActiveScene().name != SceneNames.Menu) return;
         leftOutfit = 0;
         rightOutfit = 0;
         MainMenu.twoPlayerVersus = false;
@@ -44,7 +44,7 @@ public class BodyPartOutfit : Behaviour
         leftOutfit = MainMenu.leftSkin;
         if (IsRight) rightOutfit = RightOutfitFor(rightOutfit, GameLoop.Current.Preferences.GetInt(IronKey, 0));
         Apply();
-        if (SceneManager.GetActiveScene().name == MenuScene && MainMenu.instance != null && MainMenu.skinChanged)
+        if (SceneManager.GetActiveScene().name == SceneNames.Menu && MainMenu.instance != null && MainMenu.skinChanged)
             StartCoroutine(RereadMenu());
     }
 

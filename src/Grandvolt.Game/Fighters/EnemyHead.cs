@@ -1,4 +1,5 @@
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -10,8 +11,6 @@ namespace Grandvolt.Game.Fighters;
 /// </summary>
 public class EnemyHead : Behaviour
 {
-    public const string WeaponTag = "arme";
-    public const int PlayerOneBodyLayer = 8;
     public const float SpeedStep = 0.5f;
     public const float SpeedCap = 7.5f;
     public const int DeathTicks = 3;
@@ -58,12 +57,12 @@ public class EnemyHead : Behaviour
 
     public void Touch(GameObject other)
     {
-        if (other.CompareTag(WeaponTag) && !dead)
+        if (other.CompareTag(GameTags.Weapon) && !dead)
         {
             Die();
             if (playerOneBar != null && playerOneBar.hp > 0f) playerOneBar.survivalScore += 1f;
         }
-        if (other.layer == PlayerOneBodyLayer && !dead)
+        if (other.layer == GameLayers.LeftBody && !dead)
         {
             if (playerOneBar != null) playerOneBar.hp -= BodyDamage;
             Die();

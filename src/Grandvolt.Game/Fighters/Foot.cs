@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -11,8 +12,6 @@ namespace Grandvolt.Game.Fighters;
 /// </summary>
 public class Foot : Behaviour
 {
-    public const string GroundTag = "sol";
-    public const string BounceTag = "rebond";
     public const float GroundLiftBonus = 5.5f;
     public const float BounceLift = 25f;
     public const int LiftSteps = 101;
@@ -41,8 +40,8 @@ public class Foot : Behaviour
     /// <summary>Contact with <paramref name="other"/> began.</summary>
     public void Touch(GameObject other)
     {
-        if (other.CompareTag(GroundTag)) lift.Y = liftPower + GroundLiftBonus;
-        else if (other.CompareTag(BounceTag)) lift.Y = BounceLift;
+        if (other.CompareTag(GameTags.Ground)) lift.Y = liftPower + GroundLiftBonus;
+        else if (other.CompareTag(GameTags.Bounce)) lift.Y = BounceLift;
         else return;
         stepsSinceGround = 0;
         lifting = true;
@@ -53,7 +52,7 @@ public class Foot : Behaviour
     public void Leave(GameObject other)
     {
         lifting = false;
-        if ((other.CompareTag(GroundTag) || other.CompareTag(BounceTag)) && aim != null)
+        if ((other.CompareTag(GameTags.Ground) || other.CompareTag(GameTags.Bounce)) && aim != null)
             aim.groundTimer = PlayerDirection.GroundWindow;
     }
 }

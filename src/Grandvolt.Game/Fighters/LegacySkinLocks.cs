@@ -1,4 +1,5 @@
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Fighters;
@@ -22,7 +23,7 @@ public class LegacySkinLocks : Behaviour
 
     public override void Start()
     {
-        gameState = GameManager.instance ?? GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gameState = GameManager.instance ?? GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>();
         Invoke(ReadMask, FirstRead);
         InvokeRepeating(ShowLocks, IconPeriod, IconPeriod);
     }

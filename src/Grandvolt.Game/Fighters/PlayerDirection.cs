@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -15,10 +16,6 @@ namespace Grandvolt.Game.Fighters;
 /// </summary>
 public class PlayerDirection : Behaviour
 {
-    public const string GameManagerName = "GameManager";
-    public const string SoundEffectName = "SoundEffect";
-    public const string LeftTorsoName = "Corps";
-    public const string RightTorsoName = "Corps d";
 
     public const float DecisionPeriod = 0.5f;
     public const float StunDecay = 1.4f;
@@ -82,8 +79,8 @@ public class PlayerDirection : Behaviour
         chaseFactor = 1f;
         aimFactor = 1f;
         shieldIdleSteps = ShieldIdleAtStart;
-        if (source == null) source = GameObject.Find(SoundEffectName)?.GetComponent<AudioSource>();
-        gameState = GameObject.Find(GameManagerName)?.GetComponent<GameManager>() ?? GameManager.instance;
+        if (source == null) source = GameObject.Find(SceneObjectNames.SoundEffect)?.GetComponent<AudioSource>();
+        gameState = GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
         // The scene's joysticks are built apart from the fighters; take them when none was given.
         var scene = SceneManager.GetActiveScene();
         leftJoystick ??= scene.FindAll<LeftJoystick>(includeInactive: true).FirstOrDefault();
@@ -141,13 +138,13 @@ public class PlayerDirection : Behaviour
         Transform? target;
         if (gameState != null && gameState.twoPlayerSurvival)
         {
-            if (chasedHuman == 0) target = Target(ref leftTarget, LeftTorsoName);
-            else if (chasedHuman == 1) target = Target(ref rightTarget, RightTorsoName);
+            if (chasedHuman == 0) target = Target(ref leftTarget, SceneObjectNames.LeftChest);
+            else if (chasedHuman == 1) target = Target(ref rightTarget, SceneObjectNames.RightChest);
             else return raw;
         }
         // A left fighter is computer-driven only when both are (headless runs): it goes for the right fighter.
-        else if (!isPlayerTwo) target = Target(ref rightTarget, RightTorsoName);
-        else target = Target(ref leftTarget, LeftTorsoName);
+        else if (!isPlayerTwo) target = Target(ref rightTarget, SceneObjectNames.RightChest);
+        else target = Target(ref leftTarget, SceneObjectNames.LeftChest);
         if (target == null) return Vector2.Zero;
         var p = transform.position;
         var t = target.position;

@@ -1,4 +1,5 @@
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Fighters;
@@ -6,14 +7,12 @@ namespace Grandvolt.Game.Fighters;
 /// <summary>On a fighter's wings holder: shows the chosen wings each time it is enabled. Child 0 is no wings.</summary>
 public class WingsSelection : Behaviour
 {
-    public const string LeftHolder = "Wings";
-    public const string RightHolder = "Wings2";
 
     public override void OnEnable()
     {
         int chosen;
-        if (gameObject.name == LeftHolder) chosen = MainMenu.leftWings;
-        else if (gameObject.name == RightHolder) chosen = MainMenu.rightWings;
+        if (gameObject.name == SceneObjectNames.LeftWingsHolder) chosen = MainMenu.leftWings;
+        else if (gameObject.name == SceneObjectNames.RightWingsHolder) chosen = MainMenu.rightWings;
         else return;
         // A number beyond the holder's wings leaves every child off rather than failing.
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(i == chosen);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
@@ -17,9 +18,6 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public class GameManager : Behaviour
 {
-    public const string ObjectName = "GameManager";
-    public const int MenuScene = 1;
-    public const int MatchScene = 2;
     public const int LastArena = 31;
     public const int LastAccessory = 29;
     public const int LastWeapon = 31;
@@ -48,11 +46,9 @@ public class GameManager : Behaviour
     // Preference keys.
     public const string HandKey = "int";
     public const string VolumeKey = "Volume";
-    public const string LevelsKey = "Levels";
     public const string FirstTimePlayGameKey = "FirstTimePlayGame";
     public const string PrivacyAcceptKey = "ppAccept";
     public const string SkinKey = "skin";
-    public const string HighScoreKey = "HighScore";
 
     private static readonly PerRun<GameManager?> surviving = new();
     private static readonly PerRun<int> weaponCount = new(), skinCount = new();
@@ -133,7 +129,7 @@ public class GameManager : Behaviour
     public override void Awake()
     {
         legacySkinMask = Prefs.GetInt(SkinKey, 1);
-        if (legacySkinMask == 1 && Prefs.GetFloat(HighScoreKey, 0f) > VeteranHighScore) legacySkinMask = VeteranSkinMask;
+        if (legacySkinMask == 1 && Prefs.GetFloat(PreferenceKeys.HighScore, 0f) > VeteranHighScore) legacySkinMask = VeteranSkinMask;
         transform.SetParent(null);
         AwakeViews();
         if (Alive(homeButton)) homeButton!.SetActive(false);
@@ -215,7 +211,7 @@ public class GameManager : Behaviour
             if (arena == HealthBarArena) healthBarsOn = true;
             ActivateAll<FadeToBlackOverlay>();
         }
-        SceneManager.LoadScene(MatchScene);
+        SceneManager.LoadScene(SceneNames.MatchScene);
         roundsPlayed = 0;
         leftWins = 0;
         rightWins = 0;
@@ -363,7 +359,7 @@ public class GameManager : Behaviour
                 break;
         }
 
-        if (tag == "StoryMode") MainMenu.instance?.OpenStoryMode();
+        if (tag == GameTags.Tournament) MainMenu.instance?.OpenStoryMode();
     }
 
     // --- rows -----------------------------------------------------------------------------------------
@@ -381,7 +377,7 @@ public class GameManager : Behaviour
         if (twoPlayerSurvival)
         {
             Click();
-            var right = FindMenuType("Player Droite");
+            var right = FindMenuType(SceneObjectNames.RightPreview);
             if (right != null)
             {
                 ActivateAll<SecondPlayerMarker>();
@@ -393,7 +389,7 @@ public class GameManager : Behaviour
         else
         {
             Click();
-            SetMenuTypeActive("Player Droite", false);
+            SetMenuTypeActive(SceneObjectNames.RightPreview, false);
             twoPlayerSurvival = false;
             onePlayer = true;
         }
@@ -425,7 +421,7 @@ public class GameManager : Behaviour
         twoPlayerSurvival = false;
         MainMenu.twoPlayerVersus = false;
         InterstitialPacer.ShowBetweenMatchesAd();
-        SceneManager.LoadScene(MenuScene);
+        SceneManager.LoadScene(SceneNames.MenuScene);
     }
 
     private void ToggleSound()
@@ -481,8 +477,8 @@ public class GameManager : Behaviour
         onePlayer = true;
         survival = false;
         if (Prefs.GetInt(FirstTimePlayGameKey, 0) != 1) Prefs.SetInt(FirstTimePlayGameKey, 1);
-        SetMenuTypeActive("Player Droite", false);
-        var centre = FindMenuType("Centre Go");
+        SetMenuTypeActive(SceneObjectNames.RightPreview, false);
+        var centre = FindMenuType(SceneObjectNames.VersusCentre);
         if (centre != null)
         {
             centre.SetActive(false);
@@ -564,7 +560,7 @@ public class GameManager : Behaviour
     }
 
     private static readonly string[] MenuParts =
-        ["Player Droite", "Player Gauche", "Centre Go", "Titre", "Bouton Selection", "Player Droite IMAGE", "Player Gauche IMAGE"];
+        [SceneObjectNames.RightPreview, "Player Gauche", SceneObjectNames.VersusCentre, "Titre", "Bouton Selection", "Player Droite IMAGE", "Player Gauche IMAGE"];
 
     private static void HideMenuParts()
     {
@@ -613,7 +609,7 @@ public class GameManager : Behaviour
         if (Alive(privacyButton)) privacyButton!.SetActive(false);
     }
 
-    private static void AddLevel() => Prefs.SetInt(LevelsKey, Prefs.GetInt(LevelsKey, 0) + 1);
+    private static void AddLevel() => Prefs.SetInt(PreferenceKeys.Levels, Prefs.GetInt(PreferenceKeys.Levels, 0) + 1);
 
     private void Click() => PlayClip(ClipKind.Click, ClickVolume);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Match;
@@ -6,8 +7,6 @@ namespace Grandvolt.Game.Match;
 /// <summary>Follows a fighter's head and turns the head to face the way the follower moves.</summary>
 public class HeadFollower : Behaviour
 {
-    public const string LeftHead = "Tete";
-    public const string RightHead = "Tete (3)";
 
     public Transform? target;
     public float speedX, speedY;
@@ -21,8 +20,8 @@ public class HeadFollower : Behaviour
     public override void Start()
     {
         if (keepDesignerTarget) return;
-        var right = followRightHead ? GameObject.Find(RightHead) : null;
-        var head = right ?? GameObject.Find(LeftHead);
+        var right = followRightHead ? GameObject.Find(SceneObjectNames.RightHead) : null;
+        var head = right ?? GameObject.Find(SceneObjectNames.LeftHead);
         if (head != null) target = head.transform;
     }
 
@@ -33,7 +32,7 @@ public class HeadFollower : Behaviour
         speedX = followGain * (t.X - p.X);
         speedY = followGain * (offsetY + t.Y - p.Y);
         transform.Translate(new Vector3(speedX, speedY, 0f) * Time.deltaTime, worldSpace: true);
-        if (target.name == LeftHead) target.localScale = new Vector3(speedX > 0f ? 1f : -1f, 1f, 1f);
-        else if (target.name == RightHead) target.localScale = new Vector3(speedX < 0f ? -1f : 1f, 1f, 1f);
+        if (target.name == SceneObjectNames.LeftHead) target.localScale = new Vector3(speedX > 0f ? 1f : -1f, 1f, 1f);
+        else if (target.name == SceneObjectNames.RightHead) target.localScale = new Vector3(speedX < 0f ? -1f : 1f, 1f, 1f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -23,14 +24,14 @@ public partial class HealthBar
         }
         if (target == null) return;
 
-        if (target.name == WatchVideoName)
+        if (target.name == SceneObjectNames.WatchVideoButton)
         {
             var setup = RoundSetup.instance;
             if (setup != null && Alive(setup.joystickGroup)) setup.joystickGroup!.SetActive(true);
             BigBanner.HideBanner();
             FirstAdNetwork.ShowRewardAd(OnReviveVideoWatched);
         }
-        else if (target.name == ReplaySurvivalName)
+        else if (target.name == SceneObjectNames.ReplaySurvivalButton)
         {
             SceneManager.LoadScene(SceneManager.GetActiveScene().name);
             BigBanner.HideBanner();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Rendering;
@@ -17,19 +18,9 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public partial class HealthBar : Behaviour
 {
-    public const string EndMessageName = "EndMessage";
-    public const string GameManagerName = "GameManager";
-    public const string WatchVideoName = "Watch Video";
-    public const string ReplaySurvivalName = "Replay Survival";
-    public const string ScoreTextName = "Text Score";
-    public const string BestScoreTextName = "Best Text Score";
-    public const string ClutterTag = "efface";
-    public const string HighScoreKey = "HighScore";
-    public const string FirstRightLeftKey = "FirstRightLeft";
     public const string FirstRightLeft2Key = "FirstRightLeft2";
     public const string ScorePrefix = "Score : ";
     public const string BestScorePrefix = "Best Score : ";
-    public const int MenuScene = 1;
 
     /// <summary>Steps the damage markers stay visible after the last change of Hp.</summary>
     public const int MarkerSteps = 100;
@@ -63,13 +54,13 @@ public partial class HealthBar : Behaviour
 
     public override void Start()
     {
-        gameState = GameObject.Find(GameManagerName)?.GetComponent<GameManager>() ?? GameManager.instance;
+        gameState = GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
         if (!isDuelBar && bestScoreLabel != null) bestScoreLabel.text = BestScorePrefix + StoredHighScore.ToString(CultureInfo.InvariantCulture);
         markerStepsLeft = MarkerSteps;
         barHeight = transform.localScale.Y;
-        endMessage = GameObject.Find(EndMessageName) ?? endMessage;
-        endScoreText ??= GameObject.FindIncludingInactive(ScoreTextName)?.GetComponent<Text>();
-        endBestScoreText ??= GameObject.FindIncludingInactive(BestScoreTextName)?.GetComponent<Text>();
+        endMessage = GameObject.Find(SceneObjectNames.EndMessage) ?? endMessage;
+        endScoreText ??= GameObject.FindIncludingInactive(SceneObjectNames.EndScoreText)?.GetComponent<Text>();
+        endBestScoreText ??= GameObject.FindIncludingInactive(SceneObjectNames.EndBestScoreText)?.GetComponent<Text>();
         RoundResult.MarkRoundStart();
     }
 
@@ -113,9 +104,9 @@ public partial class HealthBar : Behaviour
     /// True when the rest of the step is skipped.</summary>
     internal static bool Reload()
     {
-        if (Prefs.GetInt(FirstRightLeftKey, 0) == 0)
+        if (Prefs.GetInt(PreferenceKeys.FirstRightLeft, 0) == 0)
         {
-            SceneManager.LoadScene(MenuScene);
+            SceneManager.LoadScene(SceneNames.MenuScene);
             Prefs.SetInt(FirstRightLeft2Key, 1);
             return true;
         }
@@ -123,24 +114,24 @@ public partial class HealthBar : Behaviour
         return false;
     }
 
-    private static float StoredHighScore => Prefs.GetFloat(HighScoreKey, 0f);
+    private static float StoredHighScore => Prefs.GetFloat(PreferenceKeys.HighScore, 0f);
 
     /// <summary>The bar just emptied: freeze, announce, score.</summary>
     private void Empty()
     {
-        RoundResult.FreezeBody(RoundResult.LeftHead);
+        RoundResult.FreezeBody(SceneObjectNames.LeftHead);
         var gm = gameState ?? GameManager.instance;
 
         if (gm != null && gm.twoPlayerSurvival)
         {
-            RoundResult.FreezeBody(RoundResult.RightHead);
+            RoundResult.FreezeBody(SceneObjectNames.RightHead);
             SetAlpha(survivalScoreLabel, 0f);
             float other = otherHumanBar != null ? otherHumanBar.survivalScore : 0f;
             EndRun(other);
         }
         else if (isDuelBar)
         {
-            RoundResult.FreezeBody(RoundResult.RightHead);
+            RoundResult.FreezeBody(SceneObjectNames.RightHead);
             var sprite = endMessage != null ? endMessage.GetComponent<SpriteRenderer>() : null;
             // A round already ended by a knockout is not counted a second time by its bar.
             if ((sprite == null || !sprite.enabled) && !KnockedOut())
@@ -148,7 +139,7 @@ public partial class HealthBar : Behaviour
                 RoundBodies.DisableKnockoutZones();
                 if (sprite != null)
                 {
-                    var head = GameObject.Find(emptyWinsLeft ? RoundResult.LeftHead : RoundResult.RightHead)?.GetComponent<SpriteRenderer>();
+                    var head = GameObject.Find(emptyWinsLeft ? SceneObjectNames.LeftHead : SceneObjectNames.RightHead)?.GetComponent<SpriteRenderer>();
                     sprite.enabled = true;
                     if (head != null) sprite.color = head.color.WithAlpha(1f);
                 }
@@ -159,7 +150,7 @@ public partial class HealthBar : Behaviour
                     else gm.rightWins++;
                 }
                 RoundResult.Record(leftWon: emptyWinsLeft, RoundEndCause.EmptyBar);
-                var loserHead = GameObject.Find(emptyWinsLeft ? RoundResult.RightHead : RoundResult.LeftHead);
+                var loserHead = GameObject.Find(emptyWinsLeft ? SceneObjectNames.RightHead : SceneObjectNames.LeftHead);
                 AnnounceResult(loserHead?.transform.parent?.gameObject);
                 RoundResult.ShowMessageChild(endMessage);
             }
@@ -184,19 +175,19 @@ public partial class HealthBar : Behaviour
     /// <summary>The end screen of a survival run scored <paramref name="record"/>.</summary>
     private void EndRun(float record, bool survivalBlock = false)
     {
-        if (record > StoredHighScore) Prefs.SetFloat(HighScoreKey, record);
+        if (record > StoredHighScore) Prefs.SetFloat(PreferenceKeys.HighScore, record);
         SetText(endScoreText, ScorePrefix + record.ToString(CultureInfo.InvariantCulture));
         SetText(endBestScoreText, BestScorePrefix + StoredHighScore.ToString(CultureInfo.InvariantCulture));
         if (survivalBlock) InterstitialPacer.ShowBetweenMatchesAd();
-        foreach (var r in EndScreenButtons(ReplaySurvivalName)) r.SetActive(true);
-        foreach (var w in EndScreenButtons(WatchVideoName))
+        foreach (var r in EndScreenButtons(SceneObjectNames.ReplaySurvivalButton)) r.SetActive(true);
+        foreach (var w in EndScreenButtons(SceneObjectNames.WatchVideoButton))
         {
             if (courseGenerator == null || courseGenerator.revivesLeft <= 0) break;
             w.SetActive(true);
             if (!survivalBlock) InterstitialPacer.ShowBetweenMatchesAd();
             courseGenerator.revivesLeft--;
         }
-        foreach (var clutter in GameObject.FindGameObjectsWithTag(ClutterTag)) clutter.SetActive(false);
+        foreach (var clutter in GameObject.FindGameObjectsWithTag(GameTags.Clutter)) clutter.SetActive(false);
         RoundBodies.AllBodyParts(frozen: true);
     }
 
@@ -209,10 +200,10 @@ public partial class HealthBar : Behaviour
         SetAlpha(survivalScoreLabel, 1f);
         SetText(endScoreText, "");
         SetText(endBestScoreText, "");
-        foreach (var b in EndScreenButtons(WatchVideoName)) b.SetActive(false);
-        foreach (var b in EndScreenButtons(ReplaySurvivalName)) b.SetActive(false);
+        foreach (var b in EndScreenButtons(SceneObjectNames.WatchVideoButton)) b.SetActive(false);
+        foreach (var b in EndScreenButtons(SceneObjectNames.ReplaySurvivalButton)) b.SetActive(false);
         RoundBodies.AllBodyParts(frozen: false);
-        foreach (var clutter in GameObject.FindGameObjectsWithTag(ClutterTag)) clutter.SetActive(false);
+        foreach (var clutter in GameObject.FindGameObjectsWithTag(GameTags.Clutter)) clutter.SetActive(false);
         foreach (var bar in FindObjectsOfType<HealthBar>())
         {
             bar.hp = 1f;

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -12,20 +13,8 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public class KnockoutDetector : Behaviour
 {
-    public const string GameManagerName = "GameManager";
-    public const string EndMessageName = "EndMessage";
-    public const string RateButtonName = "Rate";
-    public const string RightJoystickName = "Right Joystick";
-    public const string LeftJoystickName = "Left Joystick";
-    public const string SliceName = "Slice Teleportation";
     public const string BootComponent = "Boot";
     public const string HasRatedKey = "hasRated";
-
-    public const int LeftBodyLayer = 8;
-    public const int RightBodyLayer = 11;
-    public const int LeftBootLayer = 18;
-    public const int RightBootLayer = 19;
-    public const int GhostLayer = 20;
 
     /// <summary>Rounds played after which a ghost knockout offers the rating prompt.</summary>
     public const int RatingAfterRounds = 15;
@@ -45,13 +34,13 @@ public class KnockoutDetector : Behaviour
 
     public override void Start()
     {
-        gameState = GameObject.Find(GameManagerName)?.GetComponent<GameManager>() ?? GameManager.instance;
-        endMessage ??= GameObject.Find(EndMessageName);
-        rateButton ??= GameObject.Find(RateButtonName);
-        rightJoystick ??= GameObject.Find(RightJoystickName);
-        leftJoystick ??= GameObject.Find(LeftJoystickName);
-        leftHeadBody ??= GameObject.Find(RoundResult.LeftHead)?.GetComponent<Rigidbody2D>();
-        rightHeadBody ??= GameObject.Find(RoundResult.RightHead)?.GetComponent<Rigidbody2D>();
+        gameState = GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
+        endMessage ??= GameObject.Find(SceneObjectNames.EndMessage);
+        rateButton ??= GameObject.Find(SceneObjectNames.RateButton);
+        rightJoystick ??= GameObject.Find(SceneObjectNames.RightJoystick);
+        leftJoystick ??= GameObject.Find(SceneObjectNames.LeftJoystick);
+        leftHeadBody ??= GameObject.Find(SceneObjectNames.LeftHead)?.GetComponent<Rigidbody2D>();
+        rightHeadBody ??= GameObject.Find(SceneObjectNames.RightHead)?.GetComponent<Rigidbody2D>();
         RoundResult.MarkRoundStart();
     }
 
@@ -72,17 +61,17 @@ public class KnockoutDetector : Behaviour
     public void Touch(GameObject part, bool overlap)
     {
         if (roundEnded || SwitchedOff()) return;
-        bool slice = part.name == SliceName;
+        bool slice = part.name == SceneObjectNames.KnifeSlice;
         bool boot = part.GetComponents<Behaviour>().Any(b => b.GetType().Name == BootComponent);
         int layer = part.layer;
         var parent = part.transform.parent?.gameObject;
 
-        if ((layer == RightBodyLayer && !slice) || (boot && layer != LeftBootLayer)) KnockOut(parent, leftWins: true);
-        if ((layer == LeftBodyLayer && !slice) || (boot && layer != RightBootLayer)) KnockOut(parent, leftWins: false);
-        if (overlap && takesGhosts && layer == GhostLayer)
+        if ((layer == GameLayers.RightBody && !slice) || (boot && layer != GameLayers.LeftSecondWeapon)) KnockOut(parent, leftWins: true);
+        if ((layer == GameLayers.LeftBody && !slice) || (boot && layer != GameLayers.RightSecondWeapon)) KnockOut(parent, leftWins: false);
+        if (overlap && takesGhosts && layer == GameLayers.Ghost)
         {
-            bool rightOut = parent != null && parent.name == RoundResult.RightRoot;
-            bool leftOut = parent != null && parent.name == RoundResult.LeftRoot;
+            bool rightOut = parent != null && parent.name == SceneObjectNames.RightRoot;
+            bool leftOut = parent != null && parent.name == SceneObjectNames.LeftRoot;
             KnockOut(parent, leftWins: rightOut ? true : leftOut ? false : null);
             if (rightOut && gameState != null && gameState.roundsPlayed >= RatingAfterRounds
                 && GameLoop.Current.Preferences.GetInt(HasRatedKey, 0) == 0)

@@ -1,4 +1,5 @@
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Match;
@@ -39,7 +40,7 @@ public sealed class MatchOptions
         Current = options;
         var prefs = GameLoop.Current.Preferences;
         // A run from the command line is never the introductory match nor the first-match tutorial.
-        prefs.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        prefs.SetInt(PreferenceKeys.FirstRightLeft, 1);
         prefs.SetInt(Match.Tutorial.IsStartKey, 1);
 
         switch (options.Mode ?? Duel1p)

@@ -1,5 +1,6 @@
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
@@ -18,19 +19,11 @@ public enum RoundEndCause { Knockout, EmptyBar, SurvivalOver }
 /// </summary>
 public static class RoundResult
 {
-    public const string LeftRoot = "Perso";
-    public const string RightRoot = "Perso 2";
-    public const string LeftHead = "Tete";
-    public const string RightHead = "Tete (3)";
-    public const string EndMessageName = "EndMessage";
 
     public const string YouLose = "You Lose!";
     public const string YouWin = "You Win!";
     public const string PlayerTwoWins = "Player 2 wins!";
     public const string PlayerOneWins = "player 1 wins!";
-
-    public const string CoinsKey = "Coins";
-    public const string LevelsKey = "Levels";
     public const int CoinsPerWin = 100;
 
     [ThreadStatic] private static Scene? loggedScene;
@@ -39,10 +32,10 @@ public static class RoundResult
     /// <summary>The text shown for a round lost by the root named <paramref name="loser"/>; null for any other name.</summary>
     public static string? MessageFor(bool onePlayer, string loser) => (onePlayer, loser) switch
     {
-        (true, LeftRoot) => YouLose,
-        (true, RightRoot) => YouWin,
-        (false, LeftRoot) => PlayerTwoWins,
-        (false, RightRoot) => PlayerOneWins,
+        (true, SceneObjectNames.LeftRoot) => YouLose,
+        (true, SceneObjectNames.RightRoot) => YouWin,
+        (false, SceneObjectNames.LeftRoot) => PlayerTwoWins,
+        (false, SceneObjectNames.RightRoot) => PlayerOneWins,
         _ => null,
     };
 
@@ -51,7 +44,7 @@ public static class RoundResult
     {
         Haptics.Failure();
         if (loser == null) return;
-        var gm = GameManager.instance ?? GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        var gm = GameManager.instance ?? GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>();
         if (gm == null) return;
         string? text = MessageFor(gm.onePlayer, loser.name);
         if (text == null) return;
@@ -62,7 +55,7 @@ public static class RoundResult
         var prefs = GameLoop.Current.Preferences;
         SetMessage(endMessage, text);
 
-        if (gm.onePlayer && loser.name == LeftRoot)
+        if (gm.onePlayer && loser.name == SceneObjectNames.LeftRoot)
         {
             PlayJingle(endMessage, gm.loseJingle);
             if (tournament) TournamentTally.RecordLoss();
@@ -71,7 +64,7 @@ public static class RoundResult
         else if (gm.onePlayer)
         {
             PlayJingle(endMessage, gm.winJingle);
-            prefs.SetInt(CoinsKey, prefs.GetInt(CoinsKey, 0) + CoinsPerWin);
+            prefs.SetInt(PreferenceKeys.Coins, prefs.GetInt(PreferenceKeys.Coins, 0) + CoinsPerWin);
             if (tournament) TournamentTally.RecordWin();
             else
             {
@@ -82,7 +75,7 @@ public static class RoundResult
         else
         {
             if (knockout) InterstitialPacer.ShowBetweenMatchesAd();
-            else if (loser.name == RightRoot) AddLevelWithAnalytics();
+            else if (loser.name == SceneObjectNames.RightRoot) AddLevelWithAnalytics();
         }
     }
 
@@ -91,7 +84,7 @@ public static class RoundResult
     {
         if (!GameAnalytics.IsPresent) return;
         var prefs = GameLoop.Current.Preferences;
-        prefs.SetInt(LevelsKey, prefs.GetInt(LevelsKey, 0) + 1);
+        prefs.SetInt(PreferenceKeys.Levels, prefs.GetInt(PreferenceKeys.Levels, 0) + 1);
     }
 
     /// <summary>The screen text of the end message's child (a world text is taken where there is no screen text).</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -15,16 +16,12 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public class RoundSetup : Behaviour
 {
-    public const string FirstRightLeftKey = "FirstRightLeft";
-    public const string SkinLockedKey = "SkinLocked";
     /// <summary>Every this many set-ups the skin offer is checked.</summary>
     public const int OfferEvery = 3;
     public const int OfferSkinMin = 3, OfferSkinMax = 25;
     public const int IntroductorySkin = 21, IntroductoryWings = 2;
     /// <summary>Set-ups after which the rating check runs.</summary>
     public const int RatingAfter = 2;
-    public const int LayerLeftBody = 8, LayerLeftWeapon = 9, LayerLeftWeapon2 = 18;
-    public const int LayerRightBody = 11, LayerRightWeapon = 12, LayerRightWeapon2 = 19;
 
     private static readonly PerRun<RoundSetup?> current = new();
     private static readonly PerRun<bool> stopped = new();
@@ -84,7 +81,7 @@ public class RoundSetup : Behaviour
         }
 
         setupsSinceOffer++;
-        gameState = GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>() ?? GameManager.instance;
+        gameState = GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
         var gm = gameState;
         var prefs = GameLoop.Current.Preferences;
         var menu = MainMenu.instance;
@@ -93,7 +90,7 @@ public class RoundSetup : Behaviour
         bool survival = gm != null && gm.survival;
         bool backgroundWithoutPanels = backgroundNumber is 2 or 13 or 14;
 
-        bool introductory = prefs.GetInt(FirstRightLeftKey, 0) == 0 && onePlayer;
+        bool introductory = prefs.GetInt(PreferenceKeys.FirstRightLeft, 0) == 0 && onePlayer;
         if (introductory)
         {
             if (!backgroundWithoutPanels) SetActive(sideChoicePanel, true);
@@ -111,7 +108,7 @@ public class RoundSetup : Behaviour
         {
             minRandomArena = ArenaTable.SurvivalArena;
             if (gm!.twoPlayerSurvival) MakeTeamMates();
-            else SetActive(GameObject.Find("Perso 2"), false);
+            else SetActive(GameObject.Find(SceneObjectNames.RightRoot), false);
         }
 
         SetFrozen(true);
@@ -278,7 +275,7 @@ public class RoundSetup : Behaviour
         int a = rng.Range(0, Math.Max(0, skinOfferPanels.Length - 1));
         SetActive(leftHandJoystick, false);
         SetActive(rightHandJoystick, false);
-        if (GameLoop.Current.Preferences.GetInt(SkinLockedKey + r.ToString(CultureInfo.InvariantCulture), 0) != 0)
+        if (GameLoop.Current.Preferences.GetInt(PreferenceKeys.SkinLocked + r.ToString(CultureInfo.InvariantCulture), 0) != 0)
         {
             foreach (var p in skinOfferPanels) SetActive(p, false);
         }
@@ -296,22 +293,22 @@ public class RoundSetup : Behaviour
         // would hit its own fighter, whose body is now on 8.
         foreach (var go in EveryObject())
         {
-            if (go.layer == LayerRightBody) go.layer = LayerLeftBody;
-            else if (go.layer == LayerRightWeapon)
+            if (go.layer == GameLayers.RightBody) go.layer = GameLayers.LeftBody;
+            else if (go.layer == GameLayers.RightWeapon)
             {
                 RemapForceFields(go);
-                go.layer = LayerLeftWeapon;
+                go.layer = GameLayers.LeftWeapon;
             }
-            else if (go.layer == LayerRightWeapon2) go.layer = LayerLeftWeapon2;
+            else if (go.layer == GameLayers.RightSecondWeapon) go.layer = GameLayers.LeftSecondWeapon;
         }
     }
 
     /// <summary>A force field of player two that pushed player one's layers pushes the enemies' instead.</summary>
     public static int TeamMateMask(int mask)
     {
-        mask = MoveBit(mask, LayerLeftBody, LayerRightBody);
-        mask = MoveBit(mask, LayerLeftWeapon, LayerRightWeapon);
-        mask = MoveBit(mask, LayerLeftWeapon2, LayerRightWeapon2);
+        mask = MoveBit(mask, GameLayers.LeftBody, GameLayers.RightBody);
+        mask = MoveBit(mask, GameLayers.LeftWeapon, GameLayers.RightWeapon);
+        mask = MoveBit(mask, GameLayers.LeftSecondWeapon, GameLayers.RightSecondWeapon);
         return mask;
     }
 

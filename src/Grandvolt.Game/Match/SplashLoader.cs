@@ -1,4 +1,5 @@
 using System.Collections;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Match;
@@ -9,7 +10,7 @@ public class SplashLoader : Behaviour
     public const float SplashSeconds = 4f;
 
     /// <summary>Scene loaded after the splash (designer).</summary>
-    public string nextScene = "Menu";
+    public string nextScene = SceneNames.Menu;
 
     public override void Start()
     {

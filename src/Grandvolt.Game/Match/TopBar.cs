@@ -1,4 +1,5 @@
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
 
@@ -7,7 +8,6 @@ namespace Grandvolt.Game.Match;
 /// <summary>The match's top bar: in a simulated online match it names the opponent and carries the home button.</summary>
 public class TopBar : Behaviour
 {
-    public const string MenuSceneName = "Menu";
 
     public OpponentRoster? roster;
     public Image? flag, portrait;
@@ -41,7 +41,7 @@ public class TopBar : Behaviour
         }
     }
 
-    public void GoHome() => SceneManager.LoadScene(MenuSceneName);
+    public void GoHome() => SceneManager.LoadScene(SceneNames.Menu);
 
     private static void Show(GameObject? go, bool on)
     {

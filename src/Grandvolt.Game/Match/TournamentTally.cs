@@ -1,6 +1,7 @@
 using System.Globalization;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
@@ -14,8 +15,6 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public class TournamentTally : Behaviour
 {
-    public const string MenuSceneName = "Menu";
-    public const string LevelOpenKey = "StorMode";
     /// <summary>Positions 0 to this one of the ladder are played; after it comes 0.</summary>
     public const int LastLadderPosition = 16;
     public const int RoundSlots = 3;
@@ -82,7 +81,7 @@ public class TournamentTally : Behaviour
     }
 
     /// <summary>The in-match home button.</summary>
-    public void GoHome() => SceneManager.LoadScene(MenuSceneName);
+    public void GoHome() => SceneManager.LoadScene(SceneNames.Menu);
 
     /// <summary>The human lost a round of the level.</summary>
     public static void RecordLoss()
@@ -135,7 +134,7 @@ public class TournamentTally : Behaviour
         if (ladder != null && (uint)TournamentLevelButton.currentLadderPosition < (uint)ladder.Length)
         {
             int next = ladder[TournamentLevelButton.currentLadderPosition];
-            GameLoop.Current.Preferences.SetInt(LevelOpenKey + next.ToString(CultureInfo.InvariantCulture), 1);
+            GameLoop.Current.Preferences.SetInt(PreferenceKeys.LevelOpen + next.ToString(CultureInfo.InvariantCulture), 1);
             TournamentLevelButton.currentLevel = next;
         }
         InterstitialPacer.ShowBetweenMatchesAd();

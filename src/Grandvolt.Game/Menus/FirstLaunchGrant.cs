@@ -1,3 +1,4 @@
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Services;
 
 namespace Grandvolt.Game.Menus;
@@ -9,8 +10,6 @@ namespace Grandvolt.Game.Menus;
 public static class FirstLaunchGrant
 {
     public const string GrantedKey = "FirstNew";
-    public const string CoinsKey = "Coins";
-    public const string SkinLockedKey = "SkinLocked";
     public const string WeaponLockedKey = "WeaponLocked";
     public const string WingsLockedKey = "WingsLocked";
     public const int StartingCoins = 1000;
@@ -22,11 +21,11 @@ public static class FirstLaunchGrant
     {
         if (store.GetInt(GrantedKey, 0) != 0) return false;
         store.SetInt(WeaponLockedKey + "0", Owned);
-        store.SetInt(SkinLockedKey + "0", Owned);
+        store.SetInt(PreferenceKeys.SkinLocked + "0", Owned);
         store.SetInt(WingsLockedKey + "0", Owned);
         store.SetInt(GrantedKey, 1);
-        store.SetInt(CoinsKey, StartingCoins);
-        store.SetInt(TournamentLevelButton.LevelOpenKey + FirstTournamentLevel, Owned);
+        store.SetInt(PreferenceKeys.Coins, StartingCoins);
+        store.SetInt(PreferenceKeys.LevelOpen + FirstTournamentLevel, Owned);
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Menus;
@@ -9,7 +10,6 @@ namespace Grandvolt.Game.Menus;
 /// </summary>
 public class IntroGiftPanel : Behaviour
 {
-    public const string ClaimButtonName = "claim";
     /// <summary>The trial outfit and wings of the introductory match (menu indices).</summary>
     public const int GiftSkin = 21, GiftWings = 2;
 
@@ -17,8 +17,8 @@ public class IntroGiftPanel : Behaviour
     public void Claim()
     {
         var prefs = GameLoop.Current.Preferences;
-        prefs.SetInt(RoundSetup.FirstRightLeftKey, 1);
-        prefs.SetInt(FirstLaunchGrant.SkinLockedKey + GiftSkin, FirstLaunchGrant.Owned);
+        prefs.SetInt(PreferenceKeys.FirstRightLeft, 1);
+        prefs.SetInt(PreferenceKeys.SkinLocked + GiftSkin, FirstLaunchGrant.Owned);
         prefs.SetInt(FirstLaunchGrant.WingsLockedKey + GiftWings, FirstLaunchGrant.Owned);
         // The panel covers the menu's buttons; closing it gives them back.
         gameObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
 
@@ -64,11 +65,6 @@ public class MainMenu : Behaviour
     public GameObject? claimPanel;
     /// <summary>Whether the one-player selection shows its back button.</summary>
     public bool backOnOnePlayer = true;
-
-    // The menu's own start and navigation targets.
-    public const string TwoPlayerStartName = "Go";
-    public const string BackName = "back";
-    public const string PrivacyName = "Privacy";
     /// <summary>0 until the menu has been shown once.</summary>
     public const string InGameKey = "ingame";
 
@@ -84,7 +80,7 @@ public class MainMenu : Behaviour
         var prefs = GameLoop.Current.Preferences;
         var gm = GameManager.instance;
         // Only the menu scene's own component: stand-ins that carry the hand-over state into a match do not.
-        if (gm == null || gameObject.Scene?.buildIndex != GameManager.MenuScene || prefs.GetInt(InGameKey, 0) != 0) return;
+        if (gm == null || gameObject.Scene?.buildIndex != SceneNames.MenuScene || prefs.GetInt(InGameKey, 0) != 0) return;
         // A new player begins with a fight: the introductory match.
         prefs.SetInt(InGameKey, 1);
         gm.onePlayer = true;
@@ -110,7 +106,7 @@ public class MainMenu : Behaviour
         if (target == null) return;
         switch (target.name)
         {
-            case TwoPlayerStartName:
+            case SceneObjectNames.TwoPlayerStart:
                 // The game state's "Go" row ran first this frame (it was created first); start unless it refused.
                 if (!gm.LastGoRefused && selectionPanel is { activeInHierarchy: true })
                 {
@@ -119,13 +115,13 @@ public class MainMenu : Behaviour
                     gm.ShowHomeButtonLater();
                 }
                 break;
-            case BackName:
-                SceneManager.LoadScene(GameManager.MenuScene);
+            case SceneObjectNames.BackButton:
+                SceneManager.LoadScene(SceneNames.MenuScene);
                 break;
-            case PrivacyName:
+            case SceneObjectNames.PrivacyButton:
                 Show(privacyPanel, true);
                 break;
-            case IntroGiftPanel.ClaimButtonName:
+            case SceneObjectNames.ClaimButton:
                 if (claimPanel is { activeInHierarchy: true }) claimPanel.GetComponent<IntroGiftPanel>()?.Claim();
                 break;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
 
@@ -11,7 +12,6 @@ namespace Grandvolt.Game.Menus;
 /// </summary>
 public class TournamentLevelButton : Behaviour
 {
-    public const string LevelOpenKey = "StorMode";
 
     private static readonly PerRun<int> levelValue = new(), ladderPositionValue = new();
     private static readonly PerRun<bool> storyMode = new();
@@ -35,7 +35,7 @@ public class TournamentLevelButton : Behaviour
     public override void OnEnable()
     {
         button ??= GetComponent<Button>();
-        bool open = GameLoop.Current.Preferences.GetInt(LevelOpenKey + level.ToString(CultureInfo.InvariantCulture), 0) == 1;
+        bool open = GameLoop.Current.Preferences.GetInt(PreferenceKeys.LevelOpen + level.ToString(CultureInfo.InvariantCulture), 0) == 1;
         if (button != null)
         {
             button.interactable = open;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -33,10 +34,6 @@ public sealed record MeteorShower(float Spread, float Every, int Pool);
 /// </summary>
 public static partial class ArenaKit
 {
-    public const int GroundLayer = 10;
-    public const string GroundTag = "sol";
-    public const string BounceTag = "rebond";
-    public const string WallTag = "mur";
     public const string KnockoutName = "Zone KO";
 
     // Draw order inside the Default layer: pieces behind fighters (10), hazards in front of the ground.
@@ -81,7 +78,7 @@ public static partial class ArenaKit
 
     public static GameObject Ground(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p)
     {
-        var go = Piece(root, name, centre, GroundTag);
+        var go = Piece(root, name, centre, GameTags.Ground);
         go.AddComponent<BoxCollider2D>().size = size;
         Paint(go, GroundSprite(size, p.Ground, p.Edge), GroundOrder);
         return go;
@@ -89,7 +86,7 @@ public static partial class ArenaKit
 
     public static GameObject Wall(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p)
     {
-        var go = Piece(root, name, centre, WallTag);
+        var go = Piece(root, name, centre, GameTags.Wall);
         go.AddComponent<BoxCollider2D>().size = size;
         Paint(go, Sprite.RoundedRectangle(size.X, size.Y, GroundCorner, Shade(p.Ground, 0.8f)) with
         {
@@ -114,7 +111,7 @@ public static partial class ArenaKit
 
     public static GameObject ShrinkingBlock(Transform root, string name, Vector2 centre, ArenaPalette p)
     {
-        var go = Piece(root, name, centre, GroundTag);
+        var go = Piece(root, name, centre, GameTags.Ground);
         go.transform.localScale = new Vector3(ShrinkingBlockSize, ShrinkingBlockSize, ShrinkingBlockSize);
         go.AddComponent<BoxCollider2D>().size = Vector2.One;
         Kinematic(go);
@@ -128,7 +125,7 @@ public static partial class ArenaKit
 
     public static GameObject Bounce(Transform root, string name, Vector2 centre, Vector2 size)
     {
-        var go = Piece(root, name, centre, BounceTag);
+        var go = Piece(root, name, centre, GameTags.Bounce);
         var box = go.AddComponent<BoxCollider2D>();
         box.size = size;
         box.bounciness = BounceBounciness;
@@ -145,7 +142,7 @@ public static partial class ArenaKit
 
     public static GameObject Barrier(Transform root, string name, Vector2 centre, Vector2 size)
     {
-        var go = Piece(root, name, centre, WallTag);
+        var go = Piece(root, name, centre, GameTags.Wall);
         go.AddComponent<BoxCollider2D>().size = size;
         var r = Paint(go, Sprite.RoundedRectangle(size.X, size.Y, 0.2f, BarrierColour) with
         {
@@ -167,7 +164,7 @@ public static partial class ArenaKit
         var blast = Blast(root, name + " explosion");
         var go = Piece(root, name, centre, GameObject.Untagged);
         go.AddComponent<BoxCollider2D>().size = new Vector2(TrapWidth, TrapHeight);
-        var look = new GameObject("piege") { layer = GroundLayer };
+        var look = new GameObject("piege") { layer = GameLayers.Ground };
         look.transform.SetParent(go.transform, false);
         Paint(look, Sprite.Composite("mine",
             new SpritePart(Sprite.RoundedRectangle(TrapWidth, TrapHeight, TrapHeight / 2f, new Color(0.3f, 0.3f, 0.32f))),
@@ -278,8 +275,8 @@ public static partial class ArenaKit
         var s = go.AddComponent<BlockSpawner>();
         s.block = new Prefab("bloc", crate =>
         {
-            crate.tag = GroundTag;
-            crate.layer = GroundLayer;
+            crate.tag = GameTags.Ground;
+            crate.layer = GameLayers.Ground;
             crate.AddComponent<BoxCollider2D>().size = new Vector2(CrateSize, CrateSize);
             var rb = crate.AddComponent<Rigidbody2D>();
             rb.mass = CrateMass;
@@ -304,7 +301,7 @@ public static partial class ArenaKit
         var s = go.AddComponent<MeteorSpawner>();
         s.meteor = new Prefab("meteore", m =>
         {
-            m.layer = GroundLayer;
+            m.layer = GameLayers.Ground;
             m.AddComponent<CircleCollider2D>().radius = MeteorDiameter / 2f;
             var rb = m.AddComponent<Rigidbody2D>();
             rb.mass = MeteorMass;
@@ -324,7 +321,7 @@ public static partial class ArenaKit
 
     public static GameObject Piece(Transform root, string name, Vector2 centre, string tag)
     {
-        var go = new GameObject(name) { tag = tag, layer = GroundLayer };
+        var go = new GameObject(name) { tag = tag, layer = GameLayers.Ground };
         go.transform.SetParent(root, false);
         go.transform.localPosition = new Vector3(centre, 0f);
         return go;

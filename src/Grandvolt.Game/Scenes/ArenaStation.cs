@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -57,7 +58,7 @@ public static class ArenaStation
 
     private static GameObject Train(Transform root, string name, Vector2 at, Color colour, int pause)
     {
-        var go = ArenaKit.Piece(root, name, at, ArenaKit.WallTag);
+        var go = ArenaKit.Piece(root, name, at, GameTags.Wall);
         go.AddComponent<Grandvolt.Platform.Physics.BoxCollider2D>().size = new Vector2(TrainLength, TrainHeight);
         ArenaKit.Kinematic(go);
         var m = go.AddComponent<MovingPlatform>();

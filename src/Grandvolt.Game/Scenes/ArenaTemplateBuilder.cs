@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Scenes;
@@ -11,8 +12,7 @@ namespace Grandvolt.Game.Scenes;
 /// </summary>
 public static class ArenaTemplateBuilder
 {
-    public const int GroundLayer = ArenaKit.GroundLayer;
-    public const string GroundTag = ArenaKit.GroundTag;
+    public const string GroundTag = GameTags.Ground;
     public const string KnockoutName = ArenaKit.KnockoutName;
 
     public static readonly string[] ArenaNames =

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -36,7 +37,7 @@ public static class BackgroundArt
     private static void Layer(Transform root, string name, Sprite sprite, float y, float speed, int order)
     {
         var go = ArenaKit.Piece(root, name, new Vector2(0f, y), GameObject.Untagged);
-        go.layer = 0;
+        go.layer = GameLayers.Default;
         ArenaKit.Paint(go, sprite, order, SortingLayer.Background);
         go.AddComponent<ParallaxLayer>().speed = speed;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -57,7 +58,7 @@ public static class EffectBuilder
 
     private static GameObject Effect(Side s, string name, Sprite art, int order = EffectOrder)
     {
-        var go = new GameObject(name) { layer = s.WeaponLayer, tag = WeaponTag };
+        var go = new GameObject(name) { layer = s.WeaponLayer, tag = GameTags.Weapon };
         go.transform.SetParent(s.Effects.transform, false);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = art;
@@ -306,7 +307,7 @@ public static class EffectBuilder
     /// <summary>The knife's thrown slice. It never counts as a fighter part.</summary>
     internal static GameObject Slice(Side s)
     {
-        var go = Effect(s, SliceName, WeaponArt.Slice());
+        var go = Effect(s, SceneObjectNames.KnifeSlice, WeaponArt.Slice());
         Body(go, SliceMass, SliceGravity);
         go.AddComponent<BoxCollider2D>().size = new Vector2(1f, 0.25f);
         go.GetComponent<Rigidbody2D>()!.collisionDetectionMode = CollisionDetectionMode2D.Continuous;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
@@ -49,8 +50,8 @@ public static class EndScreenBuilder
     public static void Wire(RoundSetup setup, GameManager gm)
     {
         AttachKnockoutZones();
-        setup.leftHealthBar = HealthBarBuilder.Build("BarreGauche", HealthBarBuilder.LeftViewport, playerOne: false);
-        setup.rightHealthBar = HealthBarBuilder.Build("BarreDroite", HealthBarBuilder.RightViewport, playerOne: true);
+        setup.leftHealthBar = HealthBarBuilder.Build(SceneObjectNames.LeftHealthBar, HealthBarBuilder.LeftViewport, playerOne: false);
+        setup.rightHealthBar = HealthBarBuilder.Build(SceneObjectNames.RightHealthBar, HealthBarBuilder.RightViewport, playerOne: true);
         BuildEndMessage();
         var (score, best) = BuildSurvivalEndScreen();
         TournamentBuilder.BuildTally();
@@ -74,14 +75,12 @@ public static class EndScreenBuilder
         }
     }
 
-    public const string LeftTorso = "Corps", RightTorso = "Corps d";
-
     /// <summary>The weapon parts built with the fighters cost health on the enemy's bar and push the enemy's
     /// torso, wherever their prefab left those references empty.</summary>
     public static void AimWeaponsAt(HealthBar leftBar, HealthBar rightBar)
     {
-        var leftTorso = GameObject.FindIncludingInactive(LeftTorso)?.GetComponent<Rigidbody2D>();
-        var rightTorso = GameObject.FindIncludingInactive(RightTorso)?.GetComponent<Rigidbody2D>();
+        var leftTorso = GameObject.FindIncludingInactive(SceneObjectNames.LeftChest)?.GetComponent<Rigidbody2D>();
+        var rightTorso = GameObject.FindIncludingInactive(SceneObjectNames.RightChest)?.GetComponent<Rigidbody2D>();
         foreach (var hit in EngineObject.FindObjectsOfType<WeaponCollisionManager>(includeInactive: true))
         {
             if (!hit.blueSide && !hit.redSide) continue;
@@ -103,7 +102,7 @@ public static class EndScreenBuilder
     /// round), a sound player, and a hidden child with a dark plate and the text, so the text reads on any tint.</summary>
     public static GameObject BuildEndMessage()
     {
-        var go = new GameObject(RoundResult.EndMessageName);
+        var go = new GameObject(SceneObjectNames.EndMessage);
         var banner = go.AddComponent<SpriteRenderer>();
         banner.sprite = Sprite.RoundedRectangle(BannerSize.X, BannerSize.Y, BannerCorner, Color.white);
         banner.sortingLayerName = SortingLayer.UI;
@@ -138,8 +137,8 @@ public static class EndScreenBuilder
     /// lines (screen texts), all empty or hidden until a run ends. Returns the two score texts.</summary>
     public static (Text score, Text best) BuildSurvivalEndScreen()
     {
-        EndButton(HealthBar.WatchVideoName, WatchViewport, WatchColour, WatchCaption);
-        var replay = EndButton(HealthBar.ReplaySurvivalName, ReplayViewport, ReplayColour, ReplayCaption);
+        EndButton(SceneObjectNames.WatchVideoButton, WatchViewport, WatchColour, WatchCaption);
+        var replay = EndButton(SceneObjectNames.ReplaySurvivalButton, ReplayViewport, ReplayColour, ReplayCaption);
         // The dark plate behind the score lines shows and hides with the replay button.
         var plate = new GameObject("Survival end plate");
         plate.transform.SetParent(replay.transform, false);
@@ -151,8 +150,8 @@ public static class EndScreenBuilder
 
         var canvas = UiKit.Canvas("End screen canvas", CanvasOrder);
         var centre = new Vector2(0.5f, 0.5f);
-        var score = UiKit.Label(HealthBar.ScoreTextName, canvas.transform, centre, ScorePanelOffset + new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, ScoreLineHeight), "", ScoreFontSize);
-        var best = UiKit.Label(HealthBar.BestScoreTextName, canvas.transform, centre, ScorePanelOffset - new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, BestLineHeight), "", BestFontSize);
+        var score = UiKit.Label(SceneObjectNames.EndScoreText, canvas.transform, centre, ScorePanelOffset + new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, ScoreLineHeight), "", ScoreFontSize);
+        var best = UiKit.Label(SceneObjectNames.EndBestScoreText, canvas.transform, centre, ScorePanelOffset - new Vector2(0, LineGap), new Vector2(ScorePanelSize.X, BestLineHeight), "", BestFontSize);
         return (score, best);
     }
 

@@ -1,7 +1,8 @@
-using Grandvolt.Platform.Audio;
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
+using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -45,15 +46,7 @@ public static class FighterBuilder
     public const float FootLift = 1.5f;
     public const float HeadFacing = 1f;
     public const float PreviewArmSwing = 24f;
-
-    public const int LeftBodyLayer = 8;
-    public const int RightBodyLayer = 11;
-    public const string HeadTag = "tete";
-    public const string WeakPointTag = "pointfaible";
-    public const string LimbTag = "membre";
     public const string EnemyLook = "Enemy";
-    public const string BlueTag = "blue";
-    public const string RedTag = "red";
 
     // --- placing in the match ---------------------------------------------------------------------------
     public const float MatchStartX = 7f;
@@ -159,11 +152,11 @@ public static class FighterBuilder
     /// the ghost layer pass through fighters but still stand on the ground.</summary>
     public static void ApplyLayerMatrix(PhysicsSettings settings)
     {
-        settings.IgnoreLayerCollision(LeftBodyLayer, LeftBodyLayer);
-        settings.IgnoreLayerCollision(RightBodyLayer, RightBodyLayer);
-        settings.IgnoreLayerCollision(BodyPart.GhostLayer, LeftBodyLayer);
-        settings.IgnoreLayerCollision(BodyPart.GhostLayer, RightBodyLayer);
-        settings.IgnoreLayerCollision(BodyPart.GhostLayer, BodyPart.GhostLayer);
+        settings.IgnoreLayerCollision(GameLayers.LeftBody, GameLayers.LeftBody);
+        settings.IgnoreLayerCollision(GameLayers.RightBody, GameLayers.RightBody);
+        settings.IgnoreLayerCollision(GameLayers.Ghost, GameLayers.LeftBody);
+        settings.IgnoreLayerCollision(GameLayers.Ghost, GameLayers.RightBody);
+        settings.IgnoreLayerCollision(GameLayers.Ghost, GameLayers.Ghost);
     }
 
     /// <summary>Builds a survival enemy: black, on layer 11, always computer-driven, with the enemy's head
@@ -182,10 +175,10 @@ public static class FighterBuilder
     {
         bool right = n.RightSide;
         float face = right ? -1f : 1f;
-        int layer = right ? RightBodyLayer : LeftBodyLayer;
+        int layer = right ? GameLayers.RightBody : GameLayers.LeftBody;
         var skin = OutfitCatalog.Shared;
 
-        var root = new GameObject(n.Root) { layer = layer, tag = right ? RedTag : BlueTag };
+        var root = new GameObject(n.Root) { layer = layer, tag = right ? GameTags.RightFighter : GameTags.LeftFighter };
         root.transform.position = new Vector3(position, 0f);
 
         // The root is a light hub welded to the belly, so the round set-up holds the whole fighter by it.
@@ -250,21 +243,21 @@ public static class FighterBuilder
         float elbowY = ShoulderY - UpperArmLength + ArmWidth / 2f;
         float wristY = elbowY - HandLength + ArmWidth;
 
-        var belly = Part(n.Belly, BellyPart, new(0f, BellyY), BellyMass, BellyOrder, WeakPointTag, g => Capsule(g, new(TorsoWidth, BellyHeight), false));
-        var chest = Part(n.Chest, ChestPart, new(0f, ChestY), ChestMass, ChestOrder, WeakPointTag, g => Capsule(g, new(TorsoWidth, ChestHeight), false));
-        var head = Part(n.Head, HeadPart, new(0f, HeadY), HeadMass, HeadOrder, HeadTag, g => Circle(g, HeadDiameter));
-        var backArm = Part(n.BackArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, BackArmOrder, LimbTag, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
-        var backHand = Part(n.BackHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, BackArmOrder, LimbTag, g => Capsule(g, new(ArmWidth, HandLength), false));
-        var arm = Part(n.WeaponArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, FrontArmOrder, LimbTag, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
-        var hand = Part(n.WeaponHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, FrontArmOrder + 3, LimbTag, g => Capsule(g, new(ArmWidth, HandLength), false));
+        var belly = Part(n.Belly, BellyPart, new(0f, BellyY), BellyMass, BellyOrder, GameTags.WeakPoint, g => Capsule(g, new(TorsoWidth, BellyHeight), false));
+        var chest = Part(n.Chest, ChestPart, new(0f, ChestY), ChestMass, ChestOrder, GameTags.WeakPoint, g => Capsule(g, new(TorsoWidth, ChestHeight), false));
+        var head = Part(n.Head, HeadPart, new(0f, HeadY), HeadMass, HeadOrder, GameTags.Head, g => Circle(g, HeadDiameter));
+        var backArm = Part(n.BackArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, BackArmOrder, GameTags.Limb, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
+        var backHand = Part(n.BackHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, BackArmOrder, GameTags.Limb, g => Capsule(g, new(ArmWidth, HandLength), false));
+        var arm = Part(n.WeaponArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, FrontArmOrder, GameTags.Limb, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
+        var hand = Part(n.WeaponHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, FrontArmOrder + 3, GameTags.Limb, g => Capsule(g, new(ArmWidth, HandLength), false));
         var tip = Part(n.Tip, -1, new(armX, wristY), TipMass, 0, GameObject.Untagged, g => Circle(g, TipDiameter));
         var legs = new GameObject[2];
         var feet = new GameObject[2];
         for (int i = 0; i < 2; i++)
         {
             int order = i == 0 ? FrontLegOrder : BackLegOrder;
-            legs[i] = Part(n.Legs[i], LegPart, new(0f, LegY), LegMass, order, LimbTag, g => Capsule(g, new(LegWidth, LegLength), false));
-            feet[i] = Part(n.Feet[i], FootPart, new(FootForward * face, FootY), FootMass, order, LimbTag, g => Capsule(g, new(FootLength, FootHeight), true, FootFriction));
+            legs[i] = Part(n.Legs[i], LegPart, new(0f, LegY), LegMass, order, GameTags.Limb, g => Capsule(g, new(LegWidth, LegLength), false));
+            feet[i] = Part(n.Feet[i], FootPart, new(FootForward * face, FootY), FootMass, order, GameTags.Limb, g => Capsule(g, new(FootLength, FootHeight), true, FootFriction));
         }
 
         var weld = root.AddComponent<FixedJoint2D>();

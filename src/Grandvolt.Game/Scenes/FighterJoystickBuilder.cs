@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
@@ -14,8 +15,6 @@ namespace Grandvolt.Game.Scenes;
 public static class FighterJoystickBuilder
 {
     public const string CanvasName = "Joysticks UI";
-    public const string LeftName = "Left Joystick";
-    public const string RightName = "Right Joystick";
     public const int CanvasOrder = 450;
     public const float BackgroundSize = 300f;
     public const float KnobSize = 130f;
@@ -32,8 +31,8 @@ public static class FighterJoystickBuilder
     public static Joysticks Build()
     {
         var canvas = UiKit.Canvas(CanvasName, CanvasOrder);
-        var left = Stick<LeftJoystick>(LeftName, canvas.transform, left: true);
-        var right = Stick<RightJoystick>(RightName, canvas.transform, left: false);
+        var left = Stick<LeftJoystick>(SceneObjectNames.LeftJoystick, canvas.transform, left: true);
+        var right = Stick<RightJoystick>(SceneObjectNames.RightJoystick, canvas.transform, left: false);
         var router = canvas.gameObject.AddComponent<DualJoystickTouchRouter>();
         router.leftJoystick = left;
         router.rightJoystick = right;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -11,7 +12,6 @@ namespace Grandvolt.Game.Scenes;
 /// </summary>
 public static class FighterPlaceholders
 {
-    public const int LeftBodyLayer = 8, RightBodyLayer = 11;
     public static readonly Vector2 LeftStart = new(-7f, -3f), RightStart = new(7f, -3f);
     public static readonly Color LeftColour = new(0.2f, 0.45f, 0.95f);
     public static readonly Color RightColour = new(0.92f, 0.25f, 0.25f);
@@ -19,21 +19,21 @@ public static class FighterPlaceholders
 
     public static GameObject Build(bool right)
     {
-        var root = new GameObject(right ? "Perso 2" : "Perso")
+        var root = new GameObject(right ? SceneObjectNames.RightRoot : SceneObjectNames.LeftRoot)
         {
-            layer = right ? RightBodyLayer : LeftBodyLayer,
-            tag = right ? "red" : "blue",
+            layer = right ? GameLayers.RightBody : GameLayers.LeftBody,
+            tag = right ? GameTags.RightFighter : GameTags.LeftFighter,
         };
         root.transform.position = new Vector3(right ? RightStart : LeftStart, 0);
         // Kinematic: a stand-in holds its place whether round set-up freezes or releases it.
         root.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var colour = right ? RightColour : LeftColour;
-        Part(root, right ? "Tete (3)" : "Tete", new Vector2(0, 1.9f), Sprite.Circle(HeadSize, colour), "tete", 0f);
-        Part(root, right ? "Corps 2" : "Corps", new Vector2(0, 0.3f), Sprite.Capsule(TorsoWidth, TorsoHeight, colour), "membre", 0f);
-        Part(root, right ? "bras 2" : "bras", new Vector2(0.45f, 0.7f), Sprite.Capsule(LimbWidth, LimbLength, colour), "membre", right ? -40f : 40f);
-        Part(root, right ? "bras 2 (3)" : "bras (3)", new Vector2(-0.45f, 0.7f), Sprite.Capsule(LimbWidth, LimbLength, colour), "membre", right ? 40f : -40f);
-        Part(root, right ? "Jambe 2" : "Jambe", new Vector2(0.3f, -1.4f), Sprite.Capsule(LimbWidth, LimbLength, colour), "membre", 15f);
-        Part(root, right ? "Jambe 2 (3)" : "Jambe (3)", new Vector2(-0.3f, -1.4f), Sprite.Capsule(LimbWidth, LimbLength, colour), "membre", -15f);
+        Part(root, right ? SceneObjectNames.RightHead : SceneObjectNames.LeftHead, new Vector2(0, 1.9f), Sprite.Circle(HeadSize, colour), GameTags.Head, 0f);
+        Part(root, right ? "Corps 2" : "Corps", new Vector2(0, 0.3f), Sprite.Capsule(TorsoWidth, TorsoHeight, colour), GameTags.Limb, 0f);
+        Part(root, right ? "bras 2" : "bras", new Vector2(0.45f, 0.7f), Sprite.Capsule(LimbWidth, LimbLength, colour), GameTags.Limb, right ? -40f : 40f);
+        Part(root, right ? "bras 2 (3)" : "bras (3)", new Vector2(-0.45f, 0.7f), Sprite.Capsule(LimbWidth, LimbLength, colour), GameTags.Limb, right ? 40f : -40f);
+        Part(root, right ? "Jambe 2" : "Jambe", new Vector2(0.3f, -1.4f), Sprite.Capsule(LimbWidth, LimbLength, colour), GameTags.Limb, 15f);
+        Part(root, right ? "Jambe 2 (3)" : "Jambe (3)", new Vector2(-0.3f, -1.4f), Sprite.Capsule(LimbWidth, LimbLength, colour), GameTags.Limb, -15f);
         return root;
     }
 

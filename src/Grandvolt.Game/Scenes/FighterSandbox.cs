@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -15,8 +16,6 @@ public sealed class FighterSandbox
     public const float GroundTop = 0f;
     public const float GroundWidth = 200f;
     public const float GroundHeight = 2f;
-    public const int GroundLayer = 10;
-    public const string GroundTag = "sol";
     public const float StartX = 3.5f;
     public const float CameraSize = 5f;
     public const float CameraHeight = 2.8f;
@@ -43,7 +42,7 @@ public sealed class FighterSandbox
         RightJoystick right;
         using (loop.DeferActivation())
         {
-            ground = new GameObject("Sol") { layer = GroundLayer, tag = GroundTag };
+            ground = new GameObject("Sol") { layer = GameLayers.Ground, tag = GameTags.Ground };
             ground.transform.position = new Vector3(0f, GroundTop - GroundHeight / 2f, 0f);
             var box = ground.AddComponent<BoxCollider2D>();
             box.size = new Vector2(GroundWidth, GroundHeight);

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Scenes;
@@ -5,18 +6,11 @@ namespace Grandvolt.Game.Scenes;
 /// <summary>The game's three scenes and their builders.</summary>
 public static class GameScenes
 {
-    public const int Loading = 0;
-    public const int Menu = 1;
-    public const int Match = 2;
-
-    public const string LoadingName = "Loading";
-    public const string MenuName = "Menu";
-    public const string MatchName = "Match";
 
     public static void Register(SceneSystem scenes)
     {
-        scenes.Register(Loading, LoadingName, LoadingSceneBuilder.Build);
-        scenes.Register(Menu, MenuName, MenuSceneBuilder.Build);
-        scenes.Register(Match, MatchName, MatchSceneBuilder.Build);
+        scenes.Register(SceneNames.LoadingScene, SceneNames.Loading, LoadingSceneBuilder.Build);
+        scenes.Register(SceneNames.MenuScene, SceneNames.Menu, MenuSceneBuilder.Build);
+        scenes.Register(SceneNames.MatchScene, SceneNames.Match, MatchSceneBuilder.Build);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
@@ -38,7 +39,7 @@ public static class GameStatePrefab
     public static GameManager Ensure()
     {
         if (GameManager.instance is { } existing) return existing;
-        var go = new GameObject(GameManager.ObjectName);
+        var go = new GameObject(SceneObjectNames.GameManager);
         var gm = go.AddComponent<GameManager>();
         gm.maxVolume = VolumeMax;
         gm.volume = VolumeMax;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -14,14 +15,14 @@ namespace Grandvolt.Game.Scenes;
 /// </summary>
 public static class KnockbackBlastBuilder
 {
-    public const string BlastName = BodyPart.KnockbackBlastName;
-    public const string FieldName = BodyPart.KnockbackFieldName;
+    public const string BlastName = SceneObjectNames.KnockbackBlast;
+    public const string FieldName = SceneObjectNames.KnockbackField;
     public const string RingName = "Onde";
 
     /// <summary>The default layer, not the right side's weapon layer: two-player survival turns the right side's
     /// fields against the enemies, and this one must keep pushing the humans.</summary>
-    public const int FieldLayer = 0;
-    public const int PushedLayers = 1 << FighterBuilder.LeftBodyLayer;
+    public const int FieldLayer = GameLayers.Default;
+    public const int PushedLayers = 1 << GameLayers.LeftBody;
     public const float FieldRadius = 1.8f;
     /// <summary>Steps the field pushes after each start; the ring outlives it.</summary>
     public const int FieldSteps = 6;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -14,7 +15,7 @@ public static class LoadingSceneBuilder
     public static readonly Color TitleColour = new(0.98f, 0.8f, 0.22f);
     public static readonly Color SubColour = new(0.75f, 0.77f, 0.85f);
     public static readonly Color BoltColour = new(0.98f, 0.8f, 0.22f);
-    public const string NextScene = GameScenes.MenuName;
+    public const string NextScene = SceneNames.Menu;
 
     public static void Build(Scene scene)
     {

@@ -1,6 +1,7 @@
-using Grandvolt.Game.Fighters;
 using System.Numerics;
+using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -65,7 +66,7 @@ public static class MatchSceneBuilder
         cam.orthographicSize = CameraSize;
         cam.backgroundColor = CameraBackground;
         camGo.AddComponent<AudioSource>().playOnAwake = false;
-        new GameObject("SoundEffect").AddComponent<AudioSource>().playOnAwake = false;
+        new GameObject(SceneObjectNames.SoundEffect).AddComponent<AudioSource>().playOnAwake = false;
 
         var setupGo = new GameObject("GameBeginManager");
         var setup = setupGo.AddComponent<RoundSetup>();
@@ -152,7 +153,7 @@ public static class MatchSceneBuilder
 
     private static GameObject Wall(string name, float x, bool top = false)
     {
-        var go = new GameObject(name) { layer = ArenaTemplateBuilder.GroundLayer, tag = "mur" };
+        var go = new GameObject(name) { layer = GameLayers.Ground, tag = GameTags.Wall };
         go.transform.position = top ? new Vector3(0, WallHeight / 2f, 0) : new Vector3(x, 0, 0);
         go.AddComponent<BoxCollider2D>().size = top ? new Vector2(WallX * 2f, WallWidth) : new Vector2(WallWidth, WallHeight);
         return go;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
@@ -69,13 +70,13 @@ public static class MenuSceneBuilder
 
         var title = Text("Titre", main.transform, new Vector2(0, 4.05f), "GRANDVOLT", 120, TitleColour);
         title.gameObject.AddComponent<MenuPartMarker>();
-        var centre = new GameObject("Centre Go");
+        var centre = new GameObject(SceneObjectNames.VersusCentre);
         centre.transform.SetParent(main.transform, false);
         centre.AddComponent<MenuPartMarker>();
         Text("Tagline", centre.transform, new Vector2(0, 3.05f), "two stickmen, one arena, no mercy", 34, Dim);
         Text("Searching", centre.transform, new Vector2(0, 3.05f), "finding an opponent...", 34, Dim).gameObject.SetActive(false);
         Preview("Player Gauche", main.transform, new Vector2(-7.6f, 3.4f), FighterPlaceholders.LeftColour);
-        Preview("Player Droite", main.transform, new Vector2(7.6f, 3.4f), FighterPlaceholders.RightColour);
+        Preview(SceneObjectNames.RightPreview, main.transform, new Vector2(7.6f, 3.4f), FighterPlaceholders.RightColour);
         Marker("Player Droite activation", main.transform);
 
         var modes = new GameObject("Bouton Selection");
@@ -88,7 +89,7 @@ public static class MenuSceneBuilder
             ("two players", "Player2", "TWO PLAYERS"),
             ("Fight", GameObject.Untagged, "SURVIVAL"),
             ("online", "OnlineMode", "ONLINE"),
-            ("tournament", "StoryMode", "TOURNAMENT"),
+            ("tournament", GameTags.Tournament, "TOURNAMENT"),
         ];
         for (int i = 0; i < modeButtons.Length; i++)
         {
@@ -165,8 +166,8 @@ public static class MenuSceneBuilder
         Text("Red keys", picture.transform, new Vector2(4f, -2.6f), "PLAYER 2: ARROWS", 32, OptionText, PanelOrder + 1);
         vs = Text("Versus", panel.transform, new Vector2(0, 0.4f), "VS", 110, TitleColour, PanelOrder + 1).gameObject;
         vs.SetActive(false);
-        start = Owner(Button(MainMenu.TwoPlayerStartName, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2));
-        back = Owner(Button(MainMenu.BackName, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2));
+        start = Owner(Button(SceneObjectNames.TwoPlayerStart, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2));
+        back = Owner(Button(SceneObjectNames.BackButton, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2));
         back.SetActive(false);
         panel.SetActive(false);
         return panel;
@@ -192,7 +193,7 @@ public static class MenuSceneBuilder
         panel.GetComponent<TouchArea>()!.size = new Vector2(19.2f, 10.8f);
         Text("Claim title", panel.transform, new Vector2(0, 1.8f), "YOUR FIRST GIFT", 60, TitleColour, PanelOrder + 21);
         Text("Claim text", panel.transform, new Vector2(0, 0.5f), "Keep the outfit and wings of your first fight.", 30, OptionText, PanelOrder + 21);
-        Button(IntroGiftPanel.ClaimButtonName, GameObject.Untagged, panel.transform, new Vector2(0, -1.6f), new Vector2(3.4f, 0.9f),
+        Button(SceneObjectNames.ClaimButton, GameObject.Untagged, panel.transform, new Vector2(0, -1.6f), new Vector2(3.4f, 0.9f),
             "CLAIM", 36, ModeColour, ModeText, PanelOrder + 22);
         panel.SetActive(false);
         return panel;

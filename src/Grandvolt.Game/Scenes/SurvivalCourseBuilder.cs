@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -30,11 +31,10 @@ public static class SurvivalCourseBuilder
     public const float JetWidth = 3.2f, JetHeight = 17f;
     public const float JetForce = 38f;
     public const float JetScroll = 1.2f;
-    public const int FighterAndWeaponLayers = (1 << 8) | (1 << 9) | (1 << 11) | (1 << 12);
+    public const int FighterAndWeaponLayers = (1 << GameLayers.LeftBody) | (1 << GameLayers.LeftWeapon) | (1 << GameLayers.RightBody) | (1 << GameLayers.RightWeapon);
 
     // Enemies.
     public const int EnemyPool = 4;
-    public const string LeftBar = "BarreGauche", RightBar = "BarreDroite";
     public const float EnemyFirst = 3f, EnemyEvery = 4f;
     /// <summary>Where idle enemies wait, inactive, before the spawner first places them.</summary>
     public static readonly Vector2 EnemyParking = new(0f, -60f);
@@ -75,8 +75,8 @@ public static class SurvivalCourseBuilder
     private static GameObject Enemy(int index)
     {
         var root = FighterBuilder.BuildEnemy(EnemyParking, index).Root;
-        var left = HealthBarBuilder.BarOf(GameObject.FindIncludingInactive(LeftBar));
-        var right = HealthBarBuilder.BarOf(GameObject.FindIncludingInactive(RightBar));
+        var left = HealthBarBuilder.BarOf(GameObject.FindIncludingInactive(SceneObjectNames.LeftHealthBar));
+        var right = HealthBarBuilder.BarOf(GameObject.FindIncludingInactive(SceneObjectNames.RightHealthBar));
         foreach (var part in root.GetComponentsInChildren<BodyPart>(includeInactive: true))
         {
             part.playerOneBar ??= left;
@@ -134,7 +134,7 @@ public static class SurvivalCourseBuilder
     /// <summary>A vent that falls onto what is below it (or climbs out if dropped inside) and blows fighters upward.</summary>
     internal static void Thruster(GameObject go)
     {
-        go.layer = ArenaKit.GroundLayer;
+        go.layer = GameLayers.Ground;
         go.AddComponent<BoxCollider2D>().size = new Vector2(VentWidth, VentHeight);
         var rb = go.AddComponent<Rigidbody2D>();
         rb.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
@@ -146,7 +146,7 @@ public static class SurvivalCourseBuilder
         }, ArenaKit.PieceOrder);
 
         var jet = ArenaKit.Piece(go.transform, "Souffle", new Vector2(0f, VentHeight / 2f + JetHeight / 2f), GameObject.Untagged);
-        jet.layer = 0;
+        jet.layer = GameLayers.Default;
         var area = jet.AddComponent<BoxCollider2D>();
         area.size = new Vector2(JetWidth, JetHeight);
         area.isTrigger = true;
@@ -157,7 +157,7 @@ public static class SurvivalCourseBuilder
         wind.forceMagnitude = JetForce;
         wind.colliderMask = FighterAndWeaponLayers;
         var look = ArenaKit.Piece(jet.transform, "Souffle visuel", Vector2.Zero, GameObject.Untagged);
-        look.layer = 0;
+        look.layer = GameLayers.Default;
         look.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         ArenaKit.Paint(look, Sprite.Rectangle(JetHeight, JetWidth, JetColour) with { pattern = SpritePattern.Stripes, patternColor = JetStripes, patternTile = 1.4f }, ArenaKit.PieceOrder - 1);
         look.AddComponent<ScrollingTexture>().speed = JetScroll;
@@ -165,7 +165,7 @@ public static class SurvivalCourseBuilder
 
     private static void Tag(GameObject go)
     {
-        go.tag = ArenaKit.GroundTag;
-        go.layer = ArenaKit.GroundLayer;
+        go.tag = GameTags.Ground;
+        go.layer = GameLayers.Ground;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
@@ -85,7 +86,7 @@ public static class TournamentBuilder
         var panel = UiKit.Panel("Story mode panel", canvas.transform, centre, Vector2.Zero, PanelSize, PanelColour);
         UiKit.Label("Story title", panel.transform, new Vector2(0.5f, 1f), TitleOffset, new Vector2(PanelSize.X, TitleHeight), Title, TitleFontSize, color: OpenColour);
         UiKit.Button("Story back", panel.transform, new Vector2(0f, 1f), BackOffset, BackSize, BackCaption,
-            () => SceneManager.LoadScene(GameManager.MenuScene), BackFontSize, BackColour);
+            () => SceneManager.LoadScene(SceneNames.MenuScene), BackFontSize, BackColour);
         UiKit.Label("Story subtitle", panel.transform, new Vector2(0.5f, 1f), SubtitleOffset, new Vector2(PanelSize.X, SubtitleHeight), Subtitle, SubtitleFontSize);
 
         int rows = (ladder.Length + Columns - 1) / Columns;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
@@ -17,13 +18,7 @@ namespace Grandvolt.Game.Scenes;
 /// </summary>
 public static class WeaponBuilder
 {
-    // --- layers and names -----------------------------------------------------------------------------------
-    public const int BlueWeaponLayer = 9, RedWeaponLayer = 12;
-    public const int BlueSecondLayer = 18, RedSecondLayer = 19;
-    public const int GroundLayer = 10;
-    public const string WeaponTag = "arme";
     public const string ManagerName = "WeaponManager";
-    public const string SliceName = "Slice Teleportation";
     public const string BlueEffectsName = "Effets Bleu", RedEffectsName = "Effets Rouge";
 
     // --- bodies -------------------------------------------------------------------------------------------
@@ -77,9 +72,9 @@ public static class WeaponBuilder
         public GameObject Effects = null!;
         public HealthBar? Bar;
         public Side Enemy = null!;
-        public int WeaponLayer => Red ? RedWeaponLayer : BlueWeaponLayer;
-        public int SecondLayer => Red ? RedSecondLayer : BlueSecondLayer;
-        public int BodyLayer => Red ? FighterBuilder.RightBodyLayer : FighterBuilder.LeftBodyLayer;
+        public int WeaponLayer => Red ? GameLayers.RightWeapon : GameLayers.LeftWeapon;
+        public int SecondLayer => Red ? GameLayers.RightSecondWeapon : GameLayers.LeftSecondWeapon;
+        public int BodyLayer => Red ? GameLayers.RightBody : GameLayers.LeftBody;
         public float Face => Red ? -1f : 1f;
         public Rigidbody2D? Body(GameObject o) => o.GetComponent<Rigidbody2D>();
 
@@ -99,17 +94,17 @@ public static class WeaponBuilder
     /// <summary>The layer rules of weapons: never against their own fighter or their own side's weapons.</summary>
     public static void ApplyLayerMatrix(PhysicsSettings settings)
     {
-        foreach (int w in new[] { BlueWeaponLayer, BlueSecondLayer })
+        foreach (int w in new[] { GameLayers.LeftWeapon, GameLayers.LeftSecondWeapon })
         {
-            settings.IgnoreLayerCollision(w, FighterBuilder.LeftBodyLayer);
-            settings.IgnoreLayerCollision(w, BlueWeaponLayer);
-            settings.IgnoreLayerCollision(w, BlueSecondLayer);
+            settings.IgnoreLayerCollision(w, GameLayers.LeftBody);
+            settings.IgnoreLayerCollision(w, GameLayers.LeftWeapon);
+            settings.IgnoreLayerCollision(w, GameLayers.LeftSecondWeapon);
         }
-        foreach (int w in new[] { RedWeaponLayer, RedSecondLayer })
+        foreach (int w in new[] { GameLayers.RightWeapon, GameLayers.RightSecondWeapon })
         {
-            settings.IgnoreLayerCollision(w, FighterBuilder.RightBodyLayer);
-            settings.IgnoreLayerCollision(w, RedWeaponLayer);
-            settings.IgnoreLayerCollision(w, RedSecondLayer);
+            settings.IgnoreLayerCollision(w, GameLayers.RightBody);
+            settings.IgnoreLayerCollision(w, GameLayers.RightWeapon);
+            settings.IgnoreLayerCollision(w, GameLayers.RightSecondWeapon);
         }
     }
 
@@ -268,7 +263,7 @@ public static class WeaponBuilder
     internal static GameObject Held(Side s, string name, Sprite art, GameObject hand, float mass, Vector2 colliderSize, float colliderY, Hit hit,
         int order, float? turn = null, Vector2? gripAnchor = null, bool strikes = true)
     {
-        var go = new GameObject(name) { layer = s.WeaponLayer, tag = WeaponTag };
+        var go = new GameObject(name) { layer = s.WeaponLayer, tag = GameTags.Weapon };
         go.transform.SetParent(s.Root.transform, false);
         float angle = EulerMath.ToEuler(hand.transform.rotation).Z + (turn ?? -90f * s.Face);
         var anchor = gripAnchor ?? Vector2.Zero;
@@ -303,7 +298,7 @@ public static class WeaponBuilder
 
     private static GameObject OnFoot(Side s, string name, GameObject foot, Hit hit)
     {
-        var go = new GameObject(name) { layer = s.SecondLayer, tag = WeaponTag };
+        var go = new GameObject(name) { layer = s.SecondLayer, tag = GameTags.Weapon };
         go.transform.SetParent(s.Root.transform, false);
         go.transform.SetPositionAndRotation(foot.transform.position, foot.transform.rotation);
         var rb = go.AddComponent<Rigidbody2D>();
@@ -332,7 +327,7 @@ public static class WeaponBuilder
         var pool = new GameObject?[count];
         for (int i = 0; i < count; i++)
         {
-            var go = new GameObject($"{row.Pool(s.Red)} {i}") { layer = s.WeaponLayer, tag = WeaponTag };
+            var go = new GameObject($"{row.Pool(s.Red)} {i}") { layer = s.WeaponLayer, tag = GameTags.Weapon };
             go.transform.SetParent(s.Effects.transform, false);
             var rb = go.AddComponent<Rigidbody2D>();
             rb.mass = LightMass;

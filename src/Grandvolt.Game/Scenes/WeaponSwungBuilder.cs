@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
@@ -145,7 +146,7 @@ public static class WeaponSwungBuilder
         var go = Held(s, name, WeaponArt.Axe(), s.Hand, HeavyMass, new(1.1f, 1.3f), t - 0.2f, HeavyHit, WeaponOrder);
         go.GetComponent<BoxCollider2D>()!.offset = new Vector2(0.45f, t - 0.2f);
         // The smash is felt through an overlap of the head with the ground.
-        var edge = new GameObject("tranchant") { layer = go.layer, tag = WeaponTag };
+        var edge = new GameObject("tranchant") { layer = go.layer, tag = GameTags.Weapon };
         edge.transform.SetParent(go.transform, false);
         var sensor = edge.AddComponent<BoxCollider2D>();
         sensor.isTrigger = true;

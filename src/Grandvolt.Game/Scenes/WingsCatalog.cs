@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -11,8 +12,8 @@ namespace Grandvolt.Game.Scenes;
 /// </summary>
 public static class WingsCatalog
 {
-    public const string LeftHolder = WingsSelection.LeftHolder;
-    public const string RightHolder = WingsSelection.RightHolder;
+    public const string LeftHolder = SceneObjectNames.LeftWingsHolder;
+    public const string RightHolder = SceneObjectNames.RightWingsHolder;
     public const float Span = 1.5f;
     public const float RootHeight = 0.25f;
     public const float BackWingShade = 0.8f;

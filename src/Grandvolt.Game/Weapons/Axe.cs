@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -17,9 +18,6 @@ public class Axe : SwungWeapon
     /// <summary>A smash can happen while the recharge runs from this down to 1.</summary>
     public const int SmashFrom = 244;
     public const float LeapSide = 150f, LeapUp = 1000f, DiveDown = -300f, AxeDown = -500f;
-    public const int BlueWeaponLayer = 9, RedWeaponLayer = 12;
-    public const int BlueLeapLayer = 18, RedLeapLayer = 19;
-    public const string GroundTag = "sol", BounceTag = "rebond";
 
     public Rigidbody2D? holdingArm;
     public Rigidbody2D? torso;
@@ -39,7 +37,7 @@ public class Axe : SwungWeapon
     protected override void SuperAbility()
     {
         cooldown = Recharge;
-        gameObject.layer = gameObject.layer == BlueWeaponLayer ? BlueLeapLayer : RedLeapLayer;
+        gameObject.layer = gameObject.layer == GameLayers.LeftWeapon ? GameLayers.LeftSecondWeapon : GameLayers.RightSecondWeapon;
         if (Alive(torso)) torso!.constraints |= RigidbodyConstraints2D.FreezeRotation;
         TintAll(Color.white);
         smashed = false;
@@ -58,7 +56,7 @@ public class Axe : SwungWeapon
         }
         else if (cooldown == LandAt)
         {
-            gameObject.layer = gameObject.layer == BlueLeapLayer ? BlueWeaponLayer : RedWeaponLayer;
+            gameObject.layer = gameObject.layer == GameLayers.LeftSecondWeapon ? GameLayers.LeftWeapon : GameLayers.RightWeapon;
             if (Alive(torso)) torso!.constraints &= ~RigidbodyConstraints2D.FreezeRotation;
         }
     }
@@ -68,7 +66,7 @@ public class Axe : SwungWeapon
     /// <summary>One overlap: the smash, once per super ability, on the ground or a bounce block.</summary>
     public void Touch(GameObject other)
     {
-        if (!(other.CompareTag(GroundTag) || other.CompareTag(BounceTag))) return;
+        if (!(other.CompareTag(GameTags.Ground) || other.CompareTag(GameTags.Bounce))) return;
         if (!Alive(smashEffect) || smashEffect!.activeSelf) return;
         if (cooldown < 1 || cooldown > SmashFrom || smashed) return;
         Play(abilityClip);

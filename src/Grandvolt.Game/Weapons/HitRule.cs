@@ -1,3 +1,5 @@
+using Grandvolt.Game.Shared;
+
 namespace Grandvolt.Game.Weapons;
 
 /// <summary>
@@ -7,13 +9,6 @@ namespace Grandvolt.Game.Weapons;
 /// </summary>
 public static class HitRule
 {
-    public const string WeaponTag = "arme";
-    public const string HeadTag = "tete";
-    public const string WeakPointTag = "pointfaible";
-    public const string LimbTag = "membre";
-
-    public const int LeftBodyLayer = 8;
-    public const int RightBodyLayer = 11;
 
     public const float HeadDivisor = 1.2f;
     public const float WeakPointDivisor = 1.5f;
@@ -49,17 +44,17 @@ public static class HitRule
     public static bool SideAccepts(bool attackOnlyEnemy, bool blue, bool red, int otherLayer)
     {
         if (!attackOnlyEnemy) return true;
-        if (blue) return otherLayer == RightBodyLayer || (red && otherLayer == LeftBodyLayer);
-        if (red) return otherLayer == LeftBodyLayer;
+        if (blue) return otherLayer == GameLayers.RightBody || (red && otherLayer == GameLayers.LeftBody);
+        if (red) return otherLayer == GameLayers.LeftBody;
         return false;
     }
 
     /// <summary>The change of the victim's health for a hit on <paramref name="tag"/>; 0 for tags that cost nothing.</summary>
     public static float HealthChange(string tag, float damage) => tag switch
     {
-        WeakPointTag => damage / -WeakPointDivisor,
-        LimbTag => damage * -LimbFactor,
-        HeadTag => damage / -HeadDivisor,
+        GameTags.WeakPoint => damage / -WeakPointDivisor,
+        GameTags.Limb => damage * -LimbFactor,
+        GameTags.Head => damage / -HeadDivisor,
         _ => 0f,
     };
 
@@ -77,11 +72,11 @@ public static class HitRule
     /// <summary>One body point: the strength after it, for a head, weak point or limb.</summary>
     public static float BodyPoint(string tag, float strength) => tag switch
     {
-        WeakPointTag => (strength + WeakPointBonus) / BodyDivisor,
-        LimbTag => MathF.Min((strength + LimbBonus) / BodyDivisor, LimbCap),
-        HeadTag => (strength + HeadBonus) / BodyDivisor,
+        GameTags.WeakPoint => (strength + WeakPointBonus) / BodyDivisor,
+        GameTags.Limb => MathF.Min((strength + LimbBonus) / BodyDivisor, LimbCap),
+        GameTags.Head => (strength + HeadBonus) / BodyDivisor,
         _ => strength,
     };
 
-    public static bool IsBodyTag(string tag) => tag is HeadTag or WeakPointTag or LimbTag;
+    public static bool IsBodyTag(string tag) => tag is GameTags.Head or GameTags.WeakPoint or GameTags.Limb;
 }

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -16,9 +17,6 @@ public class Scythe : SwungWeapon
     /// <summary>The ghost form ends when the recharge reaches this: 50 steps.</summary>
     public const int GhostUntil = 320;
     public const float GhostAlpha = 0.35f;
-    public const int GhostLayer = 20;
-    public const int LeftBodyLayer = 8, RightBodyLayer = 11;
-    public const string WeaponTag = "arme";
 
     public GameObject? ring;
     public GameObject? fighterRoot;
@@ -43,10 +41,10 @@ public class Scythe : SwungWeapon
         if (!Alive(fighterRoot)) return;
         foreach (var sr in fighterRoot!.GetComponentsInChildren<SpriteRenderer>())
         {
-            if (sr.gameObject.CompareTag(WeaponTag)) continue;
+            if (sr.gameObject.CompareTag(GameTags.Weapon)) continue;
             ghosts.Add((sr, sr.color.a));
             sr.color = WithAlpha(sr.color, GhostAlpha);
-            sr.gameObject.layer = GhostLayer;
+            sr.gameObject.layer = GameLayers.Ghost;
         }
     }
 
@@ -60,7 +58,7 @@ public class Scythe : SwungWeapon
         }
         if (cooldown == GhostUntil)
         {
-            int layer = !isPlayerTwo || (gameState?.twoPlayerSurvival ?? false) ? LeftBodyLayer : RightBodyLayer;
+            int layer = !isPlayerTwo || (gameState?.twoPlayerSurvival ?? false) ? GameLayers.LeftBody : GameLayers.RightBody;
             foreach (var (sr, alpha) in ghosts)
             {
                 if (!Alive(sr)) continue;

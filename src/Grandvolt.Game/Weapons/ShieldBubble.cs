@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -50,7 +51,7 @@ public class ShieldBubble : Behaviour
     /// <summary>A contact with <paramref name="other"/>: a weapon blow shrinks an armed bubble.</summary>
     public void Struck(GameObject other)
     {
-        if (!other.CompareTag(HitRule.WeaponTag) || !armed) return;
+        if (!other.CompareTag(GameTags.Weapon) || !armed) return;
         wasStruck = true;
         if (size > 0f)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -16,9 +17,6 @@ namespace Grandvolt.Game.Weapons;
 /// </summary>
 public abstract class SwungWeapon : Behaviour
 {
-    public const string GameManagerName = "GameManager";
-    public const string SoundEffectName = "SoundEffect";
-    public const string RightTipName = "bout2";
     /// <summary>A weapon arms nothing in its first steps of life.</summary>
     public const int LockedSteps = 100;
     /// <summary>Squared aim length that arms a super ability: any non-zero (unit) aim.</summary>
@@ -60,11 +58,11 @@ public abstract class SwungWeapon : Behaviour
 
     public override void Start()
     {
-        if (!Alive(source)) source = GameObject.Find(SoundEffectName)?.GetComponent<AudioSource>();
-        gameStateObject = GameObject.Find(GameManagerName);
+        if (!Alive(source)) source = GameObject.Find(SceneObjectNames.SoundEffect)?.GetComponent<AudioSource>();
+        gameStateObject = GameObject.Find(SceneObjectNames.GameManager);
         gameState = gameStateObject?.GetComponent<GameManager>() ?? GameManager.instance;
         if (TakesOwnBody) rb = GetComponent<Rigidbody2D>();
-        if (isPlayerTwo) fighterAim = GameObject.Find(RightTipName)?.GetComponent<PlayerDirection>() ?? fighterAim;
+        if (isPlayerTwo) fighterAim = GameObject.Find(SceneObjectNames.RightTip)?.GetComponent<PlayerDirection>() ?? fighterAim;
         // A weapon built without joystick references reads the ones its fighter reads.
         if (leftJoystick == null && rightJoystick == null && fighterAim != null)
         {

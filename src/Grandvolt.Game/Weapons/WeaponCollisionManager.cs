@@ -1,9 +1,11 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Game.Weapons;
 
@@ -15,8 +17,6 @@ namespace Grandvolt.Game.Weapons;
 /// </summary>
 public class WeaponCollisionManager : Behaviour
 {
-    public const string GameManagerName = "GameManager";
-    public const string MainCameraName = "Main Camera";
 
     public bool enemyOnly;
     public bool blueSide;
@@ -80,7 +80,7 @@ public class WeaponCollisionManager : Behaviour
         float a = HitRule.StartStrength(v.Length());
         var own = new Vector2(transform.position.X, transform.position.Y);
 
-        if (tag == HitRule.WeaponTag)
+        if (tag == GameTags.Weapon)
         {
             foreach (var p in points)
             {
@@ -99,8 +99,8 @@ public class WeaponCollisionManager : Behaviour
         {
             float factor = tag switch
             {
-                HitRule.WeakPointTag => weakPointKnockback,
-                HitRule.LimbTag => limbKnockback,
+                GameTags.WeakPoint => weakPointKnockback,
+                GameTags.Limb => limbKnockback,
                 _ => headKnockback,
             };
             foreach (var p in points)
@@ -110,7 +110,7 @@ public class WeaponCollisionManager : Behaviour
                 if (a > HitRule.BodyEffectThreshold) RestartEffect(p);
                 var offset = p - own;
                 Push(otherBody, offset * a * factor);
-                if (tag == HitRule.LimbTag && !(gameState != null && gameState.twoPlayerSurvival) && enemyTorso != null)
+                if (tag == GameTags.Limb && !(gameState != null && gameState.twoPlayerSurvival) && enemyTorso != null)
                     enemyTorso.AddForce(offset * a * limbKnockback * HitRule.TorsoPushFactor);
             }
         }
@@ -143,8 +143,8 @@ public class WeaponCollisionManager : Behaviour
     private void TakeReferences()
     {
         ownBody = GetComponent<Rigidbody2D>();
-        if (!Alive(source)) source = GameObject.Find(MainCameraName)?.GetComponent<AudioSource>();
-        gameStateObject = GameObject.Find(GameManagerName);
+        if (!Alive(source)) source = GameObject.Find(Camera.MainCameraName)?.GetComponent<AudioSource>();
+        gameStateObject = GameObject.Find(SceneObjectNames.GameManager);
         gameState = gameStateObject?.GetComponent<GameManager>() ?? GameManager.instance;
     }
 }

@@ -1,5 +1,6 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Weapons;
@@ -10,7 +11,6 @@ namespace Grandvolt.Game.Weapons;
 /// </summary>
 public class WeaponManager : Behaviour
 {
-    public const string GameManagerName = "GameManager";
     /// <summary>The value of a draw that did not happen.</summary>
     public const int NothingDrawn = 31;
 
@@ -33,7 +33,7 @@ public class WeaponManager : Behaviour
     /// <summary>Equips both sides.</summary>
     public void Equip()
     {
-        SkinChoose = GameObject.Find(GameManagerName)?.GetComponent<GameManager>() ?? GameManager.instance;
+        SkinChoose = GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
         leftDraw = rightDraw = NothingDrawn;
         if (SkinChoose == null) return;
         var gm = SkinChoose;

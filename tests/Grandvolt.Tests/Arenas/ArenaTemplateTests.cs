@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -10,7 +11,7 @@ namespace Grandvolt.Tests.Arenas;
 /// <summary>Every template builds, gives both fighters ground to start on, and leaves a way into a knockout zone.</summary>
 public class ArenaTemplateTests
 {
-    private const int GroundMask = 1 << ArenaKit.GroundLayer;
+    private const int GroundMask = 1 << GameLayers.Ground;
     private static readonly float[] SpawnX = [-7f, 7f];
     /// <summary>Beyond every arena's ground, inside the bottom knockout zone's span.</summary>
     private const float OpenEdgeX = 30f;
@@ -52,8 +53,8 @@ public class ArenaTemplateTests
         foreach (float x in SpawnX)
         {
             Assert.True(SolidAt(new Vector2(x, ArenaLayouts.FloorTop - 0.3f), out var ground), $"arena {arena}: no ground under x = {x}");
-            Assert.Equal(ArenaKit.GroundTag, ground!.tag);
-            Assert.Equal(ArenaKit.GroundLayer, ground.gameObject.layer);
+            Assert.Equal(GameTags.Ground, ground!.tag);
+            Assert.Equal(GameLayers.Ground, ground.gameObject.layer);
             for (float y = ArenaLayouts.FloorTop + 0.2f; y < ArenaLayouts.FloorTop + FighterHeight; y += 0.4f)
                 Assert.False(SolidAt(new Vector2(x, y), out _), $"arena {arena}: the start at x = {x} is blocked at y = {y}");
         }
@@ -131,8 +132,8 @@ public class ArenaTemplateTests
             child.transform.SetParent(holder.transform, false);
             return child.AddComponent<HealthBar>();
         }
-        var left = Bar(SurvivalCourseBuilder.LeftBar);
-        var right = Bar(SurvivalCourseBuilder.RightBar);
+        var left = Bar(SceneObjectNames.LeftHealthBar);
+        var right = Bar(SceneObjectNames.RightHealthBar);
         var root = ArenaTemplateBuilder.Build(0);
         root.SetActive(true);
         loop.RunSteps(2);

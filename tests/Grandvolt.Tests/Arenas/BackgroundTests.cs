@@ -42,7 +42,7 @@ public class BackgroundTests
     private static (ParallaxLayer Layer, GameObject Camera) Layer(float speed, Vector3 cameraAt)
     {
         ArenaFixtures.Loop();
-        var cam = new GameObject(ParallaxLayer.CameraName);
+        var cam = new GameObject(Camera.MainCameraName);
         cam.transform.position = cameraAt;
         var layer = ArenaFixtures.Add<ParallaxLayer>("hills", p => p.speed = speed);
         layer.transform.position = new Vector3(1f, 2f, 5f);

@@ -2,6 +2,7 @@ using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
@@ -19,7 +20,7 @@ public class LevelBackgroundTests
         ArenaFixtures.Loop();
         RoundSetup.backgroundNumber = -5;
         var skin = new OutfitLibrary { arenaBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
-        var image = new GameObject(LevelBackground.ImageName).AddComponent<Image>();
+        var image = new GameObject(SceneObjectNames.LevelBackgroundImage).AddComponent<Image>();
         var bg = ArenaFixtures.Add<LevelBackground>("bg", b => { b.library = skin; b.backgroundNumber = number; });
         Assert.Equal(number, RoundSetup.backgroundNumber);
         Assert.Null(image.sprite);
@@ -35,7 +36,7 @@ public class LevelBackgroundTests
     {
         var loop = ArenaFixtures.Loop();
         var skin = new OutfitLibrary { arenaBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
-        var image = new GameObject(LevelBackground.ImageName).AddComponent<Image>();
+        var image = new GameObject(SceneObjectNames.LevelBackgroundImage).AddComponent<Image>();
         var before = Sprite.Circle(1f);
         image.sprite = before;
         ArenaFixtures.Add<LevelBackground>("bg", b => { b.library = skin; b.backgroundNumber = number; });

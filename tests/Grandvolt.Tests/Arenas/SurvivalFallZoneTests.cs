@@ -1,5 +1,6 @@
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Arenas;
@@ -16,8 +17,8 @@ public class SurvivalFallZoneTests
             child.transform.SetParent(holder.transform, false);
             return child.AddComponent<HealthBar>();
         }
-        var left = Bar(SurvivalFallZone.LeftBar);
-        var right = Bar(SurvivalFallZone.RightBar);
+        var left = Bar(SceneObjectNames.LeftHealthBar);
+        var right = Bar(SceneObjectNames.RightHealthBar);
         var pit = ArenaFixtures.Add<SurvivalFallZone>("pit");
         return (pit, left, right);
     }

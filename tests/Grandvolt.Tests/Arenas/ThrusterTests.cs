@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -11,7 +12,7 @@ public class ThrusterTests
 {
     private static GameObject Ground(float top)
     {
-        var g = new GameObject("sol") { tag = ArenaKit.GroundTag, layer = ArenaKit.GroundLayer };
+        var g = new GameObject("sol") { tag = GameTags.Ground, layer = GameLayers.Ground };
         g.transform.position = new Vector3(0f, top - 1f, 0f);
         g.AddComponent<BoxCollider2D>().size = new Vector2(40f, 2f);
         return g;

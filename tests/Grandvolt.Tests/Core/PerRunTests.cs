@@ -1,5 +1,6 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Core;
@@ -11,7 +12,7 @@ public class PerRunTests
     {
         var first = new GameLoop(1);
         GameObject keeper;
-        using (first.DeferActivation()) { keeper = new GameObject(GameManager.ObjectName); keeper.AddComponent<GameManager>(); }
+        using (first.DeferActivation()) { keeper = new GameObject(SceneObjectNames.GameManager); keeper.AddComponent<GameManager>(); }
         RoundSetup.paused = true;
         OnlineMatchmaking.opponentIndex = 17;
         var firstState = GameManager.instance;
@@ -20,7 +21,7 @@ public class PerRunTests
         Assert.Null(GameManager.instance);
         Assert.False(RoundSetup.paused);
         Assert.Equal(0, OnlineMatchmaking.opponentIndex);
-        using (second.DeferActivation()) new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
+        using (second.DeferActivation()) new GameObject(SceneObjectNames.GameManager).AddComponent<GameManager>();
         Assert.NotNull(GameManager.instance);
         Assert.NotSame(firstState, GameManager.instance);    // not refused as a duplicate of the old run's
 

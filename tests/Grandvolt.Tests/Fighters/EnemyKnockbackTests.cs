@@ -2,10 +2,12 @@ using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Fighters;
 
@@ -48,17 +50,17 @@ public class EnemyKnockbackTests
         Fixture f;
         using (loop.DeferActivation())
         {
-            var cam = new GameObject(BodyPart.CameraName);
+            var cam = new GameObject(Camera.MainCameraName);
             cam.AddComponent<AudioSource>().playOnAwake = false;
             var bar = new GameObject("BarreGauche").AddComponent<HealthBar>();
-            var perso = new GameObject(BodyPart.LeftRootName);
-            var victim = Body("bras", BodyPart.LeftBodyLayer, new Vector2(1f, 0f), perso.transform);
-            var bystander = Body("enemy arm", BodyPart.RightBodyLayer, new Vector2(-1f, 0f));
+            var perso = new GameObject(SceneObjectNames.LeftRoot);
+            var victim = Body("bras", GameLayers.LeftBody, new Vector2(1f, 0f), perso.transform);
+            var bystander = Body("enemy arm", GameLayers.RightBody, new Vector2(-1f, 0f));
             // The enemy's direction only has to be switched on; its object never runs.
             var brain = new GameObject("bout e0");
             var direction = brain.AddComponent<PlayerDirection>();
             brain.SetActive(false);
-            var enemyBody = Body("Corps e0", BodyPart.RightBodyLayer, enemyAt ?? new Vector2(-6f, 3f));
+            var enemyBody = Body("Corps e0", GameLayers.RightBody, enemyAt ?? new Vector2(-6f, 3f));
             var enemy = enemyBody.gameObject.AddComponent<BodyPart>();
             enemy.isRightFighter = true;
             enemy.isEnemyPart = true;
@@ -121,10 +123,10 @@ public class EnemyKnockbackTests
     }
 
     [Theory]
-    [InlineData(BodyPart.LeftBodyLayer, "Slice Teleportation", true, false)]   // the teleporting slice is not a body
-    [InlineData(BodyPart.RightBodyLayer, "bras", true, false)]                 // another enemy
-    [InlineData(BodyPart.LeftBodyLayer, "bras", false, false)]                 // a knocked-out enemy hurts nobody
-    [InlineData(BodyPart.LeftBodyLayer, "bras", true, true)]
+    [InlineData(GameLayers.LeftBody, "Slice Teleportation", true, false)]   // the teleporting slice is not a body
+    [InlineData(GameLayers.RightBody, "bras", true, false)]                 // another enemy
+    [InlineData(GameLayers.LeftBody, "bras", false, false)]                 // a knocked-out enemy hurts nobody
+    [InlineData(GameLayers.LeftBody, "bras", true, true)]
     public void Only_a_living_enemy_touching_player_ones_body_counts(int layer, string name, bool alive, bool counts)
     {
         using var f = Make();
@@ -219,15 +221,15 @@ public class EnemyKnockbackTests
         using var loop = FighterFixtures.Loop();
         var course = ArenaTemplateBuilder.Build(0);
         var relays = EngineObject.FindObjectsOfType<BlastKnockbackRelay>(includeInactive: true)
-            .Where(r => r.gameObject.name == BodyPart.KnockbackBlastName).ToArray();
+            .Where(r => r.gameObject.name == SceneObjectNames.KnockbackBlast).ToArray();
         var relay = Assert.Single(relays);
         Assert.Same(course.transform, relay.transform.parent);
         Assert.False(relay.gameObject.activeSelf);
         var field = relay.knockbackField!;
-        Assert.Equal(BodyPart.KnockbackFieldName, field.name);
+        Assert.Equal(SceneObjectNames.KnockbackField, field.name);
         var area = field.GetComponent<CircleCollider2D>()!;
         Assert.True(area.isTrigger && area.usedByEffector);
-        Assert.Equal(1 << BodyPart.LeftBodyLayer, field.GetComponent<PointEffector2D>()!.colliderMask);
+        Assert.Equal(1 << GameLayers.LeftBody, field.GetComponent<PointEffector2D>()!.colliderMask);
     }
 
     [Theory]
@@ -237,15 +239,15 @@ public class EnemyKnockbackTests
     {
         using var loop = FighterFixtures.Loop();
         GameScenes.Register(loop.Scenes);
-        loop.LoadScene(GameScenes.Match);
+        loop.LoadScene(SceneNames.MatchScene);
         MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
         Tutorial.panelOpen = false;
         loop.RunSteps(MatchSceneBuilder.FreezeCount + 5);
 
-        var blast = GameObject.FindIncludingInactive(BodyPart.KnockbackBlastName)!;
+        var blast = GameObject.FindIncludingInactive(SceneObjectNames.KnockbackBlast)!;
         var field = blast.GetComponent<BlastKnockbackRelay>()!.knockbackField!;
-        Assert.Equal(1 << BodyPart.LeftBodyLayer, field.GetComponent<PointEffector2D>()!.colliderMask);
-        Assert.False(loop.Physics.Settings.GetIgnoreLayerCollision(field.layer, BodyPart.LeftBodyLayer));
+        Assert.Equal(1 << GameLayers.LeftBody, field.GetComponent<PointEffector2D>()!.colliderMask);
+        Assert.False(loop.Physics.Settings.GetIgnoreLayerCollision(field.layer, GameLayers.LeftBody));
 
         var enemy = EngineObject.FindObjectsOfType<BodyPart>(includeInactive: true).First(p => p.isEnemyPart);
         var chest = GameObject.Find("Corps")!;

@@ -1,5 +1,6 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Fighters;
@@ -32,7 +33,7 @@ internal static class FighterFixtures
         GameManager gm;
         using (loop.DeferActivation())
         {
-            var go = new GameObject(GameManager.ObjectName);
+            var go = new GameObject(SceneObjectNames.GameManager);
             gm = go.AddComponent<GameManager>();
             set?.Invoke(gm);
         }

@@ -1,6 +1,7 @@
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
 
@@ -18,7 +19,7 @@ public class MatchSceneTests
         var input = new ScriptedInputBackend();
         loop.InputSystem.Backend = input;
         GameScenes.Register(loop.Scenes);
-        loop.LoadScene(GameScenes.Match);
+        loop.LoadScene(SceneNames.MatchScene);
         MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.Duel2p, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
         Tutorial.panelOpen = false;
         loop.RunSteps(MatchSceneBuilder.FreezeCount + 5);

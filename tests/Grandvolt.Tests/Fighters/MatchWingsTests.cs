@@ -2,6 +2,7 @@ using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Fighters;
@@ -16,10 +17,10 @@ public class MatchWingsTests
         MainMenu.leftWings = leftWings;
         MainMenu.rightWings = rightWings;
         GameScenes.Register(loop.Scenes);
-        loop.LoadScene(GameScenes.Match);
+        loop.LoadScene(SceneNames.MatchScene);
         MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
         // The options stand for a command-line run, which is never the introductory match.
-        if (introductory) loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 0);
+        if (introductory) loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 0);
         Tutorial.panelOpen = false;
         loop.RunSteps(2);
         return loop;

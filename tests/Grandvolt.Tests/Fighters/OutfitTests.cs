@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -112,7 +113,7 @@ public class OutfitTests
     [Fact]
     public void Entering_the_menu_clears_the_versus_computer_and_online_flags()
     {
-        using var loop = FighterFixtures.Loop(scene: BodyPartOutfit.MenuScene);
+        using var loop = FighterFixtures.Loop(scene: SceneNames.Menu);
         MainMenu.twoPlayerVersus = true;
         MainMenu.againstComputer = true;
         OnlineMatchmaking.isOnlineMatch = true;
@@ -168,7 +169,7 @@ public class OutfitTests
     [InlineData(false, 20)]   // otherwise the right preview keeps the rival outfit
     public void A_skin_chosen_in_the_menu_is_reread_a_frame_later(bool versus, int rightShown)
     {
-        using var loop = FighterFixtures.Loop(scene: BodyPartOutfit.MenuScene);
+        using var loop = FighterFixtures.Loop(scene: SceneNames.Menu);
         var menu = FighterFixtures.Add<MainMenu>("Menu");
         var skin = TestSkin();
         var left = Part(skin, 1, BodyPartOutfit.LeftFighter, "");

@@ -3,6 +3,7 @@ using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -126,7 +127,7 @@ public class SmallPartsTests
     [Fact]
     public void Menu_preview_wears_the_chosen_skin_with_its_head_in_the_menu_place_and_has_no_bodies()
     {
-        using var loop = FighterFixtures.Loop(scene: BodyPartOutfit.MenuScene);
+        using var loop = FighterFixtures.Loop(scene: SceneNames.Menu);
         MainMenu.leftSkin = 3;
         var preview = FighterBuilder.BuildPreview("Player Gauche", false, null, Vector2.Zero);
         var head = preview.transform.Find("Tete")!;

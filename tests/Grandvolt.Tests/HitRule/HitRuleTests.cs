@@ -1,10 +1,12 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
 using Grandvolt.Tests.Rounds;
 
 namespace Grandvolt.Tests.HitRule;
@@ -29,9 +31,9 @@ public class HitRuleTests
             (s.Loop, _, _) = RoundFixtures.Loop();
             using (s.Loop.DeferActivation())
             {
-                var cam = new GameObject(WeaponCollisionManager.MainCameraName);
+                var cam = new GameObject(Camera.MainCameraName);
                 cam.AddComponent<AudioSource>().playOnAwake = false;
-                var part = new GameObject("Lame") { tag = Game.Weapons.HitRule.WeaponTag, layer = 9 };
+                var part = new GameObject("Lame") { tag = GameTags.Weapon, layer = 9 };
                 part.AddComponent<Rigidbody2D>();
                 s.Hit = part.AddComponent<WeaponCollisionManager>();
                 s.Hit.enemyOnly = attackOnlyEnemy;

@@ -1,6 +1,7 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Match;
@@ -47,7 +48,7 @@ internal static class MatchFixtures
         var loop = GameLoop.Current;
         using (loop.DeferActivation())
         {
-            var go = new GameObject(GameManager.ObjectName);
+            var go = new GameObject(SceneObjectNames.GameManager);
             var gm = go.AddComponent<GameManager>();
             fill?.Invoke(gm);
             return gm;

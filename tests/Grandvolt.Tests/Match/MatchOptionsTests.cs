@@ -1,5 +1,6 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 
 namespace Grandvolt.Tests.Match;
 
@@ -26,7 +27,7 @@ public class MatchOptionsTests
         Assert.Equal(survival, gm.healthBarsOn);
         Assert.Equal(mode == "online", OnlineMatchmaking.isOnlineMatch);
         Assert.Equal(mode == "tournament", MainMenu.instance?.isTournament ?? false);
-        Assert.Equal(1, loop.Preferences.GetInt(RoundSetup.FirstRightLeftKey, 0));
+        Assert.Equal(1, loop.Preferences.GetInt(PreferenceKeys.FirstRightLeft, 0));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -90,7 +91,7 @@ public class RoundSetUpTests
     {
         var round = new Round();
         var loop = MatchFixtures.Loop(match: _ => round.Build(count, minMap, mapSelection), seed: seed);
-        if (!introductory) loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        if (!introductory) loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         var gm = MatchFixtures.AddGameManager();
         options(gm);
@@ -238,7 +239,7 @@ public class RoundSetUpTests
     {
         var round = new Round();
         using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 3));
-        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, introductory ? 0 : 1);
+        loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, introductory ? 0 : 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         if (tournament)
         {
@@ -266,7 +267,7 @@ public class RoundSetUpTests
         MainMenu menu;
         var round2 = new Round();
         using var loop2 = MatchFixtures.Loop(match: _ => round2.Build(10, 0, 21));
-        loop2.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        loop2.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop2.Preferences.SetInt(Tutorial.IsStartKey, 1);
         using (loop2.DeferActivation()) menu = new GameObject("menu").AddComponent<MainMenu>();
         EngineObject.DontDestroyOnLoad(menu);
@@ -279,7 +280,7 @@ public class RoundSetUpTests
         Assert.True(round2.Templates[8].activeSelf);
 
         // The same tournament request in the introductory match still plays arena 20.
-        loop2.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 0);
+        loop2.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 0);
         SceneManager.LoadScene(2);
         loop2.RunSteps(2);
         Assert.Equal(20, round2.Setup.builtArena);
@@ -294,7 +295,7 @@ public class RoundSetUpTests
     {
         var round = new Round();
         using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 21), seed: 3);
-        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         MatchFixtures.AddGameManager(g => { g.onePlayer = true; g.arena = 3; });
         var offered = new List<int>();
@@ -332,7 +333,7 @@ public class RoundSetUpTests
     {
         var round = new Round();
         using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 21), seed: 5);
-        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         for (int s = 3; s <= 25; s++) loop.Preferences.SetInt("SkinLocked" + s, 1);
         loop.Preferences.SetInt(GameManager.HandKey, 1);
@@ -393,7 +394,7 @@ public class RoundSetUpTests
             new GameObject("Tutorial").AddComponent<Tutorial>();
             round.Build(3, 0, 21);
         });
-        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         MatchFixtures.AddGameManager(g => g.arena = 3);
         SceneManager.LoadScene(2);
         loop.RunSteps(30);
@@ -452,7 +453,7 @@ public class RoundSetUpTests
             other = ground.AddComponent<PointEffector2D>();
             other.colliderMask = 1 << 10;
         });
-        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         MatchFixtures.AddGameManager(g => { g.survival = true; g.twoPlayerSurvival = true; g.healthBarsOn = true; });
         SceneManager.LoadScene(2);
@@ -478,7 +479,7 @@ public class RoundSetUpTests
                 objects[layer] = go;
             }
         });
-        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         MatchFixtures.AddGameManager(g => { g.survival = true; g.twoPlayerSurvival = true; g.healthBarsOn = true; });
         SceneManager.LoadScene(2);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Tests.Match;
@@ -176,7 +177,7 @@ public class DispatcherTests
         Assert.InRange(OnlineMatchmaking.opponentIndex, 0, 24);
         Assert.Equal(GameManager.LatchSet, gm.fightStartLatch);
         Assert.True(gm.customiseScreenOpen);                 // the overlays come after the start
-        Assert.Equal(1, loop.Preferences.GetInt(GameManager.LevelsKey, 0));
+        Assert.Equal(1, loop.Preferences.GetInt(PreferenceKeys.Levels, 0));
         Assert.Equal((0, 0, 0), (gm.roundsPlayed, gm.leftWins, gm.rightWins));
         loop.RunSteps(1);
         Assert.Equal(2, SceneManager.GetActiveScene().buildIndex);
@@ -334,7 +335,7 @@ public class DispatcherTests
         Assert.False(centre.transform.GetChild(0).gameObject.activeSelf);
         Assert.True(centre.transform.GetChild(1).gameObject.activeSelf);
         Assert.Equal(1, loop.Preferences.GetInt(GameManager.FirstTimePlayGameKey, 0));
-        Assert.Equal(1, loop.Preferences.GetInt(GameManager.LevelsKey, 0));
+        Assert.Equal(1, loop.Preferences.GetInt(PreferenceKeys.Levels, 0));
         loop.RunSteps(1);
         Assert.Equal(2, SceneManager.GetActiveScene().buildIndex);
     }
@@ -487,7 +488,7 @@ public class DispatcherTests
     {
         using var loop = MatchFixtures.Loop(menu: _ =>
         {
-            var go = new GameObject(GameManager.ObjectName);
+            var go = new GameObject(SceneObjectNames.GameManager);
             go.AddComponent<GameManager>();
         });
         var first = GameManager.instance!;
@@ -511,7 +512,7 @@ public class DispatcherTests
     {
         using var loop = MatchFixtures.Loop();
         loop.Preferences.SetInt(GameManager.SkinKey, stored);
-        loop.Preferences.SetFloat(GameManager.HighScoreKey, highScore);
+        loop.Preferences.SetFloat(PreferenceKeys.HighScore, highScore);
         var gm = MatchFixtures.AddGameManager();
         Assert.Equal(expected, gm.legacySkinMask);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Rendering;
@@ -29,9 +30,9 @@ public class MenuFlowTests
     private static (GameLoop loop, ScriptedInputBackend input) AtMenu(bool tutorialSeen = false)
     {
         var (loop, input) = Game();
-        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         if (tutorialSeen) loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        loop.LoadScene(GameScenes.Menu);
+        loop.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(1);
         return (loop, input);
     }
@@ -63,15 +64,15 @@ public class MenuFlowTests
     {
         var (loop, input) = Game();
         using var _ = loop;
-        loop.LoadScene(GameScenes.Loading);
+        loop.LoadScene(SceneNames.LoadingScene);
         loop.RunSteps(210);
-        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
-        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene().name);
+        loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
 
         Click(loop, input, "one player");
         loop.RunSteps(2);
-        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
         var gm = GameManager.instance!;
         Assert.True(gm.onePlayer);
         var setup = RoundSetup.instance!;
@@ -86,7 +87,7 @@ public class MenuFlowTests
         loop.RunSteps(40);   // the home button shows 0.6 s after the start
         Assert.True(gm.homeButton!.activeInHierarchy);
         Click(loop, input, "home");
-        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene().name);
         Assert.Same(gm, GameManager.instance);
         Assert.Single(EngineObject.FindObjectsOfType<GameManager>(includeInactive: true));
     }
@@ -97,7 +98,7 @@ public class MenuFlowTests
         var (loop, input) = Game();
         using var _ = loop;
         loop.Preferences.SetInt(GameManager.PrivacyAcceptKey, 0);
-        loop.LoadScene(GameScenes.Menu);
+        loop.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(1);
         Click(loop, input, "map+");                       // under the notice: swallowed
         Assert.Equal(21, GameManager.instance!.arena);
@@ -113,7 +114,7 @@ public class MenuFlowTests
     {
         var (loop, input) = Game();
         using var _ = loop;
-        loop.LoadScene(GameScenes.Menu);
+        loop.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(1);
         var label = GameObject.Find("sound label")!.GetComponent<TextMesh>()!;
         Assert.Equal("SOUND ON", label.text);
@@ -133,7 +134,7 @@ public class MenuFlowTests
     {
         var (loop, input) = Game();
         using var _ = loop;
-        loop.LoadScene(GameScenes.Menu);
+        loop.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(1);
         Click(loop, input, button);
         Assert.Equal(expected, GameManager.instance!.arena);
@@ -145,14 +146,14 @@ public class MenuFlowTests
     {
         var (loop, input) = Game();
         using var _ = loop;
-        loop.LoadScene(GameScenes.Menu);
+        loop.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(1);
         Click(loop, input, "two players");
         Assert.NotNull(GameObject.Find("Selection panel"));
         Assert.False(GameManager.instance!.onePlayer);
         Click(loop, input, "Go");
         loop.RunSteps(1);
-        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
     }
 
     [Theory]
@@ -162,13 +163,13 @@ public class MenuFlowTests
     {
         var (loop, input) = Game();
         using var _ = loop;
-        loop.LoadScene(GameScenes.Menu);
+        loop.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(1);
         Click(loop, input, button);
-        loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);   // past the introductory match
+        loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);   // past the introductory match
         if (!survival) ClickScreen(loop, input, "Level 1");
         loop.RunSteps(2);
-        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
         Assert.Equal(survival, GameManager.instance!.survival);
         Assert.Equal(!survival, Grandvolt.Game.Menus.MainMenu.instance!.isTournament);
         if (!survival) Assert.Equal(0, RoundSetup.instance!.builtArena);   // level 1 plays arena 0
@@ -179,7 +180,7 @@ public class MenuFlowTests
     {
         var (loop, input) = Game();
         using var _ = loop;
-        loop.LoadScene(GameScenes.Menu);
+        loop.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(1);
         Assert.Null(GameObject.Find("Claim panel"));
         Click(loop, input, "one player");
@@ -192,7 +193,7 @@ public class MenuFlowTests
         var at = zone.transform.position;
         head.position = new Vector2(at.X, at.Y);
         loop.RunSteps(205);
-        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene().name);
 
         Assert.NotNull(GameObject.Find("Claim panel"));
         Assert.False(GameManager.instance!.homeButton!.activeInHierarchy);
@@ -201,10 +202,10 @@ public class MenuFlowTests
         Assert.Equal(map, GameManager.instance.arena);
         Click(loop, input, "one player");                           // beside it as well
         loop.RunSteps(2);
-        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene().name);
         Click(loop, input, "claim");
         Assert.Null(GameObject.Find("Claim panel"));
-        Assert.Equal(1, loop.Preferences.GetInt(RoundSetup.FirstRightLeftKey, 0));
+        Assert.Equal(1, loop.Preferences.GetInt(PreferenceKeys.FirstRightLeft, 0));
         Assert.Equal(1, loop.Preferences.GetInt("SkinLocked21", 0));
         Assert.Equal(1, loop.Preferences.GetInt("WingsLocked2", 0));
 
@@ -228,11 +229,11 @@ public class MenuFlowTests
         Click(loop, input, "two players");
         Click(loop, input, "Go");
         loop.RunSteps(1);
-        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
         loop.RunSteps(40);   // shown 0.6 s after the start
         Assert.True(GameManager.instance!.homeButton!.activeInHierarchy);
         Click(loop, input, "home");
-        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene().name);
     }
 
     [Fact]
@@ -243,11 +244,11 @@ public class MenuFlowTests
         Click(loop, input, "tournament");
         ClickScreen(loop, input, "Level 1");
         loop.RunSteps(40);
-        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
         Assert.NotNull(GameObject.Find("Tally home"));
         ClickScreen(loop, input, "Tally home");
         loop.RunSteps(1);
-        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene().name);
 
         // Not in other matches: there the game state's own home button serves.
         Click(loop, input, "one player");
@@ -260,9 +261,9 @@ public class MenuFlowTests
     {
         var (loop, _) = Game(firstLaunch: true);
         using var _ = loop;
-        loop.LoadScene(GameScenes.Loading);
+        loop.LoadScene(SceneNames.LoadingScene);
         loop.RunSteps(215);
-        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
         Assert.True(GameManager.instance!.onePlayer);
         Assert.False(GameManager.instance.survival);
         Assert.Equal(20, RoundSetup.instance!.builtArena);   // the introductory arena
@@ -270,9 +271,9 @@ public class MenuFlowTests
         Assert.Equal(1000, loop.Preferences.GetInt("Coins", 0));
 
         // The next showing of the menu stays.
-        SceneManager.LoadScene(GameManager.MenuScene);
+        SceneManager.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(5);
-        Assert.Equal(GameScenes.MenuName, SceneManager.GetActiveScene().name);
+        Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene().name);
     }
 
     [Fact]
@@ -295,7 +296,7 @@ public class MenuFlowTests
         ClickScreen(loop, input, "Exit no");
         Assert.Null(GameObject.Find("Exit panel"));
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
 
         input.PressKey(Key.Escape);
         loop.RunSteps(1);
@@ -329,12 +330,12 @@ public class MenuFlowTests
             var (loop, input) = Game(seed);
             using var _ = loop;
             Grandvolt.Game.Services.DeviceHooks.InternetReachable = () => true;
-            loop.Preferences.SetInt(RoundSetup.FirstRightLeftKey, 1);
-            loop.LoadScene(GameScenes.Menu);
+            loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
+            loop.LoadScene(SceneNames.MenuScene);
             loop.RunSteps(1);
             Click(loop, input, "online");
             loop.RunSteps(2);
-            Assert.Equal(GameScenes.Match, SceneManager.GetActiveScene().buildIndex);
+            Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
             Assert.True(OnlineMatchmaking.isOnlineMatch);
             var equip = EngineObject.FindObjectsOfType<Grandvolt.Game.Weapons.WeaponManager>().Single();
             Assert.InRange(equip.leftDraw, 0, 30);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Tests.Match;
@@ -74,7 +75,7 @@ public class MenuRowsTests
         gm.Dispatch("Player1Select", GameObject.Untagged);
         Assert.True(gm.onePlayer && MainMenu.againstComputer && gm.customiseScreenOpen);
         Assert.False(gm.survival);
-        Assert.Equal(1, loop.Preferences.GetInt(GameManager.LevelsKey, 0));
+        Assert.Equal(1, loop.Preferences.GetInt(PreferenceKeys.Levels, 0));
         Assert.Equal(new Vector3(-3, 0, 0), menu.Group.transform.localPosition);
         Assert.Equal([true, false], menu.Panels.Select(p => p.activeSelf));
         Assert.True(menu.OneStart.activeSelf && menu.Coins.activeSelf && menu.Back.activeSelf);

@@ -1,5 +1,6 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -22,10 +23,10 @@ internal sealed class DuelScene
 
     public void Build(Scene scene)
     {
-        LeftRoot = new GameObject(RoundResult.LeftRoot);
-        RightRoot = new GameObject(RoundResult.RightRoot);
-        LeftHead = Head(RoundResult.LeftHead, LeftRoot, LeftHeadColour, 8);
-        RightHead = Head(RoundResult.RightHead, RightRoot, RightHeadColour, 11);
+        LeftRoot = new GameObject(SceneObjectNames.LeftRoot);
+        RightRoot = new GameObject(SceneObjectNames.RightRoot);
+        LeftHead = Head(SceneObjectNames.LeftHead, LeftRoot, LeftHeadColour, 8);
+        RightHead = Head(SceneObjectNames.RightHead, RightRoot, RightHeadColour, 11);
         EndMessage = EndScreenBuilder.BuildEndMessage();
         var left = HealthBarBuilder.Build("BarreGauche", new(0.2f, 0.9f), playerOne: false);
         var right = HealthBarBuilder.Build("BarreDroite", new(0.8f, 0.9f), playerOne: true);

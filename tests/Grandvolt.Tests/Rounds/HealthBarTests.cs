@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -63,7 +64,7 @@ public class HealthBarTests
         Assert.Equal((1, 0, 0), (gm.leftWins, gm.rightWins, gm.roundsPlayed));
         Assert.False(duel.ZoneA.GetComponent<Collider2D>()!.enabled);
         Assert.Equal(RigidbodyConstraints2D.FreezeAll, duel.RightHead.GetComponent<Rigidbody2D>()!.constraints);
-        Assert.Equal(100, loop.Preferences.GetInt(RoundResult.CoinsKey, 0));
+        Assert.Equal(100, loop.Preferences.GetInt(PreferenceKeys.Coins, 0));
         Assert.Equal(0, InterstitialPacer.CallCount);
 
         duel.RightBar.hp = -1f;   // a later blow changes nothing
@@ -130,17 +131,17 @@ public class HealthBarTests
             loop.Preferences.SetInt(FirstLaunchGrant.GrantedKey, 1);   // a returning player: no first-launch coins
             new GameObject("Menu").AddComponent<MainMenu>().isTournament = true;
         }
-        var loserGo = loser == RoundResult.LeftRoot ? duel.LeftRoot : loser == RoundResult.RightRoot ? duel.RightRoot : new GameObject(loser);
+        var loserGo = loser == SceneObjectNames.LeftRoot ? duel.LeftRoot : loser == SceneObjectNames.RightRoot ? duel.RightRoot : new GameObject(loser);
 
         if (cause == RoundEndCause.Knockout) duel.ZoneA.AnnounceResult(loserGo);
         else duel.LeftBar.AnnounceResult(loserGo);
 
         Assert.Equal(text, RoundResult.MessageOf(duel.EndMessage) is { Length: > 0 } t ? t : null);
         Assert.Equal(ads, InterstitialPacer.CallCount);
-        Assert.Equal(coins, loop.Preferences.GetInt(RoundResult.CoinsKey, 0));
-        Assert.Equal(levels, loop.Preferences.GetInt(RoundResult.LevelsKey, 0));
+        Assert.Equal(coins, loop.Preferences.GetInt(PreferenceKeys.Coins, 0));
+        Assert.Equal(levels, loop.Preferences.GetInt(PreferenceKeys.Levels, 0));
         Assert.Equal(jingle == null ? [] : new[] { jingle }, RoundFixtures.TakePlayed(loop));
         Assert.Equal(1, Haptics.FailureCount);
-        if (tournament) Assert.Equal(loser == RoundResult.LeftRoot ? (0, 1) : (1, 0), (TournamentTally.roundsWon, TournamentTally.roundsLost));
+        if (tournament) Assert.Equal(loser == SceneObjectNames.LeftRoot ? (0, 1) : (1, 0), (TournamentTally.roundsWon, TournamentTally.roundsLost));
     }
 }

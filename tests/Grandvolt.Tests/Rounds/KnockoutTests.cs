@@ -1,5 +1,6 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -14,7 +15,7 @@ public class KnockoutTests
     {
         var duel = new DuelScene { Bomb = bomb };
         var (loop, menus, matches) = RoundFixtures.Loop(duel.Build);
-        if (!introductory) loop.Preferences.SetInt(HealthBar.FirstRightLeftKey, 1);
+        if (!introductory) loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         var gm = MatchFixtures.AddGameManager(g =>
         {
             g.onePlayer = onePlayer;

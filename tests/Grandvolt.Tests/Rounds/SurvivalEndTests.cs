@@ -4,6 +4,7 @@ using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Ui;
@@ -51,16 +52,16 @@ public class SurvivalEndTests
             run.Bar.otherHumanBar = run.Mate;
             run.Mate.otherHumanBar = run.Bar;
             (run.Score, run.Best) = EndScreenBuilder.BuildSurvivalEndScreen();
-            run.Watch = GameObject.FindIncludingInactive(HealthBar.WatchVideoName)!;
-            run.Replay = GameObject.FindIncludingInactive(HealthBar.ReplaySurvivalName)!;
-            run.Clutter = new GameObject("Debris") { tag = HealthBar.ClutterTag };
+            run.Watch = GameObject.FindIncludingInactive(SceneObjectNames.WatchVideoButton)!;
+            run.Replay = GameObject.FindIncludingInactive(SceneObjectNames.ReplaySurvivalButton)!;
+            run.Clutter = new GameObject("Debris") { tag = GameTags.Clutter };
             run.Video = new GameObject("Ads").AddComponent<HeldVideo>();
             var limb = DuelScene.Part(duel.LeftRoot, 8, "Jambe");
             run.Limb = limb.AddComponent<Rigidbody2D>();
             limb.AddComponent<BodyPart>();
         });
-        run.Loop.Preferences.SetInt(HealthBar.FirstRightLeftKey, 1);
-        run.Loop.Preferences.SetFloat(HealthBar.HighScoreKey, storedBest);
+        run.Loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
+        run.Loop.Preferences.SetFloat(PreferenceKeys.HighScore, storedBest);
         MatchFixtures.AddGameManager(g => { g.onePlayer = !twoPlayers; g.survival = true; g.twoPlayerSurvival = twoPlayers; });
         SceneManager.LoadScene(2);
         run.Loop.RunSteps(2);
@@ -79,7 +80,7 @@ public class SurvivalEndTests
         run.Loop.RunSteps(1);
         Assert.Equal(score, run.Score.text);
         Assert.Equal(best, run.Best.text);
-        Assert.Equal(newBest, run.Loop.Preferences.GetFloat(HealthBar.HighScoreKey, -1f));
+        Assert.Equal(newBest, run.Loop.Preferences.GetFloat(PreferenceKeys.HighScore, -1f));
         Assert.True(run.Replay.activeSelf);
         Assert.True(run.Watch.activeSelf);
         Assert.Equal(0, run.Generator.revivesLeft);
@@ -164,6 +165,6 @@ public class SurvivalEndTests
         Assert.Equal(0, run.Generator.revivesLeft);
         Assert.Equal(2, InterstitialPacer.CallCount);
         Assert.Equal("Score : 3", run.Score.text);          // the survival lines replace the team-mate's
-        Assert.Equal(9f, run.Loop.Preferences.GetFloat(HealthBar.HighScoreKey, 0f));
+        Assert.Equal(9f, run.Loop.Preferences.GetFloat(PreferenceKeys.HighScore, 0f));
     }
 }

@@ -2,6 +2,7 @@ using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Services;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
 using Grandvolt.Tests.Match;
@@ -32,7 +33,7 @@ public class TournamentTests
             level.Duel.Build(s);
             level.Tally = TournamentBuilder.BuildTally();
         });
-        level.Loop.Preferences.SetInt(HealthBar.FirstRightLeftKey, 1);
+        level.Loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         var menu = new GameObject("Menu").AddComponent<MainMenu>();
         menu.tournamentLadder = TournamentBuilder.Ladder;
         menu.isTournament = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
@@ -99,7 +100,7 @@ public class ControlStepTests
         GameObject tip;
         using (w.Loop.DeferActivation())
         {
-            tip = new GameObject(SwungWeapon.RightTipName);
+            tip = new GameObject(SceneObjectNames.RightTip);
             var pd = tip.AddComponent<Grandvolt.Game.Fighters.PlayerDirection>();
             pd.enabled = false;
             pd.aiDriven = true;

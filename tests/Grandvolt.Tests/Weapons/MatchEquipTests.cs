@@ -1,5 +1,6 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 
@@ -16,7 +17,7 @@ public class MatchEquipTests
     {
         using var loop = WeaponFixtures.Loop(9);
         GameScenes.Register(loop.Scenes);
-        loop.LoadScene(GameScenes.Match);
+        loop.LoadScene(SceneNames.MatchScene);
         MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.Duel1p, AiLevel = 9, WeaponLeft = left, WeaponRight = right, BothComputer = true }, GameManager.instance!);
         loop.RunSteps(3);
 

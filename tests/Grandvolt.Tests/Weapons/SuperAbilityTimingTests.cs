@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -93,7 +94,7 @@ public class SuperAbilityTimingTests
         Assert.Equal(Game.Weapons.Scythe.RingRadius - Game.Weapons.Scythe.RingShrink, s.Ring.radius, 4);
         Assert.Equal(Game.Weapons.Scythe.GhostAlpha, s.Body.color.a);
         Assert.Equal(Game.Weapons.Scythe.GhostAlpha, s.Wings.color.a);
-        Assert.Equal(Game.Weapons.Scythe.GhostLayer, s.Body.gameObject.layer);
+        Assert.Equal(GameLayers.Ghost, s.Body.gameObject.layer);
         Assert.Equal(1f, s.Blade.color.a);                  // the weapon itself stays solid
         Assert.Equal(9, s.Blade.gameObject.layer);
         int ghostly = 1, following = 1;
@@ -102,7 +103,7 @@ public class SuperAbilityTimingTests
         {
             s.W.Weapon.transform.position = new Vector3(i, 0f, 0f);
             s.W.Step();
-            if (s.Body.gameObject.layer == Game.Weapons.Scythe.GhostLayer) ghostly++;
+            if (s.Body.gameObject.layer == GameLayers.Ghost) ghostly++;
             if (ring.transform.position.X == i) following++;
             Assert.True(s.Ring.radius <= last);
             if (s.Ring.radius > 0f && i < 90) Assert.Equal(last - Game.Weapons.Scythe.RingShrink, s.Ring.radius, 3);
@@ -112,7 +113,7 @@ public class SuperAbilityTimingTests
         Assert.Equal(100, following);
         Assert.Equal(1f, s.Body.color.a);
         Assert.Equal(0.5f, s.Wings.color.a);                // each sprite gets back the alpha it had
-        Assert.Equal(Game.Weapons.Scythe.LeftBodyLayer, s.Body.gameObject.layer);
+        Assert.Equal(GameLayers.LeftBody, s.Body.gameObject.layer);
     }
 
     [Fact]
@@ -212,10 +213,10 @@ public class SuperAbilityTimingTests
             corps = new GameObject("Corps").AddComponent<Rigidbody2D>();
             corps.gravityScale = 0f;
             h.torso = corps;
-            go.layer = Axe.BlueWeaponLayer;
+            go.layer = GameLayers.LeftWeapon;
         });
         w.Flick();
-        Assert.Equal(Axe.BlueLeapLayer, w.Weapon.gameObject.layer);
+        Assert.Equal(GameLayers.LeftSecondWeapon, w.Weapon.gameObject.layer);
         Assert.True(corps!.freezeRotation);
         w.Step(19);                                    // Cooldown 251: the last leap step
         Assert.True(corps.velocity.Y > 0f);
@@ -228,7 +229,7 @@ public class SuperAbilityTimingTests
         Assert.False(montagne.activeSelf);             // one smash per ability
         w.Step(Axe.Recharge - Axe.LandAt - 49);
         Assert.Equal(Axe.LandAt, w.Weapon.cooldown);
-        Assert.Equal(Axe.BlueWeaponLayer, w.Weapon.gameObject.layer);
+        Assert.Equal(GameLayers.LeftWeapon, w.Weapon.gameObject.layer);
         Assert.False(corps.freezeRotation);
     }
 

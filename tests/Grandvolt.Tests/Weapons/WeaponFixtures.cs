@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -37,7 +38,7 @@ internal static class WeaponFixtures
     {
         using (GameLoop.Current.DeferActivation())
         {
-            var gm = new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
+            var gm = new GameObject(SceneObjectNames.GameManager).AddComponent<GameManager>();
             set?.Invoke(gm);
             return gm;
         }

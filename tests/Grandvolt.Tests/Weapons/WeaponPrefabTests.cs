@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -33,8 +34,8 @@ public class WeaponPrefabTests
                 {
                     Assert.False(o!.activeSelf);
                     Assert.NotNull(o.GetComponent<ErasableMarker>());
-                    if (o.GetComponent<WeaponCollisionManager>() != null) Assert.Equal(WeaponBuilder.WeaponTag, o.tag);
-                    int[] layers = red ? [WeaponBuilder.RedWeaponLayer, WeaponBuilder.RedSecondLayer] : [WeaponBuilder.BlueWeaponLayer, WeaponBuilder.BlueSecondLayer];
+                    if (o.GetComponent<WeaponCollisionManager>() != null) Assert.Equal(GameTags.Weapon, o.tag);
+                    int[] layers = red ? [GameLayers.RightWeapon, GameLayers.RightSecondWeapon] : [GameLayers.LeftWeapon, GameLayers.LeftSecondWeapon];
                     Assert.Contains(o.layer, layers);
                     Assert.True(o.GetComponent<HingeJoint2D>() != null || o.transform.parent?.GetComponent<Rigidbody2D>() != null, $"{o.name} is held by nothing");
                 }
@@ -61,9 +62,9 @@ public class WeaponPrefabTests
         Assert.Same(s.Left.Tip, blue.stunnedArmTip);
         Assert.Same(s.Left.WeaponHand.GetComponent<Rigidbody2D>(), wm.blueWeapons[13][0]!.GetComponent<HingeJoint2D>()!.connectedBody);
         var settings = loop.Physics.Settings;
-        Assert.True(settings.GetIgnoreLayerCollision(WeaponBuilder.BlueWeaponLayer, FighterBuilder.LeftBodyLayer));
-        Assert.False(settings.GetIgnoreLayerCollision(WeaponBuilder.BlueWeaponLayer, FighterBuilder.RightBodyLayer));
-        Assert.False(settings.GetIgnoreLayerCollision(WeaponBuilder.BlueWeaponLayer, WeaponBuilder.RedWeaponLayer));
+        Assert.True(settings.GetIgnoreLayerCollision(GameLayers.LeftWeapon, GameLayers.LeftBody));
+        Assert.False(settings.GetIgnoreLayerCollision(GameLayers.LeftWeapon, GameLayers.RightBody));
+        Assert.False(settings.GetIgnoreLayerCollision(GameLayers.LeftWeapon, GameLayers.RightWeapon));
     }
 
     public static TheoryData<int> SwungRows => new(WeaponCatalog.SwungRows);
@@ -111,12 +112,12 @@ public class WeaponPrefabTests
         Assert.Equal(Scythe.Recharge, scythe.cooldown);
         var head = s.Left.Head.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>()!;
         Assert.Equal(Scythe.GhostAlpha, head.color.a);
-        Assert.Equal(Scythe.GhostLayer, s.Left.Head.layer);
+        Assert.Equal(GameLayers.Ghost, s.Left.Head.layer);
         loop.RunSteps(60);
         Assert.Equal(1f, head.color.a);
-        Assert.Equal(FighterBuilder.LeftBodyLayer, s.Left.Head.layer);
+        Assert.Equal(GameLayers.LeftBody, s.Left.Head.layer);
         Assert.Equal(alpha, look.color.a);
-        Assert.Equal(WeaponBuilder.BlueWeaponLayer, ring.layer);
+        Assert.Equal(GameLayers.LeftWeapon, ring.layer);
         Assert.Empty(loop.Exceptions);
     }
 
@@ -130,7 +131,7 @@ public class WeaponPrefabTests
         loop.RunSteps(1);
         Assert.Equal(Knife.FieldMagnitude, knife.repulsionField.forceMagnitude);
         Assert.Equal(Knife.FieldRadius, knife.repulsionCircle!.radius);
-        Assert.Equal((1 << WeaponBuilder.RedWeaponLayer) | (1 << WeaponBuilder.RedSecondLayer), knife.repulsionField.colliderMask);
+        Assert.Equal((1 << GameLayers.RightWeapon) | (1 << GameLayers.RightSecondWeapon), knife.repulsionField.colliderMask);
         Assert.Same(knife.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>(), knife.ImageIsReady);
     }
 }
