@@ -239,12 +239,12 @@ public class GameManager : Behaviour
     {
         switch (name)
         {
-            case "Verrou Bleu":
-            case "Verrou Rouge":
+            case TouchTargets.LeftLock:
+            case TouchTargets.RightLock:
                 Click();
                 break;
-            case "Coeur1":
-            case "Coeur2":
+            case TouchTargets.HealthBarsHeart:
+            case TouchTargets.HealthBarsSecondHeart:
                 if (!survival)
                 {
                     healthBarsOn = !healthBarsOn;
@@ -252,84 +252,84 @@ public class GameManager : Behaviour
                     ShowHearts(healthBarsOn);
                 }
                 break;
-            case "AiLevel":
+            case TouchTargets.AiLevel:
                 aiLevel = aiLevel >= MaxAiLevel ? 1 : aiLevel + 1;
                 PlayClip(ClipKind.Click, FullVolume);
                 break;
-            case "MoreGame":
+            case TouchTargets.MoreGames:
                 DeviceHooks.OpenUrl(BuildSettings.GamePageUrl);
                 break;
-            case "accept":
+            case TouchTargets.PrivacyAccept:
                 AcceptPrivacy();
                 break;
-            case "visit":
+            case TouchTargets.PrivacyVisit:
                 DeviceHooks.OpenUrl(BuildSettings.PrivacyPolicyUrl);
                 AcceptPrivacy();
                 break;
-            case "Outline Bleu":
+            case TouchTargets.LeftOutline:
                 leftOutline = !leftOutline;
                 Click();
                 break;
-            case "Outline Rouge":
+            case TouchTargets.RightOutline:
                 rightOutline = !rightOutline;
                 Click();
                 break;
-            case "randomSame Button":
+            case TouchTargets.RandomSameWeapon:
                 randomSameWeapon = !randomSameWeapon;
                 Click();
                 break;
-            case "Left Handed Option":
+            case TouchTargets.LeftHanded:
                 LeftHanded = !LeftHanded;
                 Click();
                 break;
-            case "map+":
+            case TouchTargets.NextArena:
                 if (!survival) { arena = arena >= LastArena ? 0 : arena + 1; Click(); }
                 break;
-            case "map-":
+            case TouchTargets.PreviousArena:
                 if (!survival) { arena = arena <= 0 ? LastArena : arena - 1; Click(); }
                 break;
-            case "accessB+":
+            case TouchTargets.NextLeftAccessory:
                 Click();
                 leftAccessory = leftAccessory >= LastAccessory ? 0 : leftAccessory + 1;
                 leftAccessoryMirror = leftAccessory;
                 break;
-            case "accessB-":
+            case TouchTargets.PreviousLeftAccessory:
                 Click();
                 leftAccessory = leftAccessory <= 0 ? LastAccessory : leftAccessory - 1;
                 leftAccessoryMirror = leftAccessory;
                 break;
-            case "accessR+":
+            case TouchTargets.NextRightAccessory:
                 Click();
                 rightAccessory = rightAccessory >= LastAccessory ? 0 : rightAccessory + 1;
                 break;
-            case "accessR-":
+            case TouchTargets.PreviousRightAccessory:
                 Click();
                 rightAccessory = rightAccessory <= 0 ? LastAccessory : rightAccessory - 1;
                 break;
-            case "AddPlayer":
+            case TouchTargets.AddPlayer:
                 AddPlayer();
                 break;
-            case "Fight":
+            case TouchTargets.Survival:
                 StartSurvival();
                 break;
-            case "WeaponBlue-":
+            case TouchTargets.PreviousLeftWeapon:
                 LockedLabel(leftWeaponLabel);
                 PlayClip(ClipKind.Click, LoudClickVolume);
                 leftWeapon = leftWeapon <= 0 ? LastWeapon : leftWeapon - 1;
                 leftWeaponMirror = leftWeapon;
                 break;
-            case "WeaponBlue+":
+            case TouchTargets.NextLeftWeapon:
                 LockedLabel(leftWeaponLabel);
                 PlayClip(ClipKind.Click, ClickVolume);
                 leftWeapon = leftWeapon >= LastWeapon ? 0 : leftWeapon + 1;
                 leftWeaponMirror = leftWeapon;
                 break;
-            case "WeaponRed-":
+            case TouchTargets.PreviousRightWeapon:
                 LockedLabel(rightWeaponLabel);
                 PlayClip(ClipKind.Click, ClickVolume);
                 rightWeapon = rightWeapon <= 0 ? LastWeapon : rightWeapon - 1;
                 break;
-            case "WeaponRed+":
+            case TouchTargets.NextRightWeapon:
                 LockedLabel(rightWeaponLabel);
                 PlayClip(ClipKind.Click, LoudClickVolume);
                 rightWeapon = rightWeapon >= LastWeapon ? 0 : rightWeapon + 1;
@@ -338,28 +338,28 @@ public class GameManager : Behaviour
 
         switch (tag)
         {
-            case "home": GoHome(); break;
-            case "son": ToggleSound(); break;
-            case "Player1": StartOnePlayer(); break;
-            case "OnlineMode": StartOnline(); break;
-            case "Player2": OpenTwoPlayer(); break;
+            case TouchTargets.HomeTag: GoHome(); break;
+            case TouchTargets.SoundTag: ToggleSound(); break;
+            case TouchTargets.OnePlayerTag: StartOnePlayer(); break;
+            case TouchTargets.OnlineTag: StartOnline(); break;
+            case TouchTargets.TwoPlayersTag: OpenTwoPlayer(); break;
         }
 
         switch (name)
         {
-            case "Go": Go(); break;
-            case "QuitButton": DeviceHooks.Quit(); break;
-            case "Weaponize":
+            case TouchTargets.Start: Go(); break;
+            case TouchTargets.Quit: DeviceHooks.Quit(); break;
+            case TouchTargets.Weaponize:
                 homeStartLatch = LatchSet;
                 customiseScreenOpen = true;
                 break;
-            case "Player1Select": OnePlayerSelect(); break;
-            case "Player2Select":
+            case TouchTargets.OnePlayerSelect: OnePlayerSelect(); break;
+            case TouchTargets.TwoPlayerSelect:
                 MainMenu.instance?.OpenSecondPlayerPanel();
                 break;
         }
 
-        if (tag == GameTags.Tournament) MainMenu.instance?.OpenStoryMode();
+        if (tag == TouchTargets.TournamentTag) MainMenu.instance?.OpenStoryMode();
     }
 
     // --- rows -----------------------------------------------------------------------------------------

@@ -106,7 +106,7 @@ public class MainMenu : Behaviour
         if (target == null) return;
         switch (target.name)
         {
-            case SceneObjectNames.TwoPlayerStart:
+            case TouchTargets.Start:
                 // The game state's "Go" row ran first this frame (it was created first); start unless it refused.
                 if (!gm.LastGoRefused && selectionPanel is { activeInHierarchy: true })
                 {
@@ -115,13 +115,13 @@ public class MainMenu : Behaviour
                     gm.ShowHomeButtonLater();
                 }
                 break;
-            case SceneObjectNames.BackButton:
+            case TouchTargets.Back:
                 SceneManager.LoadScene(SceneNames.MenuScene);
                 break;
-            case SceneObjectNames.PrivacyButton:
+            case TouchTargets.Privacy:
                 Show(privacyPanel, true);
                 break;
-            case SceneObjectNames.ClaimButton:
+            case TouchTargets.Claim:
                 if (claimPanel is { activeInHierarchy: true }) claimPanel.GetComponent<IntroGiftPanel>()?.Claim();
                 break;
         }

@@ -56,12 +56,12 @@ public static class GameStatePrefab
         var homeGroup = new GameObject("In-match home");
         homeGroup.transform.SetParent(go.transform, false);
         gm.homeButtonGroup = homeGroup;
-        gm.homeButton = Control("home", "home", homeGroup.transform, HomeViewport, HomeIcon());
+        gm.homeButton = Control("home", TouchTargets.HomeTag, homeGroup.transform, HomeViewport, HomeIcon());
 
         var soundGroup = new GameObject("In-match sound");
         soundGroup.transform.SetParent(go.transform, false);
         gm.soundButtonGroup = soundGroup;
-        var sound = Control("sound", "son", soundGroup.transform, SoundViewport, SoundIcon());
+        var sound = Control("sound", TouchTargets.SoundTag, soundGroup.transform, SoundViewport, SoundIcon());
         var off = new GameObject("Sound off");
         off.transform.SetParent(sound.transform, false);
         var slash = off.AddComponent<SpriteRenderer>();

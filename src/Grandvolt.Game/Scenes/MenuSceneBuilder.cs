@@ -85,11 +85,11 @@ public static class MenuSceneBuilder
         menu.buttonGroup = modes;
         (string name, string tag, string label)[] modeButtons =
         [
-            ("one player", "Player1", "ONE PLAYER"),
-            ("two players", "Player2", "TWO PLAYERS"),
-            ("Fight", GameObject.Untagged, "SURVIVAL"),
-            ("online", "OnlineMode", "ONLINE"),
-            ("tournament", GameTags.Tournament, "TOURNAMENT"),
+            ("one player", TouchTargets.OnePlayerTag, "ONE PLAYER"),
+            ("two players", TouchTargets.TwoPlayersTag, "TWO PLAYERS"),
+            (TouchTargets.Survival, GameObject.Untagged, "SURVIVAL"),
+            ("online", TouchTargets.OnlineTag, "ONLINE"),
+            ("tournament", TouchTargets.TournamentTag, "TOURNAMENT"),
         ];
         for (int i = 0; i < modeButtons.Length; i++)
         {
@@ -100,28 +100,28 @@ public static class MenuSceneBuilder
         var options = new GameObject("Options");
         options.transform.SetParent(main.transform, false);
         menu.sideButtons = null;
-        labels.aiLevel = Button("AiLevel", GameObject.Untagged, options.transform, new Vector2(-5.4f, OptionRowA), OptionSize, "", 30);
-        Button("map-", GameObject.Untagged, options.transform, new Vector2(-0.2f, OptionRowA), new Vector2(0.75f, 0.75f), "<", 40);
+        labels.aiLevel = Button(TouchTargets.AiLevel, GameObject.Untagged, options.transform, new Vector2(-5.4f, OptionRowA), OptionSize, "", 30);
+        Button(TouchTargets.PreviousArena, GameObject.Untagged, options.transform, new Vector2(-0.2f, OptionRowA), new Vector2(0.75f, 0.75f), "<", 40);
         labels.arena = Text("Arena name", options.transform, new Vector2(2.05f, OptionRowA), "", 32, OptionText);
-        Button("map+", GameObject.Untagged, options.transform, new Vector2(4.3f, OptionRowA), new Vector2(0.75f, 0.75f), ">", 40);
-        labels.secondPlayer = Button("AddPlayer", GameObject.Untagged, options.transform, new Vector2(7.3f, OptionRowA), new Vector2(3.2f, 0.75f), "", 26);
+        Button(TouchTargets.NextArena, GameObject.Untagged, options.transform, new Vector2(4.3f, OptionRowA), new Vector2(0.75f, 0.75f), ">", 40);
+        labels.secondPlayer = Button(TouchTargets.AddPlayer, GameObject.Untagged, options.transform, new Vector2(7.3f, OptionRowA), new Vector2(3.2f, 0.75f), "", 26);
         var hint = Text("Second player hint", options.transform, new Vector2(7.3f, OptionRowA - 0.6f), "player 2: arrow keys", 22, Dim);
         hint.gameObject.AddComponent<SecondPlayerMarker>();
         hint.gameObject.SetActive(false);
 
-        labels.healthBars = Button("Coeur1", GameObject.Untagged, options.transform, new Vector2(-7.4f, OptionRowB), OptionSize, "", 26);
+        labels.healthBars = Button(TouchTargets.HealthBarsHeart, GameObject.Untagged, options.transform, new Vector2(-7.4f, OptionRowB), OptionSize, "", 26);
         labels.healthBars.transform.localPosition = new Vector3(HeartLabelShift, 0, 0);
         Heart("Vie On", options.transform, new Vector2(-8.75f, OptionRowB), HeartOn, gm.healthBarsOn);
         Heart("Vie Off", options.transform, new Vector2(-8.75f, OptionRowB), HeartOff, !gm.healthBarsOn);
-        labels.outlineLeft = Button("Outline Bleu", GameObject.Untagged, options.transform, new Vector2(-3.7f, OptionRowB), OptionSize, "", 26);
-        labels.outlineRight = Button("Outline Rouge", GameObject.Untagged, options.transform, new Vector2(0f, OptionRowB), OptionSize, "", 26);
-        labels.sameWeapon = Button("randomSame Button", GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowB), OptionSize, "", 26);
-        labels.leftHanded = Button("Left Handed Option", GameObject.Untagged, options.transform, new Vector2(7.4f, OptionRowB), OptionSize, "", 26);
+        labels.outlineLeft = Button(TouchTargets.LeftOutline, GameObject.Untagged, options.transform, new Vector2(-3.7f, OptionRowB), OptionSize, "", 26);
+        labels.outlineRight = Button(TouchTargets.RightOutline, GameObject.Untagged, options.transform, new Vector2(0f, OptionRowB), OptionSize, "", 26);
+        labels.sameWeapon = Button(TouchTargets.RandomSameWeapon, GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowB), OptionSize, "", 26);
+        labels.leftHanded = Button(TouchTargets.LeftHanded, GameObject.Untagged, options.transform, new Vector2(7.4f, OptionRowB), OptionSize, "", 26);
 
-        labels.sound = Button("sound", "son", options.transform, new Vector2(-3.7f, OptionRowC), OptionSize, "", 26);
-        Button("MoreGame", GameObject.Untagged, options.transform, new Vector2(0f, OptionRowC), OptionSize, "MORE", 26);
-        Button("QuitButton", GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowC), OptionSize, "QUIT", 26);
-        var privacy = Owner(Button("Privacy", GameObject.Untagged, main.transform, new Vector2(8.2f, -4.8f), new Vector2(2.2f, 0.6f), "privacy", 24));
+        labels.sound = Button("sound", TouchTargets.SoundTag, options.transform, new Vector2(-3.7f, OptionRowC), OptionSize, "", 26);
+        Button(TouchTargets.MoreGames, GameObject.Untagged, options.transform, new Vector2(0f, OptionRowC), OptionSize, "MORE", 26);
+        Button(TouchTargets.Quit, GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowC), OptionSize, "QUIT", 26);
+        var privacy = Owner(Button(TouchTargets.Privacy, GameObject.Untagged, main.transform, new Vector2(8.2f, -4.8f), new Vector2(2.2f, 0.6f), "privacy", 24));
         gm.privacyButton = privacy;
         Text("Controls hint", main.transform, new Vector2(0, -4.3f), "click a button  -  W A S D / arrows / gamepads steer the fighters", 24, Dim);
 
@@ -166,8 +166,8 @@ public static class MenuSceneBuilder
         Text("Red keys", picture.transform, new Vector2(4f, -2.6f), "PLAYER 2: ARROWS", 32, OptionText, PanelOrder + 1);
         vs = Text("Versus", panel.transform, new Vector2(0, 0.4f), "VS", 110, TitleColour, PanelOrder + 1).gameObject;
         vs.SetActive(false);
-        start = Owner(Button(SceneObjectNames.TwoPlayerStart, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2));
-        back = Owner(Button(SceneObjectNames.BackButton, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2));
+        start = Owner(Button(TouchTargets.Start, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2));
+        back = Owner(Button(TouchTargets.Back, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2));
         back.SetActive(false);
         panel.SetActive(false);
         return panel;
@@ -178,8 +178,8 @@ public static class MenuSceneBuilder
         var panel = Panel("Privacy notice", null, Vector2.Zero, new Vector2(12f, 5.6f), PanelOrder + 10);
         Text("Privacy title", panel.transform, new Vector2(0, 1.8f), "YOUR PRIVACY", 60, TitleColour, PanelOrder + 11);
         Text("Privacy text", panel.transform, new Vector2(0, 0.5f), "Grandvolt stores your settings and progress on this computer.", 30, OptionText, PanelOrder + 11);
-        Button("accept", GameObject.Untagged, panel.transform, new Vector2(-2.2f, -1.6f), new Vector2(3.4f, 0.9f), "ACCEPT", 36, ModeColour, ModeText, PanelOrder + 12);
-        Button("visit", GameObject.Untagged, panel.transform, new Vector2(2.2f, -1.6f), new Vector2(3.4f, 0.9f), "READ POLICY", 36, OptionColour, OptionText, PanelOrder + 12);
+        Button(TouchTargets.PrivacyAccept, GameObject.Untagged, panel.transform, new Vector2(-2.2f, -1.6f), new Vector2(3.4f, 0.9f), "ACCEPT", 36, ModeColour, ModeText, PanelOrder + 12);
+        Button(TouchTargets.PrivacyVisit, GameObject.Untagged, panel.transform, new Vector2(2.2f, -1.6f), new Vector2(3.4f, 0.9f), "READ POLICY", 36, OptionColour, OptionText, PanelOrder + 12);
         panel.SetActive(show);
         return panel;
     }
@@ -193,7 +193,7 @@ public static class MenuSceneBuilder
         panel.GetComponent<TouchArea>()!.size = new Vector2(19.2f, 10.8f);
         Text("Claim title", panel.transform, new Vector2(0, 1.8f), "YOUR FIRST GIFT", 60, TitleColour, PanelOrder + 21);
         Text("Claim text", panel.transform, new Vector2(0, 0.5f), "Keep the outfit and wings of your first fight.", 30, OptionText, PanelOrder + 21);
-        Button(SceneObjectNames.ClaimButton, GameObject.Untagged, panel.transform, new Vector2(0, -1.6f), new Vector2(3.4f, 0.9f),
+        Button(TouchTargets.Claim, GameObject.Untagged, panel.transform, new Vector2(0, -1.6f), new Vector2(3.4f, 0.9f),
             "CLAIM", 36, ModeColour, ModeText, PanelOrder + 22);
         panel.SetActive(false);
         return panel;

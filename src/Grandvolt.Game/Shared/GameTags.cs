@@ -32,7 +32,4 @@ public static class GameTags
 
     /// <summary>Round clutter that the end of a round hides.</summary>
     public const string Clutter = "efface";
-
-    /// <summary>The menu's tournament button.</summary>
-    public const string Tournament = "StoryMode";
 }

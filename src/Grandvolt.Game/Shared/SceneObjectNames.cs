@@ -48,11 +48,7 @@ public static class SceneObjectNames
     // The fighters' wings holders.
     public const string LeftWingsHolder = "Wings", RightWingsHolder = "Wings2";
 
-    // Menu objects.
-    public const string ClaimButton = "claim";
-    public const string TwoPlayerStart = "Go";
-    public const string BackButton = "back";
-    public const string PrivacyButton = "Privacy";
+    // Menu parts a match start hides and the versus screen shows.
     public const string RightPreview = "Player Droite";
     public const string VersusCentre = "Centre Go";
 }
