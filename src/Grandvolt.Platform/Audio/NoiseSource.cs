@@ -1,7 +1,7 @@
 namespace Grandvolt.Platform.Audio;
 
 /// <summary>Xorshift white noise in [-1, 1): small, fast, and the same for the same seed everywhere. A clip draws
-/// from its own source, never the game's random generator, so making sounds changes no match.</summary>
+/// from its own source, never the loop's random generator, so making sounds shifts no draw of the game.</summary>
 public sealed class NoiseSource(uint seed)
 {
     private uint state = seed == 0 ? 0x9E3779B9u : seed;
