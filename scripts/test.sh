@@ -21,11 +21,16 @@ if [ ${#missing[@]} -gt 0 ]; then
   fi
 fi
 
-args=(test Grandvolt.sln -c Release --nologo "$@")
+# A test that hangs is stopped by the test host's hang guard, which names it; anything else that hangs
+# (restore, build, the virtual display) by the limit on the whole run. A full run takes well under a minute.
+hang_limit=${TEST_HANG_LIMIT:-5m}
+run_limit=${TEST_RUN_LIMIT:-10m}
+args=(test Grandvolt.sln -c Release --nologo --blame-hang-timeout "$hang_limit" --blame-hang-dump-type none --results-directory TestResults "$@")
 run=(dotnet "${args[@]}")
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   run=(xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}")
 fi
+run=(timeout --kill-after=30s "$run_limit" "${run[@]}")
 
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
@@ -34,8 +39,14 @@ set +e
 status=${PIPESTATUS[0]}
 set -e
 # One plain summary line over every test assembly.
-passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-skipped=$(grep -oE 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-echo "tests: $passed passed, $failed failed, $skipped skipped"
+# A run stopped before any assembly reported has no counts to find, so grep finding nothing is no error.
+count() { grep -oE "$1: +[0-9]+" "$log" | awk '{s+=$2} END {print s+0}' || true; }
+summary="tests: $(count Passed) passed, $(count Failed) failed, $(count Skipped) skipped"
+if [ "$status" = 124 ] || [ "$status" = 137 ]; then
+  summary="$summary; run stopped: still running after $run_limit"
+elif grep -q "inactivity time of" "$log"; then
+  hung=$(grep -A1 "The test running when the crash occurred" "$log" | tail -1 | tr -d '[:space:]')
+  summary="$summary; run stopped: ${hung:-a test} ran longer than $hang_limit"
+fi
+echo "$summary"
 exit "$status"

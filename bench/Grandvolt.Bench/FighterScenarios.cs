@@ -104,17 +104,17 @@ public sealed class FighterJumpScenario : IScenario
         var s = FighterSandbox.Create();
         s.Loop.RunSteps(SettleSteps);
         float baseY = Average(s, SettleSteps / 3);
-        var pd = s.Left.Direction;
+        var direction = s.Left.Direction;
         // Wait for a landing so the gesture counts from a fresh ground contact.
-        for (int i = 0; i < 200 && pd.groundTimer < 95; i++) s.Loop.RunSteps(1);
+        for (int i = 0; i < 200 && direction.groundTimer < 95; i++) s.Loop.RunSteps(1);
         s.Steer(new Vector2(0f, JoystickMath.MaxInputLength));
         int held = 0;
         bool fired = false;
         for (; held < 120 && !fired; held++)
         {
-            int before = pd.gestureSteps;
+            int before = direction.gestureSteps;
             s.Loop.RunSteps(1);
-            fired = before == PlayerDirection.GestureSteps - 1 && pd.gestureSteps == 0;
+            fired = before == PlayerDirection.GestureSteps - 1 && direction.gestureSteps == 0;
         }
         s.Steer(Vector2.Zero);
         float top = float.MinValue;

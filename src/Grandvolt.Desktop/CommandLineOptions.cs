@@ -48,14 +48,14 @@ public sealed class CommandLineOptions
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var o = new CommandLineOptions();
+        var options = new CommandLineOptions();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
-            string a = args[i];
+            string option = args[i];
             string? inlineValue = null;
-            int eq = a.IndexOf('=');
-            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2) { inlineValue = a[(eq + 1)..]; a = a[..eq]; }
+            int equalsAt = option.IndexOf('=');
+            if (option.StartsWith("--", StringComparison.Ordinal) && equalsAt > 2) { inlineValue = option[(equalsAt + 1)..]; option = option[..equalsAt]; }
 
             string? Value()
             {
@@ -64,60 +64,60 @@ public sealed class CommandLineOptions
                 return args[++i];
             }
 
-            switch (a)
+            switch (option)
             {
-                case "--headless": o.Headless = true; break;
-                case "--help": case "-h": o.Help = true; break;
+                case "--headless": options.Headless = true; break;
+                case "--help": case "-h": options.Help = true; break;
                 case "--seed":
                     if (!ParseULong(Value(), out var seed)) { error = "--seed needs a whole number from 0 to 18446744073709551615"; return null; }
-                    o.Seed = seed; break;
+                    options.Seed = seed; break;
                 case "--max-steps":
-                    if (!ParseInt(Value(), 1, int.MaxValue, out var ms)) { error = "--max-steps needs a whole number of 1 or more"; return null; }
-                    o.MaxSteps = ms; break;
+                    if (!ParseInt(Value(), 1, int.MaxValue, out var maxSteps)) { error = "--max-steps needs a whole number of 1 or more"; return null; }
+                    options.MaxSteps = maxSteps; break;
                 case "--rounds":
                     if (!ParseInt(Value(), 1, 100_000, out var rounds)) { error = "--rounds needs a whole number from 1 to 100000"; return null; }
-                    o.Rounds = rounds; break;
+                    options.Rounds = rounds; break;
                 case "--frames":
                     if (!ParseInt(Value(), 1, 1_000_000, out var frames)) { error = "--frames needs a whole number of 1 or more"; return null; }
-                    o.Frames = frames; break;
+                    options.Frames = frames; break;
                 case "--mode":
                     var mode = Value();
                     if (mode == null || !Modes.Contains(mode)) { error = $"--mode needs one of: {string.Join(", ", Modes)}"; return null; }
-                    o.Mode = mode; break;
+                    options.Mode = mode; break;
                 case "--map":
                     if (!ParseInt(Value(), -1, 31, out var map)) { error = "--map needs an arena number from -1 (random) to 31"; return null; }
-                    o.Map = map; break;
+                    options.Map = map; break;
                 case "--ai-level":
-                    if (!ParseInt(Value(), 1, 9, out var ai)) { error = "--ai-level needs a level from 1 to 9"; return null; }
-                    o.AiLevel = ai; break;
+                    if (!ParseInt(Value(), 1, 9, out var level)) { error = "--ai-level needs a level from 1 to 9"; return null; }
+                    options.AiLevel = level; break;
                 case "--left-ai-level":
-                    if (!ParseInt(Value(), 1, 9, out var lai)) { error = "--left-ai-level needs a level from 1 to 9"; return null; }
-                    o.LeftAiLevel = lai; break;
+                    if (!ParseInt(Value(), 1, 9, out var leftLevel)) { error = "--left-ai-level needs a level from 1 to 9"; return null; }
+                    options.LeftAiLevel = leftLevel; break;
                 case "--weapons":
-                    var w = Value()?.Split(',');
-                    if (w == null || w.Length != 2 || !ParseInt(w[0], 0, 31, out var wl) || !ParseInt(w[1], 0, 31, out var wr))
+                    var weapons = Value()?.Split(',');
+                    if (weapons == null || weapons.Length != 2 || !ParseInt(weapons[0], 0, 31, out var left) || !ParseInt(weapons[1], 0, 31, out var right))
                     { error = "--weapons needs two weapon numbers from 0 (random) to 31, as B,R"; return null; }
-                    o.WeaponLeft = wl; o.WeaponRight = wr; break;
+                    options.WeaponLeft = left; options.WeaponRight = right; break;
                 case "--scene":
                     var scene = Value();
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name or number"; return null; }
-                    o.Scene = scene; break;
+                    options.Scene = scene; break;
                 case "--data-dir":
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return null; }
-                    o.DataDir = dir; break;
+                    options.DataDir = dir; break;
                 case "--screenshot":
                     var file = Value();
                     if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file name"; return null; }
-                    o.ScreenshotFile = file; break;
+                    options.ScreenshotFile = file; break;
                 default:
                     error = $"unknown option '{args[i]}'";
                     return null;
             }
-            if (inlineValue != null && a is "--headless" or "--help") { error = $"{a} takes no value"; return null; }
+            if (inlineValue != null && option is "--headless" or "--help") { error = $"{option} takes no value"; return null; }
         }
-        if (o.Headless && o.ScreenshotFile != null) { error = "--screenshot needs the window; it cannot be combined with --headless"; return null; }
-        return o;
+        if (options.Headless && options.ScreenshotFile != null) { error = "--screenshot needs the window; it cannot be combined with --headless"; return null; }
+        return options;
     }
 
     private static bool ParseInt(string? s, int min, int max, out int value)

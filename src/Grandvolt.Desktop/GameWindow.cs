@@ -221,12 +221,12 @@ public sealed class GameWindow : IDisposable
 
     private void UpdateLetterbox()
     {
-        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
         // A minimised window has no area: keep the last game screen rather than shrink the game to a pixel.
-        if ((rw <= 0 || rh <= 0 || Raylib.IsWindowMinimized()) && Letterbox.RenderWidth > 0) return;
-        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        var scale = new Vector2(sw > 0 ? rw / (float)sw : 1f, sh > 0 ? rh / (float)sh : 1f);
-        Letterbox = new Letterbox(rw, rh, scale);
+        if ((renderWidth <= 0 || renderHeight <= 0 || Raylib.IsWindowMinimized()) && Letterbox.RenderWidth > 0) return;
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        var scale = new Vector2(windowWidth > 0 ? renderWidth / (float)windowWidth : 1f, windowHeight > 0 ? renderHeight / (float)windowHeight : 1f);
+        Letterbox = new Letterbox(renderWidth, renderHeight, scale);
     }
 
     private void EnsureTarget(int width, int height)

@@ -71,15 +71,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             voices[handle] = voice;
             return handle;
         }
-        var up = Upload(clip);
-        int index = FreeAlias(up);
-        if (up.Owners[index] != 0) voices.Remove(up.Owners[index]);
-        up.Owners[index] = handle;
-        var sound = up.Aliases[index];
+        var upload = Upload(clip);
+        int index = FreeAlias(upload);
+        if (upload.Owners[index] != 0) voices.Remove(upload.Owners[index]);
+        upload.Owners[index] = handle;
+        var sound = upload.Aliases[index];
         SetSoundVolume(sound, volume);
         SetSoundPitch(sound, pitch);
         PlaySound(sound);
-        voices[handle] = new Voice { Clip = up, AliasIndex = index };
+        voices[handle] = new Voice { Clip = upload, AliasIndex = index };
         return handle;
     }
 
@@ -98,10 +98,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             UnloadVoiceMusic(v);
             return;
         }
-        var up = v.Clip!;
-        if (up.Owners[v.AliasIndex] != voice) return;
-        up.Owners[v.AliasIndex] = 0;
-        StopSound(up.Aliases[v.AliasIndex]);
+        var upload = v.Clip!;
+        if (upload.Owners[v.AliasIndex] != voice) return;
+        upload.Owners[v.AliasIndex] = 0;
+        StopSound(upload.Aliases[v.AliasIndex]);
     }
 
     public void Update()
@@ -118,10 +118,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var v in voices.Values)
             if (v.IsMusic) UnloadVoiceMusic(v);
         voices.Clear();
-        foreach (var up in uploaded.Values)
+        foreach (var upload in uploaded.Values)
         {
-            foreach (var alias in up.Aliases.Skip(1)) UnloadSoundAlias(alias);
-            UnloadSound(up.Sound);
+            foreach (var alias in upload.Aliases.Skip(1)) UnloadSoundAlias(alias);
+            UnloadSound(upload.Sound);
         }
         uploaded.Clear();
         IsAvailable = false;
@@ -132,7 +132,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private Uploaded Upload(AudioClip clip)
     {
-        if (uploaded.TryGetValue(clip, out var up)) return up;
+        if (uploaded.TryGetValue(clip, out var upload)) return upload;
         var pcm = clip.ToPcm16();
         RaylibSound sound;
         fixed (short* data = pcm)
@@ -148,26 +148,26 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             // The sound copies the samples into its own buffer.
             sound = LoadSoundFromWave(wave);
         }
-        up = new Uploaded { Sound = sound };
-        up.Aliases.Add(sound);
-        up.Owners.Add(0);
-        uploaded[clip] = up;
-        return up;
+        upload = new Uploaded { Sound = sound };
+        upload.Aliases.Add(sound);
+        upload.Owners.Add(0);
+        uploaded[clip] = upload;
+        return upload;
     }
 
     /// <summary>An alias that is not sounding, a new one while there is room, else the one played longest ago.</summary>
-    private static int FreeAlias(Uploaded up)
+    private static int FreeAlias(Uploaded upload)
     {
-        for (int i = 0; i < up.Aliases.Count; i++)
-            if (!IsSoundPlaying(up.Aliases[i])) return i;
-        if (up.Aliases.Count < AliasesPerClip)
+        for (int i = 0; i < upload.Aliases.Count; i++)
+            if (!IsSoundPlaying(upload.Aliases[i])) return i;
+        if (upload.Aliases.Count < AliasesPerClip)
         {
-            up.Aliases.Add(LoadSoundAlias(up.Sound));
-            up.Owners.Add(0);
-            return up.Aliases.Count - 1;
+            upload.Aliases.Add(LoadSoundAlias(upload.Sound));
+            upload.Owners.Add(0);
+            return upload.Aliases.Count - 1;
         }
-        int steal = up.NextSteal;
-        up.NextSteal = (steal + 1) % up.Aliases.Count;
+        int steal = upload.NextSteal;
+        upload.NextSteal = (steal + 1) % upload.Aliases.Count;
         return steal;
     }
 

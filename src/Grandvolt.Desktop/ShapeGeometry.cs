@@ -41,8 +41,8 @@ internal static class ShapeGeometry
             case SpriteShape.RoundedRectangle:
             case SpriteShape.Capsule:
             {
-                float rad = s.EffectiveCornerRadius;
-                return rad > 0f ? SegmentsPerQuarter(rad * pixelsPerUnit) : 0;
+                float cornerRadius = s.EffectiveCornerRadius;
+                return cornerRadius > 0f ? SegmentsPerQuarter(cornerRadius * pixelsPerUnit) : 0;
             }
             default:
                 return 0;
@@ -77,16 +77,16 @@ internal static class ShapeGeometry
             case SpriteShape.RoundedRectangle:
             case SpriteShape.Capsule:
             {
-                float rad = s.EffectiveCornerRadius;
-                if (rad <= 0f || curveDetail <= 0) goto default;
+                float cornerRadius = s.EffectiveCornerRadius;
+                if (cornerRadius <= 0f || curveDetail <= 0) goto default;
                 int q = curveDetail;
                 Ensure(ref into, 4 * (q + 1));
                 int k = 0;
-                float x0 = r.xMin + rad, x1 = r.xMax - rad, y0 = r.yMin + rad, y1 = r.yMax - rad;
-                k = Arc(into, k, new Vector2(x1, y0), rad, -MathF.PI / 2f, q);
-                k = Arc(into, k, new Vector2(x1, y1), rad, 0f, q);
-                k = Arc(into, k, new Vector2(x0, y1), rad, MathF.PI / 2f, q);
-                k = Arc(into, k, new Vector2(x0, y0), rad, MathF.PI, q);
+                float x0 = r.xMin + cornerRadius, x1 = r.xMax - cornerRadius, y0 = r.yMin + cornerRadius, y1 = r.yMax - cornerRadius;
+                k = Arc(into, k, new Vector2(x1, y0), cornerRadius, -MathF.PI / 2f, q);
+                k = Arc(into, k, new Vector2(x1, y1), cornerRadius, 0f, q);
+                k = Arc(into, k, new Vector2(x0, y1), cornerRadius, MathF.PI / 2f, q);
+                k = Arc(into, k, new Vector2(x0, y0), cornerRadius, MathF.PI, q);
                 return k;
             }
             case SpriteShape.Triangle:
@@ -225,11 +225,11 @@ internal static class ShapeGeometry
             {
                 var p = scratch[i];
                 var q = scratch[(i + 1) % n];
-                float sp = Cross(a, b, p), sq = Cross(a, b, q);
-                if (sp >= 0f) output[m++] = p;
-                if ((sp >= 0f) != (sq >= 0f))
+                float sideP = Cross(a, b, p), sideQ = Cross(a, b, q);
+                if (sideP >= 0f) output[m++] = p;
+                if ((sideP >= 0f) != (sideQ >= 0f))
                 {
-                    float t = sp / (sp - sq);
+                    float t = sideP / (sideP - sideQ);
                     output[m++] = p + (q - p) * t;
                 }
             }
@@ -254,34 +254,34 @@ internal static class ShapeGeometry
     {
         int n = points.Count;
         if (n < 3) return Array.Empty<int>();
-        var idx = Enumerable.Range(0, n).ToList();
-        var pts = points.ToArray();
-        if (SignedArea(pts) < 0f) idx.Reverse();
+        var ring = Enumerable.Range(0, n).ToList();
+        var corners = points.ToArray();
+        if (SignedArea(corners) < 0f) ring.Reverse();
         var result = new List<int>((n - 2) * 3);
         int guard = 0;
-        while (idx.Count > 3 && guard++ < n * n)
+        while (ring.Count > 3 && guard++ < n * n)
         {
             bool clipped = false;
-            for (int i = 0; i < idx.Count; i++)
+            for (int i = 0; i < ring.Count; i++)
             {
-                int ia = idx[(i + idx.Count - 1) % idx.Count], ib = idx[i], ic = idx[(i + 1) % idx.Count];
-                Vector2 a = pts[ia], b = pts[ib], c = pts[ic];
+                int before = ring[(i + ring.Count - 1) % ring.Count], ear = ring[i], after = ring[(i + 1) % ring.Count];
+                Vector2 a = corners[before], b = corners[ear], c = corners[after];
                 if (Cross(a, b, c) <= 0f) continue;
                 bool inside = false;
-                foreach (int j in idx)
+                foreach (int j in ring)
                 {
-                    if (j == ia || j == ib || j == ic) continue;
-                    if (InTriangle(pts[j], a, b, c)) { inside = true; break; }
+                    if (j == before || j == ear || j == after) continue;
+                    if (InTriangle(corners[j], a, b, c)) { inside = true; break; }
                 }
                 if (inside) continue;
-                result.Add(ia); result.Add(ib); result.Add(ic);
-                idx.RemoveAt(i);
+                result.Add(before); result.Add(ear); result.Add(after);
+                ring.RemoveAt(i);
                 clipped = true;
                 break;
             }
             if (!clipped) break; // not a simple polygon: draw what was found
         }
-        if (idx.Count == 3) { result.Add(idx[0]); result.Add(idx[1]); result.Add(idx[2]); }
+        if (ring.Count == 3) { result.Add(ring[0]); result.Add(ring[1]); result.Add(ring[2]); }
         return result.ToArray();
     }
 

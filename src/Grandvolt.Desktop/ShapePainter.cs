@@ -28,17 +28,17 @@ internal sealed class ShapePainter
     /// <summary>Draws <paramref name="sprite"/> and its parts, tinted.</summary>
     public void Sprite(Sprite sprite, in Matrix3x2 toTarget, Color tint, Vector2 patternOffset, Vector2 patternScale, int depth = 0)
     {
-        float ppu = Scale(toTarget);
+        float pixelsPerUnit = Scale(toTarget);
         var fill = sprite.color * tint;
         if (sprite.shape == SpriteShape.Polygon && sprite.points.Count >= 3 && !ShapeGeometry.IsConvex(sprite.points))
             ConcavePolygon(sprite.points, toTarget, fill);
         else if (fill.a > 0f)
-            FillConvex(outlines.Get(sprite, ppu), toTarget, fill.ToRaylib());
+            FillConvex(outlines.Get(sprite, pixelsPerUnit), toTarget, fill.ToRaylib());
         if (sprite.pattern != SpritePattern.None && sprite.patternTile > 0f)
             Pattern(sprite, toTarget, sprite.patternColor * tint, patternOffset, patternScale);
-        if (sprite.outlineWidth > 0f && sprite.outlineWidth * ppu >= MinOutlinePixels)
-            Outline(outlines.Get(sprite, ppu), toTarget, sprite.outlineWidth * ppu, (sprite.outlineColor * tint).ToRaylib());
-        // A part can hold parts of its own; ten levels is far beyond any outfit and stops a cycle.
+        if (sprite.outlineWidth > 0f && sprite.outlineWidth * pixelsPerUnit >= MinOutlinePixels)
+            Outline(outlines.Get(sprite, pixelsPerUnit), toTarget, sprite.outlineWidth * pixelsPerUnit, (sprite.outlineColor * tint).ToRaylib());
+        // A part can hold parts of its own; ten levels is far beyond any real sprite and stops a cycle.
         if (depth >= 10) return;
         foreach (var part in sprite.parts)
             Sprite(part.sprite, part.Matrix * toTarget, tint * part.color, patternOffset, patternScale, depth + 1);
@@ -103,13 +103,13 @@ internal sealed class ShapePainter
     private void ConcavePolygon(IReadOnlyList<Vector2> points, in Matrix3x2 toTarget, Color fill)
     {
         if (fill.a <= 0f) return;
-        var tris = ShapeGeometry.Triangulate(points);
+        var triangleIndices = ShapeGeometry.Triangulate(points);
         var c = fill.ToRaylib();
-        for (int i = 0; i + 2 < tris.Length; i += 3)
+        for (int i = 0; i + 2 < triangleIndices.Length; i += 3)
             Raylib.DrawTriangle(
-                Vector2.Transform(points[tris[i]], toTarget),
-                Vector2.Transform(points[tris[i + 1]], toTarget),
-                Vector2.Transform(points[tris[i + 2]], toTarget), c);
+                Vector2.Transform(points[triangleIndices[i]], toTarget),
+                Vector2.Transform(points[triangleIndices[i + 1]], toTarget),
+                Vector2.Transform(points[triangleIndices[i + 2]], toTarget), c);
     }
 
     private void Outline(ReadOnlySpan<Vector2> local, in Matrix3x2 toTarget, float widthPixels, RlColor color)

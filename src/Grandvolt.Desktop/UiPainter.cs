@@ -136,16 +136,16 @@ internal sealed class UiPainter
         float step = size * text.lineSpacing;
         float blockHeight = size + (block.Count - 1) * step;
 
-        float h0 = text.alignment.Horizontal();
-        float v0 = text.alignment.Vertical();
+        float alignX = text.alignment.Horizontal();
+        float alignY = text.alignment.Vertical();
         // Top left of the rectangle in the target, and the rectangle's turn.
         var topLeft = Vector2.Transform(new Vector2(rect.xMin, rect.yMax), toTarget);
         float rotation = RaylibConvert.AngleDegrees(toTarget);
-        float top = (1f - v0) * (heightPx - blockHeight);
+        float top = (1f - alignY) * (heightPx - blockHeight);
         var c = color.ToRaylib();
         for (int i = 0; i < block.Count; i++)
         {
-            var at = new Vector2(h0 * (widthPx - block.LineWidth(i)), top + i * step);
+            var at = new Vector2(alignX * (widthPx - block.LineWidth(i)), top + i * step);
             fonts.Draw(block.Utf8(i), topLeft, -at, rotation, size, c);
         }
     }

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
@@ -55,12 +56,12 @@ public static class WindowHost
         loop.LoadScene(start);
         // Match options from the command line set up a windowed round as they do a headless one.
         if (options.Mode != null || options.Map != null || options.AiLevel != null || options.WeaponLeft != null)
-            if (Grandvolt.Game.Match.GameManager.instance is { } gm)
-                Grandvolt.Game.Match.MatchOptions.Apply(new Grandvolt.Game.Match.MatchOptions
+            if (GameManager.instance is { } gameState)
+                MatchOptions.Apply(new MatchOptions
                 {
                     Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel,
                     WeaponLeft = options.WeaponLeft, WeaponRight = options.WeaponRight,
-                }, gm);
+                }, gameState);
 
         string? shot = options.ScreenshotFile;
         int frames = 0;

@@ -36,14 +36,14 @@ internal sealed class WorldPainter
             var cam = view.camera;
             Rectangle area;
             Matrix3x2 worldToTarget;
-            float ppu;
+            float pixelsPerUnit;
             try
             {
-                var pr = cam.pixelRect;
-                area = new Rectangle(pr.x, targetHeight - pr.yMax, pr.width, pr.height);
+                var viewport = cam.pixelRect;
+                area = new Rectangle(viewport.x, targetHeight - viewport.yMax, viewport.width, viewport.height);
                 if (area.Width < 1f || area.Height < 1f) continue;
                 worldToTarget = WorldToTarget(cam, targetHeight);
-                ppu = cam.PixelsPerUnit;
+                pixelsPerUnit = cam.PixelsPerUnit;
             }
             catch (Exception e) { errors.Report($"camera '{Name(cam)}'", e); continue; }
 
@@ -72,9 +72,9 @@ internal sealed class WorldPainter
                     switch (r)
                     {
                         case SpriteRenderer s: DrawSprite(s, worldToTarget); break;
-                        case LineRenderer l: DrawLine(l, worldToTarget, ppu); break;
-                        case TextMesh t: DrawText(t, worldToTarget, ppu, camAngle); break;
-                        case ParticleSystem p: DrawParticles(p, worldToTarget, ppu); break;
+                        case LineRenderer l: DrawLine(l, worldToTarget, pixelsPerUnit); break;
+                        case TextMesh t: DrawText(t, worldToTarget, pixelsPerUnit, camAngle); break;
+                        case ParticleSystem p: DrawParticles(p, worldToTarget, pixelsPerUnit); break;
                     }
                 }
                 catch (Exception e) { errors.Report($"{r.GetType().Name} '{Name(r)}'", e); }
@@ -107,7 +107,7 @@ internal sealed class WorldPainter
         shapes.Sprite(sprite, m, tint, offset, scale);
     }
 
-    private void DrawLine(LineRenderer l, Matrix3x2 worldToTarget, float ppu)
+    private void DrawLine(LineRenderer l, Matrix3x2 worldToTarget, float pixelsPerUnit)
     {
         int n = l.positionCount;
         if (n < 2) return;
@@ -118,7 +118,7 @@ internal sealed class WorldPainter
         {
             var next = P(i + 1);
             float t = (i + 0.5f) / segments;
-            float width = Math.Max(1f, l.WidthAt(t) * ppu);
+            float width = Math.Max(1f, l.WidthAt(t) * pixelsPerUnit);
             var color = l.ColorAt(t).ToRaylib();
             shapes.Line(prev, next, width, color);
             // Round joints so thick bends have no notches.
@@ -127,11 +127,11 @@ internal sealed class WorldPainter
         }
     }
 
-    private void DrawText(TextMesh t, in Matrix3x2 worldToTarget, float ppu, float camAngle)
+    private void DrawText(TextMesh t, in Matrix3x2 worldToTarget, float pixelsPerUnit, float camAngle)
     {
         if (string.IsNullOrEmpty(t.text) || t.color.a <= 0f) return;
         var scale = t.transform.lossyScale;
-        float size = t.LineHeight * Math.Abs(scale.Y) * ppu;
+        float size = t.LineHeight * Math.Abs(scale.Y) * pixelsPerUnit;
         if (size < 1f) return;
         var block = texts.Get(t.text, size);
         float lineStep = size * t.lineSpacing;
@@ -152,7 +152,7 @@ internal sealed class WorldPainter
         }
     }
 
-    private void DrawParticles(ParticleSystem ps, in Matrix3x2 worldToTarget, float ppu)
+    private void DrawParticles(ParticleSystem ps, in Matrix3x2 worldToTarget, float pixelsPerUnit)
     {
         var particles = ps.Particles;
         var sprite = ps.particleSprite;
@@ -166,7 +166,7 @@ internal sealed class WorldPainter
             var w = ps.WorldPosition(p);
             if (sprite == null)
             {
-                Raylib.DrawCircleV(Vector2.Transform(new Vector2(w.X, w.Y), worldToTarget), Math.Max(0.5f, size * ppu / 2f), c.ToRaylib());
+                Raylib.DrawCircleV(Vector2.Transform(new Vector2(w.X, w.Y), worldToTarget), Math.Max(0.5f, size * pixelsPerUnit / 2f), c.ToRaylib());
                 continue;
             }
             float span = Math.Max(Math.Abs(sprite.size.X), Math.Abs(sprite.size.Y));

@@ -4,7 +4,8 @@ namespace Grandvolt.Bench.Engine;
 
 /// <summary>
 /// The benchmark ragdoll: 14 parts (boxes and one circle) joined by 13 limited hinges, standing on its feet at
-/// the origin. The engine build and the raw simulation build both read this table, so they simulate the same thing.
+/// the origin. The engine build and the raw simulation build both read this table, so they simulate the same thing;
+/// the engine's physics determinism test builds its duel from it too.
 /// </summary>
 internal static class RagdollLayout
 {

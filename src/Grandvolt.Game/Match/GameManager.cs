@@ -176,7 +176,7 @@ public class GameManager : Behaviour
         if (Alive(homeButton)) homeButton!.SetActive(true);
     }
 
-    private IEnumerator delayvsText()
+    private IEnumerator ShowVersusCaptionLater()
     {
         yield return new WaitForSeconds(VersusCaptionDelay);
         MainMenu.instance?.ShowVersusCaptionAndBack();
@@ -498,7 +498,7 @@ public class GameManager : Behaviour
         menu?.OpenTwoPlayerMenu();
         OnlineMatchmaking.isOnlineMatch = false;
         MainMenu.twoPlayerVersus = true;
-        StartCoroutine(delayvsText());
+        StartCoroutine(ShowVersusCaptionLater());
         PlayStartSound();
         HidePrivacyButton();
         if (Alive(homeButton)) homeButton!.SetActive(false);

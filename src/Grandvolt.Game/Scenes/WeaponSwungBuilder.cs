@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Audio;
 using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;

@@ -3,298 +3,52 @@ using System.Runtime.CompilerServices;
 namespace Grandvolt.Platform.Audio;
 
 /// <summary>
-/// Makes the game's sounds from tones, noise and envelopes. Every clip comes from its own seeded noise
-/// generator, never the game's random generator, so the sounds are the same on every run and making them
-/// changes no match. Each loop runs once per clip, so the loops are compiled optimised at once rather than
-/// through the runtime's warm-up tiers.
+/// Building blocks for making clips: sample counts, pitches, envelopes, a one-pole filter, mixing a decaying note
+/// into a buffer and levelling; <see cref="Wavetable"/>, <see cref="NoiseSource"/> and <see cref="BandPass"/> are
+/// the oscillator, noise and filter to go with them. Clip recipes run once, so their loops, and the ones here,
+/// are compiled optimised at once rather than through the runtime's warm-up tiers.
 /// </summary>
 public static class SoundSynth
 {
     public const int SampleRate = AudioClip.DefaultSampleRate;
 
-    /// <summary>Loudest sample of every clip after levelling: a little headroom against clipping in the mix.</summary>
-    public const float PeakLevel = 0.9f;
+    public const float Tau = MathF.PI * 2f;
 
-    // Effects.
-    public const float HitSeconds = 0.22f;
-    public const float MetalSeconds = 0.6f;
-    public const float ClickSeconds = 0.05f;
-    public const float WhooshSeconds = 0.4f;
-    public const float BlastSeconds = 1.2f;
-    public const float PowerSeconds = 0.5f;
+    /// <summary>Rise of every note <see cref="AddTone"/> mixes in: long enough not to click.</summary>
+    public const float ToneAttackSeconds = 0.004f;
 
-    // Jingles.
-    public const float WinNoteSeconds = 0.12f;
-    public const float WinLastNoteSeconds = 0.7f;
-    public const float LoseNoteSeconds = 0.3f;
-    public const float LoseLastNoteSeconds = 0.8f;
-
-    // Menu music: four bars of four beats, one chord a bar.
-    public const float MusicBeatsPerMinute = 120f;
-    public const int MusicBars = 4;
-    public const int MusicBeatsPerBar = 4;
-
-    /// <summary>Length of the menu music loop in samples: a whole number of beats, so the loop meets itself.</summary>
-    public static int MusicLoopSamples => (int)Math.Round(MusicBars * MusicBeatsPerBar * 60.0 / MusicBeatsPerMinute * SampleRate);
-
-    /// <summary>A dull body thud: a falling low tone under a short burst of muffled noise. Variants differ in pitch.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Hit(int variant)
-    {
-        var rng = new NoiseSource(0x4817u + (uint)variant * 7919u);
-        int n = Samples(HitSeconds);
-        var s = new float[n];
-        float baseHz = 95f + 22f * variant;
-        float phase = 0f, low = 0f;
-        float lowpass = OnePole(900f + 250f * variant);
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)SampleRate;
-            float hz = baseHz * (1f + 1.5f * MathF.Exp(-t * 40f));
-            phase += Tau * hz / SampleRate;
-            float tone = MathF.Sin(phase) * MathF.Exp(-t * 18f);
-            low += lowpass * (rng.Next() - low);
-            float noise = low * MathF.Exp(-t * 45f) * 1.6f;
-            s[i] = (tone + noise) * Attack(t, 0.002f) * FadeOut(i, n);
-        }
-        return Level(s);
-    }
-
-    /// <summary>A ringing clash: inharmonic partials over a bright noise transient.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Metal(int variant)
-    {
-        var rng = new NoiseSource(0x9E37u + (uint)variant * 104729u);
-        int n = Samples(MetalSeconds);
-        var s = new float[n];
-        float baseHz = 520f + 170f * variant;
-        ReadOnlySpan<float> ratios = [1f, 2.76f, 5.40f, 8.93f];
-        ReadOnlySpan<float> weights = [1f, 0.6f, 0.4f, 0.25f];
-        ReadOnlySpan<float> decays = [6f, 8f, 11f, 15f];
-        float prev = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)SampleRate;
-            float ring = 0f;
-            for (int k = 0; k < ratios.Length; k++)
-                ring += weights[k] * MathF.Sin(Tau * baseHz * ratios[k] * t) * MathF.Exp(-t * decays[k]);
-            float white = rng.Next();
-            float bright = white - prev;   // first difference: a crude high-pass for the strike
-            prev = white;
-            s[i] = (ring + bright * MathF.Exp(-t * 60f)) * Attack(t, 0.001f) * FadeOut(i, n);
-        }
-        return Level(s);
-    }
-
-    /// <summary>A short interface tick.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Click()
-    {
-        int n = Samples(ClickSeconds);
-        var s = new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)SampleRate;
-            s[i] = (MathF.Sin(Tau * 1800f * t) + 0.4f * MathF.Sin(Tau * 3600f * t)) * MathF.Exp(-t * 110f) * Attack(t, 0.0005f) * FadeOut(i, n);
-        }
-        return Level(s);
-    }
-
-    /// <summary>Air swept past: band-passed noise whose centre rises and falls, swelling then fading.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Whoosh()
-    {
-        var rng = new NoiseSource(0x5EEDu);
-        int n = Samples(WhooshSeconds);
-        var s = new float[n];
-        var band = new BandPass();
-        for (int i = 0; i < n; i++)
-        {
-            float x = i / (float)(n - 1);
-            float centre = 400f + 2200f * MathF.Sin(MathF.PI * x);
-            float swell = MathF.Sin(MathF.PI * MathF.Pow(x, 0.7f));
-            s[i] = band.Step(rng.Next(), centre, 0.6f) * swell;
-        }
-        return Level(s);
-    }
-
-    /// <summary>An explosion: a deep falling boom under a long rumble of low noise.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Blast()
-    {
-        var rng = new NoiseSource(0xB1A5u);
-        int n = Samples(BlastSeconds);
-        var s = new float[n];
-        float phase = 0f, low = 0f, low2 = 0f;
-        float lowpass = OnePole(600f);
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)SampleRate;
-            phase += Tau * (45f + 90f * MathF.Exp(-t * 8f)) / SampleRate;
-            float boom = MathF.Sin(phase) * MathF.Exp(-t * 3.5f);
-            low += lowpass * (rng.Next() - low);
-            low2 += lowpass * (low - low2);
-            float rumble = low2 * 3f * MathF.Exp(-t * 2.6f);
-            s[i] = (boom + rumble) * Attack(t, 0.003f) * FadeOut(i, n);
-        }
-        return Level(s);
-    }
-
-    /// <summary>A rising charged zap for power moves.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Power()
-    {
-        int n = Samples(PowerSeconds);
-        var s = new float[n];
-        float phase = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            float x = i / (float)(n - 1);
-            float hz = 220f * MathF.Pow(4f, x);
-            phase += Tau * hz / SampleRate;
-            float wobble = 1f + 0.3f * MathF.Sin(Tau * 18f * x * PowerSeconds);
-            float env = MathF.Sin(MathF.PI * MathF.Min(1f, x * 1.15f));
-            s[i] = (MathF.Sin(phase) + 0.35f * MathF.Sin(2f * phase) + 0.2f * MathF.Sin(3f * phase)) * wobble * env * FadeOut(i, n);
-        }
-        return Level(s);
-    }
-
-    /// <summary>A bright rising arpeggio that lands on a held chord.</summary>
-    public static float[] Win()
-    {
-        ReadOnlySpan<float> notes = [Note(72), Note(76), Note(79), Note(84)];
-        int step = Samples(WinNoteSeconds);
-        int last = Samples(WinLastNoteSeconds);
-        var s = new float[step * (notes.Length - 1) + last];
-        for (int k = 0; k < notes.Length; k++)
-        {
-            bool final = k == notes.Length - 1;
-            AddTone(s, k * step, final ? last : step * 2, notes[k], final ? 2.5f : 9f, BellTable);
-        }
-        // The landing chord under the top note.
-        AddTone(s, (notes.Length - 1) * step, last, Note(76), 3f, BellTable, 0.5f);
-        AddTone(s, (notes.Length - 1) * step, last, Note(79), 3f, BellTable, 0.5f);
-        return Level(s);
-    }
-
-    /// <summary>A slow sagging fall of three notes and a long wobbling last one.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Lose()
-    {
-        ReadOnlySpan<float> notes = [Note(67), Note(66), Note(65), Note(64)];
-        int step = Samples(LoseNoteSeconds);
-        int last = Samples(LoseLastNoteSeconds);
-        var s = new float[step * (notes.Length - 1) + last];
-        for (int k = 0; k < notes.Length; k++)
-        {
-            bool final = k == notes.Length - 1;
-            int len = final ? last : step;
-            int start = k * step;
-            float hz = notes[k];
-            float phase = 0f;
-            for (int i = 0; i < len && start + i < s.Length; i++)
-            {
-                float t = i / (float)SampleRate;
-                float vibrato = final ? 1f + 0.012f * MathF.Sin(Tau * 6f * t) : 1f;
-                phase += Tau * hz * vibrato / SampleRate;
-                float env = Attack(t, 0.01f) * (final ? MathF.Exp(-t * 2.2f) : MathF.Exp(-t * 4f)) * FadeOut(i, len);
-                s[start + i] += Reed(phase) * env;
-            }
-        }
-        return Level(s);
-    }
-
-    /// <summary>
-    /// Four bars over C, A minor, F and G: a bouncing bass, an eighth-note arpeggio, soft kicks and hats. It is
-    /// rendered into a ring, so notes that ring past the end continue at the start and the loop has no seam.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] MenuMusic()
-    {
-        var rng = new NoiseSource(0xC0FFEEu);
-        int n = MusicLoopSamples;
-        var s = new float[n];
-        double beat = n / (double)(MusicBars * MusicBeatsPerBar);
-        int[][] chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
-        int eighth = (int)Math.Round(beat / 2);
-        for (int bar = 0; bar < MusicBars; bar++)
-        {
-            var chord = chords[bar % chords.Length];
-            for (int e = 0; e < MusicBeatsPerBar * 2; e++)
-            {
-                int at = (int)Math.Round((bar * MusicBeatsPerBar + e / 2.0) * beat);
-                int bassNote = chord[0] - 24 + (e % 2 == 1 ? 12 : 0);
-                AddTone(s, at, (int)(eighth * 1.25), Note(bassNote), 5f, PluckTable, 0.55f, wrap: true);
-                int arp = chord[(e % 4) switch { 0 => 0, 1 => 1, 2 => 2, _ => 1 }] + 12;
-                AddTone(s, at, eighth * 2, Note(arp), 8f, BellTable, 0.3f, wrap: true);
-                if (e % 2 == 1) AddHat(s, at, rng);
-            }
-            for (int k = 0; k < MusicBeatsPerBar; k += 2)
-                AddKick(s, (int)Math.Round((bar * MusicBeatsPerBar + k) * beat));
-        }
-        return Level(s);
-    }
-
-    // --- building blocks -------------------------------------------------------------------------------
-    private const float Tau = MathF.PI * 2f;
-
-    private static int Samples(float seconds) => (int)MathF.Round(seconds * SampleRate);
+    /// <summary>The number of samples in <paramref name="seconds"/>.</summary>
+    public static int Samples(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
     /// <summary>Frequency of a MIDI note number (69 = A 440).</summary>
-    private static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+    public static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
-    private static float Attack(float t, float seconds) => t >= seconds ? 1f : t / seconds;
+    /// <summary>A linear rise from silence over the first <paramref name="seconds"/>, then 1.</summary>
+    public static float Attack(float t, float seconds) => t >= seconds ? 1f : t / seconds;
 
-    /// <summary>The last few milliseconds ramp to zero so no clip ends on a click.</summary>
-    private static float FadeOut(int i, int n)
+    /// <summary>The last few milliseconds of <paramref name="n"/> samples ramp to zero so no clip ends on a click.</summary>
+    public static float FadeOut(int i, int n)
     {
         int tail = Math.Min(n / 4, SampleRate / 200);
         int left = n - 1 - i;
         return left >= tail ? 1f : left / (float)tail;
     }
 
-    private static float OnePole(float cutoffHz) => 1f - MathF.Exp(-Tau * cutoffHz / SampleRate);
+    /// <summary>The coefficient of a one-pole low-pass at <paramref name="cutoffHz"/>: <c>low += k * (x - low)</c>.</summary>
+    public static float OnePole(float cutoffHz) => 1f - MathF.Exp(-Tau * cutoffHz / SampleRate);
 
-    private static float Bell(float phase) => MathF.Sin(phase) + 0.3f * MathF.Sin(2f * phase) + 0.1f * MathF.Sin(3f * phase);
-
-    private static float Pluck(float phase) => MathF.Sin(phase) + 0.5f * MathF.Sin(2f * phase) + 0.25f * MathF.Sin(3f * phase);
-
-    private static float Reed(float phase) => MathF.Sin(phase) + 0.45f * MathF.Sin(3f * phase) + 0.2f * MathF.Sin(5f * phase);
-
-    /// <summary>One cycle of a waveform, read with interpolation: the music has thousands of notes and a table is
-    /// far cheaper than three sines a sample.</summary>
-    private sealed class Wavetable
-    {
-        private const int Size = 4096;
-        private readonly float[] table = new float[Size + 1];
-
-        public Wavetable(Func<float, float> wave)
-        {
-            for (int i = 0; i <= Size; i++) table[i] = wave(Tau * i / Size);
-        }
-
-        /// <summary>The value at <paramref name="phase"/>, a fraction of a cycle in [0, 1).</summary>
-        public float At(float phase)
-        {
-            float x = phase * Size;
-            int i = (int)x;
-            return table[i] + (table[i + 1] - table[i]) * (x - i);
-        }
-    }
-
-    private static readonly Lazy<Wavetable> BellTable = new(() => new Wavetable(Bell));
-    private static readonly Lazy<Wavetable> PluckTable = new(() => new Wavetable(Pluck));
-
-    /// <summary>Adds a decaying note; with <paramref name="wrap"/> the part past the end continues at the start.</summary>
+    /// <summary>
+    /// Adds a decaying note of <paramref name="length"/> samples at <paramref name="start"/>; with
+    /// <paramref name="wrap"/> the part past the end continues at the start, so a loop has no seam.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddTone(float[] s, int start, int length, float hz, float decay, Lazy<Wavetable> wave, float gain = 1f, bool wrap = false)
+    public static void AddTone(float[] s, int start, int length, float hz, float decay, Wavetable table, float gain = 1f, bool wrap = false)
     {
-        var table = wave.Value;
         float step = hz / SampleRate;
         float fall = MathF.Exp(-decay / SampleRate);
         float env = gain;
         float phase = 0f;
-        int attack = (int)(0.004f * SampleRate);
+        int attack = (int)(ToneAttackSeconds * SampleRate);
         int tail = Math.Min(length / 4, SampleRate / 200);
         int at = start % s.Length;
         if (!wrap) length = Math.Min(length, s.Length - start);
@@ -311,71 +65,15 @@ public static class SoundSynth
         }
     }
 
+    /// <summary>Scales a clip so its loudest sample is <paramref name="peak"/>; silence stays silence.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddKick(float[] s, int start)
+    public static float[] Level(float[] s, float peak)
     {
-        int length = SampleRate / 5;
-        float phase = 0f;
-        for (int i = 0; i < length; i++)
-        {
-            float t = i / (float)SampleRate;
-            phase += Tau * (50f + 70f * MathF.Exp(-t * 30f)) / SampleRate;
-            s[(start + i) % s.Length] += 0.6f * MathF.Sin(phase) * MathF.Exp(-t * 14f) * Attack(t, 0.002f) * FadeOut(i, length);
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddHat(float[] s, int start, NoiseSource rng)
-    {
-        int length = SampleRate / 25;
-        float prev = 0f;
-        for (int i = 0; i < length; i++)
-        {
-            float t = i / (float)SampleRate;
-            float white = rng.Next();
-            s[(start + i) % s.Length] += 0.12f * (white - prev) * MathF.Exp(-t * 70f) * FadeOut(i, length);
-            prev = white;
-        }
-    }
-
-    /// <summary>Scales a clip so its loudest sample is <see cref="PeakLevel"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Level(float[] s)
-    {
-        float peak = 0f;
-        foreach (float v in s) peak = MathF.Max(peak, MathF.Abs(v));
-        if (peak <= 0f) return s;
-        float k = PeakLevel / peak;
+        float loudest = 0f;
+        foreach (float v in s) loudest = MathF.Max(loudest, MathF.Abs(v));
+        if (loudest <= 0f) return s;
+        float k = peak / loudest;
         for (int i = 0; i < s.Length; i++) s[i] *= k;
         return s;
-    }
-
-    /// <summary>Xorshift white noise in [-1, 1): small, fast, and the same for the same seed everywhere.</summary>
-    private sealed class NoiseSource(uint seed)
-    {
-        private uint state = seed == 0 ? 0x9E3779B9u : seed;
-
-        public float Next()
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return (state >> 8) * (2f / (1 << 24)) - 1f;
-        }
-    }
-
-    /// <summary>A state-variable band-pass whose centre can move every sample.</summary>
-    private sealed class BandPass
-    {
-        private float low, band;
-
-        public float Step(float x, float centreHz, float damping)
-        {
-            float f = 2f * MathF.Sin(MathF.PI * MathF.Min(centreHz, SampleRate / 6f) / SampleRate);
-            low += f * band;
-            float high = x - low - damping * band;
-            band += f * high;
-            return band;
-        }
     }
 }

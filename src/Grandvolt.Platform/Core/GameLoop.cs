@@ -210,10 +210,10 @@ public sealed class GameLoop : IDisposable
             Time.fixedTimeAsDouble = Time.fixedStepCount * (double)Time.fixedDeltaTime;
             Lifecycle.RunPendingStarts();
             Walk(Lifecycle.FixedUpdates, static b => b.FixedUpdate(), "FixedUpdate");
-            float fdt = Time.fixedDeltaTime;
+            float fixedStep = Time.fixedDeltaTime;
             for (int i = 0; i < modules.Count; i++)
             {
-                try { modules[i].PhysicsStep(fdt); }
+                try { modules[i].PhysicsStep(fixedStep); }
                 catch (Exception e) { ReportModuleException(modules[i], "PhysicsStep", e); }
             }
             Timers.RunFixedTimers();

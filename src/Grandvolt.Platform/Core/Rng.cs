@@ -4,7 +4,7 @@ namespace Grandvolt.Platform.Core;
 
 /// <summary>
 /// The one seedable random generator of a game loop (xoshiro128** seeded through splitmix64).
-/// Every random draw of the game goes through it so that a seed and the same inputs replay a match.
+/// Every random draw of the game goes through it so that a seed and the same inputs replay a run exactly.
 /// Ranges include both ends unless a method's name says otherwise.
 /// </summary>
 public sealed class Rng

@@ -177,8 +177,8 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
         var go = gameObject;
         bool wasActive = go.activeInHierarchy;
-        Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
-        if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+        Vector3 keptPosition = default; Quaternion keptRotation = default; Vector3 keptScale = default;
+        if (worldPositionStays) { keptPosition = position; keptRotation = rotation; keptScale = lossyScale; }
 
         var oldParent = parentTransform;
         if (oldParent != null) oldParent.children.Remove(this);
@@ -189,9 +189,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
         if (worldPositionStays)
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
-            localScl = new Vector3(Div(ws.X, parentScale.X), Div(ws.Y, parentScale.Y), Div(ws.Z, parentScale.Z));
-            localPos = newParent == null ? wp : newParent.InverseTransformPoint(wp);
-            localRot = newParent == null ? wr : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * wr);
+            localScl = new Vector3(Div(keptScale.X, parentScale.X), Div(keptScale.Y, parentScale.Y), Div(keptScale.Z, parentScale.Z));
+            localPos = newParent == null ? keptPosition : newParent.InverseTransformPoint(keptPosition);
+            localRot = newParent == null ? keptRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * keptRotation);
         }
         MarkDirty(true);
         if (wasActive != go.activeInHierarchy) go.loop.Lifecycle.HierarchyActivationChanged(go);

@@ -371,11 +371,11 @@ public abstract class Collider2D : Behaviour, IPhysicsSync
         var s = t.lossyScale;
         var scale = new Vector2(s.X, s.Y);
         if (rb == null || rb.gameObject == gameObject) return new ColliderFrame(Vector2.Zero, 0f, scale);
-        var bt = rb.transform;
-        float bodyAngle = PhysicsMath.PlanarAngle(bt.rotation);
-        var rel = PhysicsMath.Rotate(t.position.XY() - bt.position.XY(), -bodyAngle);
+        var bodyTransform = rb.transform;
+        float bodyAngle = PhysicsMath.PlanarAngle(bodyTransform.rotation);
+        var placeOnBody = PhysicsMath.Rotate(t.position.XY() - bodyTransform.position.XY(), -bodyAngle);
         float angle = PhysicsMath.PlanarAngle(t.rotation) - bodyAngle;
-        return new ColliderFrame(rel, angle, scale);
+        return new ColliderFrame(placeOnBody, angle, scale);
     }
 
     private void ApplyFilter(Fixture f)

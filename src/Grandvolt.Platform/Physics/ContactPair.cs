@@ -101,11 +101,11 @@ internal sealed class ContactPair
         ref Manifold m = ref contact.Manifold;
         int count = Math.Min(m.PointCount, 2);
         if (count == 0) return 0;
-        var fa = contact.FixtureA;
-        var fb = contact.FixtureB;
-        fa.Body.GetTransform(out ATransform xfA);
-        fb.Body.GetTransform(out ATransform xfB);
-        float radiusA = fa.Shape.Radius, radiusB = fb.Shape.Radius;
+        var fixtureA = contact.FixtureA;
+        var fixtureB = contact.FixtureB;
+        fixtureA.Body.GetTransform(out ATransform xfA);
+        fixtureB.Body.GetTransform(out ATransform xfB);
+        float radiusA = fixtureA.Shape.Radius, radiusB = fixtureB.Shape.Radius;
         Vector2 normal;
         Vector2 q0 = default, q1 = default;
         switch (m.Type)

@@ -146,12 +146,12 @@ internal sealed class ContactTracker
             for (int i = 0; i < n; i++)
             {
                 var p = i == 0 ? p0 : p1;
-                var mp = c.Manifold.Points[i];
-                var rel = ContactPair.RelativeAt(bodyA, bodyB, p);
+                var manifoldPoint = c.Manifold.Points[i];
+                var velocityHere = ContactPair.RelativeAt(bodyA, bodyB, p);
                 var point = p.ToNumerics();
-                float sep = i == 0 ? s0 : s1;
-                pair.ForA.Add(new ContactPoint2D(point, -normalAB, sep, mp.NormalImpulse, mp.TangentImpulse, rel, pair.B, pair.A));
-                pair.ForB.Add(new ContactPoint2D(point, normalAB, sep, mp.NormalImpulse, mp.TangentImpulse, -rel, pair.A, pair.B));
+                float separation = i == 0 ? s0 : s1;
+                pair.ForA.Add(new ContactPoint2D(point, -normalAB, separation, manifoldPoint.NormalImpulse, manifoldPoint.TangentImpulse, velocityHere, pair.B, pair.A));
+                pair.ForB.Add(new ContactPoint2D(point, normalAB, separation, manifoldPoint.NormalImpulse, manifoldPoint.TangentImpulse, -velocityHere, pair.A, pair.B));
             }
         }
     }

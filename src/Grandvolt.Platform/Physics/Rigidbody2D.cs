@@ -599,8 +599,8 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         poseZ = world3.Z;
         var p = world3.XY();
         float angle = PhysicsMath.NearestEquivalent(PhysicsMath.PlanarAngle(t.rotation), body.Rotation);
-        var bp = body.Position;
-        if (bp.X == p.X && bp.Y == p.Y && body.Rotation == angle) return;
+        var bodyPosition = body.Position;
+        if (bodyPosition.X == p.X && bodyPosition.Y == p.Y && body.Rotation == angle) return;
         teleportPosition = p;
         teleportAngle = angle;
         pendingTeleport = true;

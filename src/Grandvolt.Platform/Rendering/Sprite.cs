@@ -4,8 +4,8 @@ namespace Grandvolt.Platform.Rendering;
 
 /// <summary>
 /// Procedural art: a shape with a size in world units, a pivot, a fill colour, an optional outline and
-/// tiled pattern, and optional further shapes (<see cref="parts"/>) drawn over it in order. A weapon or
-/// an outfit is one sprite made of several parts. Sprites are values: share them freely and derive
+/// tiled pattern, and optional further shapes (<see cref="parts"/>) drawn over it in order, so a figure
+/// or a prop is one sprite made of several parts. Sprites are values: share them freely and derive
 /// variants with <c>with { ... }</c>.
 /// </summary>
 public sealed record Sprite
@@ -109,12 +109,12 @@ public sealed record Sprite
     /// <summary>A polygon through <paramref name="outline"/> (world units from the pivot); its size is the points' box.</summary>
     public static Sprite Polygon(IReadOnlyList<Vector2> outline, Color? color = null)
     {
-        var pts = outline.ToArray();
-        var lo = pts.Length > 0 ? pts.Aggregate(Vector2.Min) : Vector2.Zero;
-        var hi = pts.Length > 0 ? pts.Aggregate(Vector2.Max) : Vector2.Zero;
+        var corners = outline.ToArray();
+        var lo = corners.Length > 0 ? corners.Aggregate(Vector2.Min) : Vector2.Zero;
+        var hi = corners.Length > 0 ? corners.Aggregate(Vector2.Max) : Vector2.Zero;
         var size = hi - lo;
         var pivot = new Vector2(size.X == 0f ? 0.5f : -lo.X / size.X, size.Y == 0f ? 0.5f : -lo.Y / size.Y);
-        return new() { shape = SpriteShape.Polygon, points = pts, size = size, pivot = pivot, color = color ?? Color.white };
+        return new() { shape = SpriteShape.Polygon, points = corners, size = size, pivot = pivot, color = color ?? Color.white };
     }
 
     /// <summary>A sprite that draws nothing itself and shows <paramref name="shapes"/>, in order.</summary>

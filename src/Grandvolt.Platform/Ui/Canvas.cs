@@ -142,8 +142,8 @@ public sealed class Canvas : Behaviour
         if (t.position != pos || t.rotation != rot) t.SetPositionAndRotation(pos, rot);
         if (t.lossyScale != scale)
         {
-            var ps = t.parent?.lossyScale ?? Vector3.One;
-            t.localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            var parentScale = t.parent?.lossyScale ?? Vector3.One;
+            t.localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
         }
     }
 

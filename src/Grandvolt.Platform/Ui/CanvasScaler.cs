@@ -73,13 +73,13 @@ public sealed class CanvasScaler : Behaviour
     public static float ScaleWithScreenSize(float width, float height, Vector2 reference, ScreenMatchMode mode, float match)
     {
         if (!(width > 0f) || !(height > 0f) || !(reference.X > 0f) || !(reference.Y > 0f)) return 1f;
-        float wr = width / reference.X;
-        float hr = height / reference.Y;
+        float widthRatio = width / reference.X;
+        float heightRatio = height / reference.Y;
         return mode switch
         {
-            ScreenMatchMode.Expand => Math.Min(wr, hr),
-            ScreenMatchMode.Shrink => Math.Max(wr, hr),
-            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(wr), MathF.Log2(hr), Math.Clamp(match, 0f, 1f))),
+            ScreenMatchMode.Expand => Math.Min(widthRatio, heightRatio),
+            ScreenMatchMode.Shrink => Math.Max(widthRatio, heightRatio),
+            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(widthRatio), MathF.Log2(heightRatio), Math.Clamp(match, 0f, 1f))),
         };
     }
 }

@@ -28,8 +28,8 @@ public sealed class RectTransform : Component
     // A new rectangle starts with its pivot on its anchors (anchored position zero), wherever the object was.
     internal override void OnAttached()
     {
-        var lp = transform.localPosition;
-        written = new Vector2(lp.X, lp.Y);
+        var placed = transform.localPosition;
+        written = new Vector2(placed.X, placed.Y);
         anchored = Vector2.Zero;
         Write();
     }
@@ -152,9 +152,9 @@ public sealed class RectTransform : Component
     {
         var parent = parentRect;
         if (parent == null) return Vector2.Zero;
-        var pr = parent.rect;
-        var lo = pr.position + pr.size * min;
-        var hi = pr.position + pr.size * max;
+        var parentArea = parent.rect;
+        var lo = parentArea.position + parentArea.size * min;
+        var hi = parentArea.position + parentArea.size * max;
         return lo + (hi - lo) * pivotPoint;
     }
 
@@ -164,8 +164,8 @@ public sealed class RectTransform : Component
         if (IsDestroyed) return;
         var driver = DrivingCanvas;
         if (driver != null) { driver.ApplyRoot(); return; }
-        var lp = transform.localPosition;
-        var now = new Vector2(lp.X, lp.Y);
+        var placed = transform.localPosition;
+        var now = new Vector2(placed.X, placed.Y);
         if (now != written) anchored = now - AnchorReference();
         Write();
     }
@@ -174,8 +174,8 @@ public sealed class RectTransform : Component
     {
         if (DrivingCanvas != null) return;
         var want = AnchorReference() + anchored;
-        var lp = transform.localPosition;
-        if (lp.X != want.X || lp.Y != want.Y) transform.localPosition = new Vector3(want, lp.Z);
+        var placed = transform.localPosition;
+        if (placed.X != want.X || placed.Y != want.Y) transform.localPosition = new Vector3(want, placed.Z);
         written = want;
     }
 

@@ -129,14 +129,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (movementType == MovementType.Clamped)
         {
             var (view, box) = Boxes();
-            var fix = Vector2.Zero;
-            if (box.width <= view.width) fix.X = view.xMin - box.xMin;
-            else if (box.xMin > view.xMin) fix.X = view.xMin - box.xMin;
-            else if (box.xMax < view.xMax) fix.X = view.xMax - box.xMax;
-            if (box.height <= view.height) fix.Y = view.yMax - box.yMax;
-            else if (box.yMax < view.yMax) fix.Y = view.yMax - box.yMax;
-            else if (box.yMin > view.yMin) fix.Y = view.yMin - box.yMin;
-            if (fix != Vector2.Zero) content.anchoredPosition += ViewToContentParent(fix);
+            var correction = Vector2.Zero;
+            if (box.width <= view.width) correction.X = view.xMin - box.xMin;
+            else if (box.xMin > view.xMin) correction.X = view.xMin - box.xMin;
+            else if (box.xMax < view.xMax) correction.X = view.xMax - box.xMax;
+            if (box.height <= view.height) correction.Y = view.yMax - box.yMax;
+            else if (box.yMax < view.yMax) correction.Y = view.yMax - box.yMax;
+            else if (box.yMin > view.yMin) correction.Y = view.yMin - box.yMin;
+            if (correction != Vector2.Zero) content.anchoredPosition += ViewToContentParent(correction);
         }
         if (notify && content.anchoredPosition != before) onValueChanged.Invoke(normalizedPosition);
     }

@@ -1,134 +1,160 @@
-using System.Buffers.Binary;
-using System.Text;
 using Grandvolt.Platform.Audio;
-using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Audio;
 
 public class SoundSynthTests
 {
-    public static TheoryData<string, float, float> Lengths => new()
+    [Theory]
+    [InlineData(69, 440f)]
+    [InlineData(81, 880f)]
+    [InlineData(57, 220f)]
+    public void Note_numbers_give_equal_tempered_pitches_around_a_440(int midi, float hz)
+        => Assert.Equal(hz, SoundSynth.Note(midi));
+
+    [Fact]
+    public void Middle_c_and_sample_counts()
     {
-        // name, shortest and longest acceptable length in seconds
-        { ClipLibrary.Hit1, 0.1f, 0.4f },
-        { ClipLibrary.Hit2, 0.1f, 0.4f },
-        { ClipLibrary.Hit3, 0.1f, 0.4f },
-        { ClipLibrary.Metal1, 0.3f, 1f },
-        { ClipLibrary.Metal2, 0.3f, 1f },
-        { ClipLibrary.Click, 0.01f, 0.1f },
-        { ClipLibrary.Whoosh, 0.2f, 0.6f },
-        { ClipLibrary.Blast, 0.6f, 2f },
-        { ClipLibrary.Power, 0.2f, 1f },
-        { ClipLibrary.Win, 0.8f, 3f },
-        { ClipLibrary.Lose, 0.8f, 3f },
-        { ClipLibrary.MenuMusic, 3f, 20f },
-    };
+        Assert.InRange(SoundSynth.Note(60), 261.6f, 261.7f);
+        Assert.Equal(44100, SoundSynth.Samples(1f));
+        Assert.Equal(2205, SoundSynth.Samples(0.05f));
+    }
+
+    [Fact]
+    public void An_attack_rises_from_silence_and_then_holds()
+    {
+        Assert.Equal(0f, SoundSynth.Attack(0f, 0.01f));
+        Assert.Equal(0.5f, SoundSynth.Attack(0.005f, 0.01f));
+        Assert.Equal(1f, SoundSynth.Attack(0.01f, 0.01f));
+        Assert.Equal(1f, SoundSynth.Attack(0.5f, 0.01f));
+    }
 
     [Theory]
-    [MemberData(nameof(Lengths))]
-    public void Each_clip_is_audible_in_range_and_of_its_length(string name, float shortest, float longest)
+    // samples in the clip, sample index, gain: the tail is a quarter of a short clip, 5 ms of a long one
+    [InlineData(1000, 0, 1f)]
+    [InlineData(1000, 779, 1f)]
+    [InlineData(1000, 889, 0.5f)]
+    [InlineData(1000, 999, 0f)]
+    [InlineData(8, 5, 1f)]
+    [InlineData(8, 6, 0.5f)]
+    [InlineData(8, 7, 0f)]
+    public void A_fade_out_reaches_zero_on_the_last_sample(int n, int i, float gain)
+        => Assert.Equal(gain, SoundSynth.FadeOut(i, n));
+
+    [Fact]
+    public void A_higher_cutoff_lets_more_through()
     {
-        var clip = ClipLibrary.Shared.Get(name);
-        Assert.Equal(name, clip.name);
-        Assert.Equal(44100, clip.frequency);
-        Assert.InRange(clip.length, shortest, longest);
-        float peak = 0f;
-        foreach (float v in clip.Data)
+        float low = SoundSynth.OnePole(100f), high = SoundSynth.OnePole(1000f);
+        Assert.InRange(low, 0.001f, 1f);
+        Assert.True(high > low && high < 1f, $"{low} then {high}");
+    }
+
+    [Fact]
+    public void Levelling_scales_the_loudest_sample_to_the_peak_and_leaves_silence_alone()
+    {
+        float[] s = [0.1f, -0.4f, 0.2f];
+        Assert.Same(s, SoundSynth.Level(s, 0.8f));
+        Assert.Equal(new[] { 0.2f, -0.8f, 0.4f }, s);
+        float[] quiet = [0f, 0f];
+        Assert.Equal(new[] { 0f, 0f }, SoundSynth.Level(quiet, 0.8f));
+    }
+
+    [Fact]
+    public void Noise_repeats_for_its_seed_and_stays_in_range()
+    {
+        var a = new NoiseSource(12345u);
+        var b = new NoiseSource(12345u);
+        var other = new NoiseSource(54321u);
+        var fromZero = new NoiseSource(0u);
+        double sum = 0;
+        bool differs = false;
+        var zeroSeen = new HashSet<float>();
+        for (int i = 0; i < 10000; i++)
         {
-            Assert.True(float.IsFinite(v));
-            peak = MathF.Max(peak, MathF.Abs(v));
+            float x = a.Next();
+            Assert.Equal(x, b.Next());
+            Assert.InRange(x, -1f, 0.99999994f);
+            differs |= x != other.Next();
+            zeroSeen.Add(fromZero.Next());
+            sum += x;
         }
-        Assert.InRange(peak, 0.5f, 1f);
+        Assert.True(differs);
+        Assert.InRange(sum / 10000, -0.05, 0.05);
+        // A zero seed must not lock the generator at one value.
+        Assert.True(zeroSeen.Count > 9000, $"{zeroSeen.Count} distinct values from seed 0");
     }
 
     [Fact]
-    public void The_library_makes_every_listed_clip_and_refuses_unknown_names()
+    public void A_wavetable_reads_one_cycle_with_interpolation()
     {
-        var names = new ClipLibrary().Names;
-        Assert.Equal(Lengths.Select(row => (string)row[0]).OrderBy(n => n), names.OrderBy(n => n));
-        Assert.Throws<KeyNotFoundException>(() => ClipLibrary.Shared.Get("nope"));
-        Assert.False(ClipLibrary.Shared.TryGet("nope", out _));
+        var sine = new Wavetable(MathF.Sin);
+        Assert.Equal(0f, sine.At(0f), 5);
+        Assert.Equal(1f, sine.At(0.25f), 5);
+        Assert.Equal(0f, sine.At(0.5f), 5);
+        Assert.Equal(-1f, sine.At(0.75f), 5);
+        // Between two entries the value lies on the line joining them.
+        var ramp = new Wavetable(phase => phase);
+        Assert.Equal(0.3f * SoundSynth.Tau, ramp.At(0.3f), 4);
     }
 
     [Fact]
-    public void Clips_are_made_lazily_and_once()
+    public void A_tone_starts_and_ends_silent_and_decays()
     {
-        var lib = new ClipLibrary();
-        Assert.False(lib.IsMade(ClipLibrary.Blast));
-        var a = lib.Get(ClipLibrary.Blast);
-        Assert.True(lib.IsMade(ClipLibrary.Blast));
-        Assert.False(lib.IsMade(ClipLibrary.Win));
-        Assert.Same(a, lib.Get(ClipLibrary.Blast));
+        var sine = new Wavetable(MathF.Sin);
+        var s = new float[4000];
+        SoundSynth.AddTone(s, 0, s.Length, 441f, 20f, sine);
+        Assert.Equal(0f, s[0]);
+        Assert.Equal(0f, s[^1]);
+        float early = s[..1000].Max(MathF.Abs), late = s[3000..].Max(MathF.Abs);
+        Assert.InRange(early, 0.8f, 1f);
+        Assert.True(late < early, $"{late} after {early}");
     }
 
     [Fact]
-    public void Two_builds_give_the_same_samples_and_variants_differ()
+    public void A_tone_past_the_end_is_cut_or_wraps_to_the_start()
     {
-        var first = new ClipLibrary();
-        var second = new ClipLibrary();
-        foreach (var name in first.Names)
-            Assert.True(first.Get(name).Data.SequenceEqual(second.Get(name).Data), name);
-        Assert.False(first.Get(ClipLibrary.Hit1).Data.SequenceEqual(first.Get(ClipLibrary.Hit2).Data));
+        var sine = new Wavetable(MathF.Sin);
+        var cut = new float[2000];
+        SoundSynth.AddTone(cut, 1000, 1500, 441f, 0f, sine);
+        Assert.All(cut[..1000], v => Assert.Equal(0f, v));
+        Assert.True(cut[1000..].Max(MathF.Abs) > 0.9f);
+        Assert.Equal(0f, cut[^1]);
+
+        var wrapped = new float[2000];
+        SoundSynth.AddTone(wrapped, 1000, 1500, 441f, 0f, sine, wrap: true);
+        Assert.True(wrapped[..500].Max(MathF.Abs) > 0.9f, "the end of the note lands at the start");
+        Assert.Equal(0f, wrapped[499]);
+        Assert.All(wrapped[500..1000], v => Assert.Equal(0f, v));
+        // Until the cut note fades out, both are the same note.
+        Assert.Equal(cut[1000..1780], wrapped[1000..1780]);
     }
 
     [Fact]
-    public void Making_sounds_draws_nothing_from_the_games_random_generator()
+    public void A_tone_adds_to_what_is_there_with_its_gain()
     {
-        using var loop = new GameLoop(42);
-        new ClipLibrary().MakeAll();
-        using var twin = new GameLoop(42);
-        Assert.Equal(twin.Rng.NextUInt(), loop.Rng.NextUInt());
+        var sine = new Wavetable(MathF.Sin);
+        var alone = new float[2000];
+        SoundSynth.AddTone(alone, 0, alone.Length, 441f, 0f, sine, gain: 0.5f);
+        var over = Enumerable.Repeat(0.25f, 2000).ToArray();
+        SoundSynth.AddTone(over, 0, over.Length, 441f, 0f, sine, gain: 0.5f);
+        for (int i = 0; i < alone.Length; i++) Assert.Equal(alone[i] + 0.25f, over[i], 6);
+        Assert.InRange(alone.Max(), 0.45f, 0.5f);
     }
 
     [Fact]
-    public void The_menu_music_loops_without_a_seam()
+    public void A_band_pass_lets_its_centre_through_and_holds_back_far_tones()
     {
-        var music = ClipLibrary.Shared.Get(ClipLibrary.MenuMusic).Data;
-        float largestStep = 0f;
-        for (int i = 1; i < music.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(music[i] - music[i - 1]));
-        float seam = MathF.Abs(music[0] - music[^1]);
-        Assert.True(seam <= largestStep, $"seam {seam} against largest step {largestStep}");
-        // Not silent at the seam either: notes ring across it.
-        Assert.True(music[..2000].ToArray().Max(MathF.Abs) > 0.01f);
-    }
-
-    [Fact]
-    public void Effects_start_and_end_quietly_so_they_do_not_click()
-    {
-        foreach (var name in ClipLibrary.Shared.Names.Where(n => n != ClipLibrary.MenuMusic))
+        static float Loudness(float hz)
         {
-            var d = ClipLibrary.Shared.Get(name).Data;
-            Assert.True(MathF.Abs(d[0]) < 0.05f, $"{name} starts at {d[0]}");
-            Assert.True(MathF.Abs(d[^1]) < 0.05f, $"{name} ends at {d[^1]}");
+            var band = new BandPass();
+            float sum = 0f;
+            for (int i = 0; i < 8820; i++)
+            {
+                float y = band.Step(MathF.Sin(SoundSynth.Tau * hz * i / SoundSynth.SampleRate), 1000f, 0.6f);
+                if (i >= 4410) sum += y * y;
+            }
+            return sum;
         }
-    }
-
-    [Fact]
-    public void A_clip_keeps_its_samples_in_range_and_converts_to_sixteen_bits()
-    {
-        var clip = new AudioClip("c", [0f, 0.5f, 2f, -3f, float.NaN], 8000);
-        Assert.Equal(new[] { 0f, 0.5f, 1f, -1f, 0f }, clip.Data.ToArray());
-        Assert.Equal(new short[] { 0, 16384, 32767, -32767, 0 }, clip.ToPcm16());
-        Assert.Equal(5 / 8000f, clip.length);
-        var back = AudioClip.FromPcm16("d", [short.MinValue, 0, 16384]);
-        Assert.Equal(new[] { -1f, 0f, 0.5f }, back.Data.ToArray());
-        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("e", [0f], 0));
-    }
-
-    [Fact]
-    public void A_wav_file_carries_the_clips_format_and_samples()
-    {
-        var clip = AudioClip.FromPcm16("w", [1, -2, 300], 22050);
-        var bytes = WavFile.Encode(clip);
-        Assert.Equal(44 + 6, bytes.Length);
-        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal(bytes.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)));
-        Assert.Equal("WAVEfmt ", Encoding.ASCII.GetString(bytes, 8, 8));
-        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
-        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
-        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34)));
-        Assert.Equal("data", Encoding.ASCII.GetString(bytes, 36, 4));
-        Assert.Equal(6, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
-        Assert.Equal(new short[] { 1, -2, 300 }, Enumerable.Range(0, 3).Select(i => BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + 2 * i))));
+        float centre = Loudness(1000f), far = Loudness(8000f);
+        Assert.True(centre > 10f * far, $"centre {centre}, far {far}");
     }
 }

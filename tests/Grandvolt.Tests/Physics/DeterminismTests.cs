@@ -1,32 +1,14 @@
 using System.Numerics;
+using Grandvolt.Bench.Engine;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
 namespace Grandvolt.Tests.Physics;
 
+/// <summary>Two of the benchmark's ragdolls (<see cref="RagdollLayout"/>) shoving each other from the loop's
+/// random generator: the engine replays the same seed bit for bit.</summary>
 public class DeterminismTests
 {
-    private readonly record struct Part(int Parent, Vector2 Center, Vector2 Size, float Radius, float Mass, Vector2 Joint, float Limit);
-
-    /// <summary>A ragdoll of 14 parts and 13 limited hinges, standing at the origin.</summary>
-    private static readonly Part[] Ragdoll =
-    {
-        new(-1, new(0f, 1.35f), new(0.5f, 0.3f), 0f, 1.2f, default, 0f),
-        new(0, new(0f, 1.85f), new(0.6f, 0.6f), 0f, 1.6f, new(0f, 1.55f), 20f),
-        new(1, new(0f, 2.45f), default, 0.25f, 0.6f, new(0f, 2.15f), 30f),
-        new(1, new(-0.4f, 1.9f), new(0.15f, 0.45f), 0f, 0.3f, new(-0.35f, 2.1f), 150f),
-        new(3, new(-0.4f, 1.45f), new(0.12f, 0.45f), 0f, 0.3f, new(-0.4f, 1.67f), 150f),
-        new(1, new(0.4f, 1.9f), new(0.15f, 0.45f), 0f, 0.3f, new(0.35f, 2.1f), 150f),
-        new(5, new(0.4f, 1.45f), new(0.12f, 0.45f), 0f, 0.3f, new(0.4f, 1.67f), 150f),
-        new(6, new(0.4f, 0.8f), new(0.08f, 0.9f), 0f, 0.8f, new(0.4f, 1.25f), 60f),
-        new(0, new(-0.15f, 0.95f), new(0.18f, 0.5f), 0f, 0.6f, new(-0.15f, 1.2f), 55f),
-        new(8, new(-0.15f, 0.45f), new(0.15f, 0.5f), 0f, 0.6f, new(-0.15f, 0.7f), 55f),
-        new(9, new(-0.05f, 0.15f), new(0.35f, 0.1f), 0f, 0.4f, new(-0.15f, 0.2f), 30f),
-        new(0, new(0.15f, 0.95f), new(0.18f, 0.5f), 0f, 0.6f, new(0.15f, 1.2f), 55f),
-        new(11, new(0.15f, 0.45f), new(0.15f, 0.5f), 0f, 0.6f, new(0.15f, 0.7f), 55f),
-        new(12, new(0.25f, 0.15f), new(0.35f, 0.1f), 0f, 0.4f, new(0.15f, 0.2f), 30f),
-    };
-
     /// <summary>Shoves its body by a random impulse every few steps, drawn from the loop's generator.</summary>
     private sealed class Shover : Behaviour
     {
@@ -50,10 +32,10 @@ public class DeterminismTests
         foreach (var (x, layer, towards) in new[] { (-0.8f, 8, 1f), (0.8f, 11, -1f) })
         {
             var root = new GameObject($"fighter {layer}");
-            var parts = new Rigidbody2D[Ragdoll.Length];
-            for (int i = 0; i < Ragdoll.Length; i++)
+            var parts = new Rigidbody2D[RagdollLayout.Parts.Length];
+            for (int i = 0; i < RagdollLayout.Parts.Length; i++)
             {
-                var part = Ragdoll[i];
+                var part = RagdollLayout.Parts[i];
                 var go = new GameObject($"part {i}") { layer = layer };
                 go.transform.SetParent(root.transform, false);
                 go.transform.position = new Vector3(part.Center + new Vector2(x, 0f), 0f);
@@ -68,7 +50,7 @@ public class DeterminismTests
                 var hinge = go.AddComponent<HingeJoint2D>();
                 hinge.connectedBody = parts[part.Parent];
                 hinge.anchor = part.Joint - part.Center;
-                hinge.connectedAnchor = part.Joint - Ragdoll[part.Parent].Center;
+                hinge.connectedAnchor = part.Joint - RagdollLayout.Parts[part.Parent].Center;
                 hinge.useLimits = true;
                 hinge.limits = new JointAngleLimits2D(-part.Limit, part.Limit);
             }
@@ -86,7 +68,7 @@ public class DeterminismTests
         for (int i = 0; i < steps; i++)
         {
             loop.RunSteps(1);
-            for (int b = 0; b < Ragdoll.Length; b++)
+            for (int b = 0; b < RagdollLayout.Parts.Length; b++)
                 if (bodies[b].IsTouchingLayers(1 << 11)) touchingOther++;
         }
         Assert.Equal(0, loop.ExceptionCount);

@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
+using Grandvolt.Platform.Audio;
 
-namespace Grandvolt.Platform.Audio;
+namespace Grandvolt.Game.Audio;
 
 /// <summary>
 /// The game's synthesised clips by name, each made the first time it is asked for. Clips are immutable, so
@@ -34,18 +35,18 @@ public sealed class ClipLibrary
     {
         var makers = new Dictionary<string, Func<float[]>>
         {
-            [Hit1] = () => SoundSynth.Hit(0),
-            [Hit2] = () => SoundSynth.Hit(1),
-            [Hit3] = () => SoundSynth.Hit(2),
-            [Metal1] = () => SoundSynth.Metal(0),
-            [Metal2] = () => SoundSynth.Metal(1),
-            [Click] = SoundSynth.Click,
-            [Whoosh] = SoundSynth.Whoosh,
-            [Blast] = SoundSynth.Blast,
-            [Power] = SoundSynth.Power,
-            [Win] = SoundSynth.Win,
-            [Lose] = SoundSynth.Lose,
-            [MenuMusic] = SoundSynth.MenuMusic,
+            [Hit1] = () => GameSounds.Hit(0),
+            [Hit2] = () => GameSounds.Hit(1),
+            [Hit3] = () => GameSounds.Hit(2),
+            [Metal1] = () => GameSounds.Metal(0),
+            [Metal2] = () => GameSounds.Metal(1),
+            [Click] = GameSounds.Click,
+            [Whoosh] = GameSounds.Whoosh,
+            [Blast] = GameSounds.Blast,
+            [Power] = GameSounds.Power,
+            [Win] = GameSounds.Win,
+            [Lose] = GameSounds.Lose,
+            [MenuMusic] = GameSounds.MenuMusic,
         };
         Names = makers.Keys.ToArray();
         clips = makers.ToFrozenDictionary(
