@@ -14,7 +14,7 @@ public class SuperAbilityTimingTests
     [InlineData(100f)]
     [InlineData(255.06903f)] // times ten, then divided by ten, this one would come back 1 ulp off
     [InlineData(37.3f)]
-    public void The_katana_handles_ten_times_stronger_for_148_steps_then_exactly_as_designed(float maniment)
+    public void The_katana_handles_ten_times_stronger_for_148_steps_then_exactly_as_designed(float handling)
     {
         GameObject? fire = null;
         using var w = new HeldWeapon<Katana>((k, _) =>
@@ -23,17 +23,17 @@ public class SuperAbilityTimingTests
             fire.SetActive(false);
             k.fire = fire;
         });
-        w.Weapon.handling = maniment;
+        w.Weapon.handling = handling;
         w.Flick();
         Assert.True(fire!.activeSelf);
         int strong = 0;
-        while (w.Weapon.handling == maniment * Katana.BurnBoost)
+        while (w.Weapon.handling == handling * Katana.BurnBoost)
         {
             strong++;                            // the next step's handling force is the burning one
             w.Step();
         }
         Assert.Equal(148, strong);
-        Assert.Equal(maniment, w.Weapon.handling);
+        Assert.Equal(handling, w.Weapon.handling);
         Assert.False(fire.activeSelf);
     }
 
@@ -185,52 +185,52 @@ public class SuperAbilityTimingTests
     [MemberData(nameof(SmashCases))]
     public void The_axe_smashes_only_on_ground_or_bounce_blocks_while_its_ability_runs(string tag, int cooldown, bool smash)
     {
-        GameObject? montagne = null;
+        GameObject? smashEffect = null;
         using var w = new HeldWeapon<Axe>((h, _) =>
         {
-            montagne = new GameObject("Montagne");
-            montagne.SetActive(false);
-            h.smashEffect = montagne;
+            smashEffect = new GameObject("smash");
+            smashEffect.SetActive(false);
+            h.smashEffect = smashEffect;
         });
         w.Flick();
         Assert.Equal(Axe.Recharge, w.Weapon.cooldown);
         w.Weapon.cooldown = cooldown;
         var ground = new GameObject("surface") { tag = tag };
         w.Weapon.Touch(ground);
-        Assert.Equal(smash, montagne!.activeSelf);
+        Assert.Equal(smash, smashEffect!.activeSelf);
     }
 
     [Fact]
     public void The_axe_smashes_once_per_ability_and_leaps_then_dives()
     {
-        GameObject? montagne = null;
-        Rigidbody2D? corps = null;
+        GameObject? smashEffect = null;
+        Rigidbody2D? torso = null;
         using var w = new HeldWeapon<Axe>((h, go) =>
         {
-            montagne = new GameObject("Montagne");
-            montagne.SetActive(false);
-            h.smashEffect = montagne;
-            corps = new GameObject("Corps").AddComponent<Rigidbody2D>();
-            corps.gravityScale = 0f;
-            h.torso = corps;
+            smashEffect = new GameObject("smash");
+            smashEffect.SetActive(false);
+            h.smashEffect = smashEffect;
+            torso = new GameObject("torso").AddComponent<Rigidbody2D>();
+            torso.gravityScale = 0f;
+            h.torso = torso;
             go.layer = GameLayers.LeftWeapon;
         });
         w.Flick();
         Assert.Equal(GameLayers.LeftSecondWeapon, w.Weapon.gameObject.layer);
-        Assert.True(corps!.freezeRotation);
+        Assert.True(torso!.freezeRotation);
         w.Step(19);                                    // Cooldown 251: the last leap step
-        Assert.True(corps.velocity.Y > 0f);
+        Assert.True(torso.velocity.Y > 0f);
         w.Step(30);
-        var sol = new GameObject("Sol") { tag = "sol" };
-        w.Weapon.Touch(sol);
-        Assert.True(montagne!.activeSelf);
-        montagne.SetActive(false);
-        w.Weapon.Touch(sol);
-        Assert.False(montagne.activeSelf);             // one smash per ability
+        var ground = new GameObject("ground") { tag = "sol" };
+        w.Weapon.Touch(ground);
+        Assert.True(smashEffect!.activeSelf);
+        smashEffect.SetActive(false);
+        w.Weapon.Touch(ground);
+        Assert.False(smashEffect.activeSelf);             // one smash per ability
         w.Step(Axe.Recharge - Axe.LandAt - 49);
         Assert.Equal(Axe.LandAt, w.Weapon.cooldown);
         Assert.Equal(GameLayers.LeftWeapon, w.Weapon.gameObject.layer);
-        Assert.False(corps.freezeRotation);
+        Assert.False(torso.freezeRotation);
     }
 
     [Fact]

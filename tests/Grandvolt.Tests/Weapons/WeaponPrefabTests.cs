@@ -89,7 +89,7 @@ public class WeaponPrefabTests
         Assert.True(control.cooldown > 0, "the super ability did not fire");
         loop.RunSteps(150);
         Assert.Empty(loop.Exceptions);
-        var hand = s.Left.WeaponHand.transform.TransformPoint(new Vector3(WeaponBuilder.Wrist, 0f));
+        var hand = s.Left.WeaponHand.transform.TransformPoint(new Vector3(WeaponPrefabKit.Wrist, 0f));
         var hinge = weapon.GetComponent<HingeJoint2D>()!;
         var grip = weapon.transform.TransformPoint(new Vector3(hinge.anchor, 0f));
         Assert.True(Vector3.Distance(hand, grip) < 0.5f, $"the grip drifted {Vector3.Distance(hand, grip)} from the wrist");
@@ -132,6 +132,6 @@ public class WeaponPrefabTests
         Assert.Equal(Knife.FieldMagnitude, knife.repulsionField.forceMagnitude);
         Assert.Equal(Knife.FieldRadius, knife.repulsionCircle!.radius);
         Assert.Equal((1 << GameLayers.RightWeapon) | (1 << GameLayers.RightSecondWeapon), knife.repulsionField.colliderMask);
-        Assert.Same(knife.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>(), knife.ImageIsReady);
+        Assert.Same(knife.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>(), knife.readyIndicator);
     }
 }

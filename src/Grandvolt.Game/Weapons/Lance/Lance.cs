@@ -25,11 +25,6 @@ public class Lance : SwungWeapon
     public bool thrustBack;
     public bool strokeSounded;
 
-    public Vector2 YoyoMoove { get => direction; set => direction = value; }
-    public Vector2 YoyoPower { get => abilityAim; set => abilityAim = value; }
-    public SpriteRenderer? ImageIsReady { get => readyIndicator; set => readyIndicator = value; }
-    public bool IsBlue { get => isBlue; set => isBlue = value; }
-
     protected override bool TakesOwnBody => false;
 
     protected override void HandlingForce(float dt)

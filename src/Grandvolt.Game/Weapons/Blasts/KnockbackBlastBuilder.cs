@@ -1,13 +1,11 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
-using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Weapons;
 
 /// <summary>
 /// The blast a survival enemy's touch sets off on player one: a short push away from the touch and a ring
@@ -29,7 +27,7 @@ public static class KnockbackBlastBuilder
     public const int BlastSteps = 16;
     public const int RingGrowSteps = 8;
     public const float RingStartScale = 0.25f;
-    public const int RingOrder = WeaponBuilder.EffectOrder;
+    public const int RingOrder = WeaponPrefabKit.EffectOrder;
     public static readonly Color RingFill = new(1f, 0.35f, 0.2f, 0.15f), RingEdge = new(1f, 0.25f, 0.15f, 0.9f);
     public const float RingEdgeWidth = 0.12f;
 

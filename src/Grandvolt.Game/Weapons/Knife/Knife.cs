@@ -27,15 +27,10 @@ public class Knife : SwungWeapon
     public int slashCount;
     public int traceSteps;
 
-    public Vector2 YoyoMoove { get => direction; set => direction = value; }
-    public Vector2 YoyoPower { get => abilityAim; set => abilityAim = value; }
-    public SpriteRenderer? ImageIsReady { get => readyIndicator; set => readyIndicator = value; }
-    public bool IsBlue { get => isBlue; set => isBlue = value; }
-
     protected override void SetUp()
     {
         knifeSprite ??= GetComponent<SpriteRenderer>();
-        ImageIsReady = knifeSprite;
+        readyIndicator = knifeSprite;
         if (repulsionField != null) repulsionField.forceMagnitude = FieldMagnitude;
         if (repulsionCircle != null) repulsionCircle.radius = FieldRadius;
     }

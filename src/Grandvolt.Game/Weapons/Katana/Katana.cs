@@ -18,7 +18,7 @@ public class Katana : SwungWeapon
     public int burnSteps;
 
     // The handling strength before the fire, restored as it was rather than divided back.
-    private float manimentCold;
+    private float coldHandling;
 
     protected override void BeforeSuper()
     {
@@ -26,7 +26,7 @@ public class Katana : SwungWeapon
         if (burnSteps == BurnOutAt)
         {
             Tint(readyIndicator, Color.white);
-            handling = manimentCold;
+            handling = coldHandling;
             if (Alive(fire)) fire!.SetActive(false);
         }
         burnSteps -= 1;
@@ -38,7 +38,7 @@ public class Katana : SwungWeapon
         cooldown = Recharge;
         if (Alive(fire)) fire!.SetActive(true);
         burnSteps = BurnSteps;
-        manimentCold = handling;
+        coldHandling = handling;
         handling *= BurnBoost;
         Tint(readyIndicator, Burning);
     }

@@ -26,7 +26,6 @@ public abstract class SwungWeapon : Behaviour
     public static readonly Color RedReady = new(1f, 1f, 0f, 1f);
 
     protected GameManager? gameState;
-    protected GameManager? gManag => gameState;
     public GameObject? gameStateObject;
     public VirtualJoystick? leftJoystick, rightJoystick;
     public bool isPlayerTwo;
@@ -79,7 +78,7 @@ public abstract class SwungWeapon : Behaviour
         activeSteps += 1;
         cooldown -= 1;
         var raw = WeaponInput.Read(isPlayerTwo, fighterAim, gameState, leftJoystick, rightJoystick, ref joystickTouched);
-        direction = WeaponInput.Normalise(raw);
+        direction = PlayerDirection.Normalise(raw);
         KeepPower();
         if (cooldown <= 0)
         {
