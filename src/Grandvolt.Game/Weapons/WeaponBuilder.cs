@@ -52,15 +52,7 @@ public static class WeaponBuilder
         var loop = GameLoop.Current;
         ApplyLayerMatrix(loop.Physics.Settings);
         using var _ = loop.DeferActivation();
-        var bars = EngineObject.FindObjectsOfType<HealthBar>(includeInactive: true);
-        var left = WeaponSide.Of(leftRoot, FighterNames.Left);
-        var right = WeaponSide.Of(rightRoot, FighterNames.Right);
-        left.Bar = leftBar ?? bars.FirstOrDefault(b => !b.emptyWinsLeft);
-        right.Bar = rightBar ?? bars.FirstOrDefault(b => b.emptyWinsLeft);
-        left.Enemy = right;
-        right.Enemy = left;
-        left.Effects = new GameObject(BlueEffectsName);
-        right.Effects = new GameObject(RedEffectsName);
+        var (left, right) = Sides(leftRoot, rightRoot, leftBar, rightBar);
 
         var wm = new GameObject(ManagerName).AddComponent<WeaponManager>();
         foreach (var side in new[] { left, right })
@@ -87,5 +79,20 @@ public static class WeaponBuilder
             }
         }
         return wm;
+    }
+
+    /// <summary>The two fighters as their weapons see them, each the other's enemy, with their effects holders.</summary>
+    internal static (WeaponSide Left, WeaponSide Right) Sides(GameObject leftRoot, GameObject rightRoot, HealthBar? leftBar = null, HealthBar? rightBar = null)
+    {
+        var bars = EngineObject.FindObjectsOfType<HealthBar>(includeInactive: true);
+        var left = WeaponSide.Of(leftRoot, FighterNames.Left);
+        var right = WeaponSide.Of(rightRoot, FighterNames.Right);
+        left.Bar = leftBar ?? bars.FirstOrDefault(b => !b.emptyWinsLeft);
+        right.Bar = rightBar ?? bars.FirstOrDefault(b => b.emptyWinsLeft);
+        left.Enemy = right;
+        right.Enemy = left;
+        left.Effects = new GameObject(BlueEffectsName);
+        right.Effects = new GameObject(RedEffectsName);
+        return (left, right);
     }
 }

@@ -48,18 +48,18 @@ public class SuperAbilityTimingTests
         Assert.Equal(Color.white, glyph.color);
     }
 
-    private sealed class Scythe
+    private sealed class ScytheRig
     {
-        public required HeldWeapon<Game.Weapons.Scythe> W;
+        public required HeldWeapon<Scythe> W;
         public required CircleCollider2D Ring;
         public required SpriteRenderer Body, Blade, Wings;
     }
 
-    private static Scythe MakeScythe()
+    private static ScytheRig MakeScythe()
     {
         CircleCollider2D? ring = null;
         SpriteRenderer? body = null, blade = null, wings = null;
-        var w = new HeldWeapon<Game.Weapons.Scythe>((f, go) =>
+        var w = new HeldWeapon<Scythe>((f, go) =>
         {
             var root = new GameObject("Perso");
             var part = new GameObject("Tete") { layer = 8, tag = "tete" };
@@ -72,14 +72,14 @@ public class SuperAbilityTimingTests
             var weapon = new GameObject("lame") { layer = 9, tag = "arme" };
             weapon.transform.SetParent(root.transform, false);
             blade = weapon.AddComponent<SpriteRenderer>();
-            var envoi = new GameObject("ObjectEnvoi");
-            ring = envoi.AddComponent<CircleCollider2D>();
+            var ringObject = new GameObject("ObjectEnvoi");
+            ring = ringObject.AddComponent<CircleCollider2D>();
             ring.isTrigger = true;
-            envoi.SetActive(false);
-            f.ring = envoi;
+            ringObject.SetActive(false);
+            f.ring = ringObject;
             f.fighterRoot = root;
         });
-        return new Scythe { W = w, Ring = ring!, Body = body!, Blade = blade!, Wings = wings! };
+        return new ScytheRig { W = w, Ring = ring!, Body = body!, Blade = blade!, Wings = wings! };
     }
 
     [Fact]
@@ -91,9 +91,9 @@ public class SuperAbilityTimingTests
         s.W.Flick();
         Assert.True(ring.activeSelf);
         // The firing step counts for both: it made the ghost and shrank the ring once.
-        Assert.Equal(Game.Weapons.Scythe.RingRadius - Game.Weapons.Scythe.RingShrink, s.Ring.radius, 4);
-        Assert.Equal(Game.Weapons.Scythe.GhostAlpha, s.Body.color.a);
-        Assert.Equal(Game.Weapons.Scythe.GhostAlpha, s.Wings.color.a);
+        Assert.Equal(Scythe.RingRadius - Scythe.RingShrink, s.Ring.radius, 4);
+        Assert.Equal(Scythe.GhostAlpha, s.Body.color.a);
+        Assert.Equal(Scythe.GhostAlpha, s.Wings.color.a);
         Assert.Equal(GameLayers.Ghost, s.Body.gameObject.layer);
         Assert.Equal(1f, s.Blade.color.a);                  // the weapon itself stays solid
         Assert.Equal(9, s.Blade.gameObject.layer);
@@ -106,7 +106,7 @@ public class SuperAbilityTimingTests
             if (s.Body.gameObject.layer == GameLayers.Ghost) ghostly++;
             if (ring.transform.position.X == i) following++;
             Assert.True(s.Ring.radius <= last);
-            if (s.Ring.radius > 0f && i < 90) Assert.Equal(last - Game.Weapons.Scythe.RingShrink, s.Ring.radius, 3);
+            if (s.Ring.radius > 0f && i < 90) Assert.Equal(last - Scythe.RingShrink, s.Ring.radius, 3);
             last = s.Ring.radius;
         }
         Assert.Equal(50, ghostly);
@@ -226,7 +226,7 @@ public class SuperAbilityTimingTests
         Assert.True(smashEffect!.activeSelf);
         smashEffect.SetActive(false);
         w.Weapon.Touch(ground);
-        Assert.False(smashEffect.activeSelf);             // one smash per ability
+        Assert.False(smashEffect.activeSelf);          // one smash per ability
         w.Step(Axe.Recharge - Axe.LandAt - 49);
         Assert.Equal(Axe.LandAt, w.Weapon.cooldown);
         Assert.Equal(GameLayers.LeftWeapon, w.Weapon.gameObject.layer);
@@ -259,16 +259,16 @@ public class SuperAbilityTimingTests
     [Fact]
     public void The_lance_jabs_back_and_forth_for_70_steps_with_its_rotation_locked()
     {
-        HingeJoint2D? manche = null;
+        HingeJoint2D? handle = null;
         using var w = new HeldWeapon<Lance>((l, go) =>
         {
             l.rb = go.GetComponent<Rigidbody2D>();
             var hand = new GameObject("main 2").AddComponent<Rigidbody2D>();
             hand.bodyType = RigidbodyType2D.Kinematic;
-            manche = go.AddComponent<HingeJoint2D>();
-            manche.connectedBody = hand;
-            manche.anchor = new Vector2(0f, Lance.BackEnd);
-            l.handleJoint = manche;
+            handle = go.AddComponent<HingeJoint2D>();
+            handle.connectedBody = hand;
+            handle.anchor = new Vector2(0f, Lance.BackEnd);
+            l.handleJoint = handle;
             l.anchorSpeed = 0.1f;
             l.speed = 50f;
         });
@@ -280,7 +280,7 @@ public class SuperAbilityTimingTests
         for (int i = 0; i < 69; i++)
         {
             w.Step();
-            top = MathF.Max(top, manche!.anchor.Y);
+            top = MathF.Max(top, handle!.anchor.Y);
             if (w.Weapon.thrustBack != back) { turns++; back = w.Weapon.thrustBack; }
         }
         Assert.True(top > Lance.ForwardEnd);
@@ -288,7 +288,7 @@ public class SuperAbilityTimingTests
         Assert.True(w.Weapon.rb.freezeRotation);
         w.Step();
         Assert.Equal(Lance.ThrustEndsAt, w.Weapon.cooldown);
-        Assert.Equal(new Vector2(0f, Lance.BackEnd), manche!.anchor);
+        Assert.Equal(new Vector2(0f, Lance.BackEnd), handle!.anchor);
         Assert.False(w.Weapon.rb.freezeRotation);
     }
 }

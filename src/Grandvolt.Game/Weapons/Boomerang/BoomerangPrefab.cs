@@ -16,7 +16,8 @@ public static class BoomerangPrefab
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
         var names = row.Objects(s.Red);
-        return new([InWeaponHand(s, names[0], Art(), Mass, ColliderSize, ColliderY, LightHit), InBackHand(s, names[1], Art(), ColliderSize, ColliderY, LightHit)]);
+        return new([InWeaponHand(s, names[0], Art(), Mass, ColliderSize, ColliderY, LightHit),
+            InBackHand(s, names[1], Art(), ColliderSize, ColliderY, LightHit)]);
     }
 
     public static Sprite Art() => Sprite.Composite("boomerang",

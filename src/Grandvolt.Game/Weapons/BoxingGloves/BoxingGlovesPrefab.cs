@@ -15,7 +15,8 @@ public static class BoxingGlovesPrefab
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
         var names = row.Objects(s.Red);
-        return new([InWeaponHand(s, names[0], Art(), Mass, FistSize, FistY, BladeHit), InBackHand(s, names[1], Art(), FistSize, FistY, BladeHit)]);
+        return new([InWeaponHand(s, names[0], Art(), Mass, FistSize, FistY, BladeHit),
+            InBackHand(s, names[1], Art(), FistSize, FistY, BladeHit)]);
     }
 
     public static Sprite Art() => Sprite.Composite("glove",

@@ -22,7 +22,8 @@ public static class BrushPrefab
     {
         var names = row.Objects(s.Red);
         var ink = Pool(s, row, InkCount, InkBlobArt(), InkSize);
-        return new([InWeaponHand(s, names[0], Art(), Mass, BristlesSize, BristlesY, LightHit), InBackHand(s, names[1], PaintPotArt(), PotSize, PotY, LightHit)], ink);
+        return new([InWeaponHand(s, names[0], Art(), Mass, BristlesSize, BristlesY, LightHit),
+            InBackHand(s, names[1], PaintPotArt(), PotSize, PotY, LightHit)], ink);
     }
 
     public static Sprite Art() => Sprite.Composite("brush",

@@ -22,7 +22,8 @@ public static class DoubleAxePrefab
     {
         var names = row.Objects(s.Red);
         var bolts = Pool(s, row, BoltCount, BoltArt(), BoltSize, trigger: true);
-        return new([InWeaponHand(s, names[0], Art(), Mass, HeadSize, HeadY, HeavyHit), InBackHand(s, names[1], RuneArt(), RuneSize, RuneY, LightHit)], bolts);
+        return new([InWeaponHand(s, names[0], Art(), Mass, HeadSize, HeadY, HeavyHit),
+            InBackHand(s, names[1], RuneArt(), RuneSize, RuneY, LightHit)], bolts);
     }
 
     public static Sprite Art() => Sprite.Composite("electric double axe",

@@ -18,7 +18,8 @@ public static class GrapplingHookPrefab
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
         var names = row.Objects(s.Red);
-        return new([InWeaponHand(s, names[0], Art(), Mass, HookSize, HookY, LightHit), InBackHand(s, names[1], LauncherArt(), LauncherSize, LauncherY, LightHit)]);
+        return new([InWeaponHand(s, names[0], Art(), Mass, HookSize, HookY, LightHit),
+            InBackHand(s, names[1], LauncherArt(), LauncherSize, LauncherY, LightHit)]);
     }
 
     public static Sprite Art() => Sprite.Composite("hook",

@@ -18,7 +18,8 @@ public static class HammerPrefab
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
         var names = row.Objects(s.Red);
-        return new([InWeaponHand(s, names[0], Art(), Mass, HeadSize, HeadY, HeavyHit), InBackHand(s, names[1], SmallHammerArt(), SmallHeadSize, SmallHeadY, LightHit)]);
+        return new([InWeaponHand(s, names[0], Art(), Mass, HeadSize, HeadY, HeavyHit),
+            InBackHand(s, names[1], SmallHammerArt(), SmallHeadSize, SmallHeadY, LightHit)]);
     }
 
     public static Sprite Art() => Sprite.Composite("hammer",

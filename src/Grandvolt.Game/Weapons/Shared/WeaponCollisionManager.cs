@@ -70,28 +70,28 @@ public class WeaponCollisionManager : Behaviour
     {
         if (!HitRule.SideAccepts(enemyOnly, blueSide, redSide, other.layer)) return;
 
-        Vector2 v = ownBody != null ? ownBody.velocity : Vector2.Zero;
+        Vector2 velocity = ownBody != null ? ownBody.velocity : Vector2.Zero;
         string tag = other.tag;
 
         if (damagePause < 0 && enemyBar != null) enemyBar.hp += HitRule.HealthChange(tag, damage);
 
         if (knockbackPause >= 0f) return;
 
-        float a = HitRule.StartStrength(v.Length());
+        float strength = HitRule.StartStrength(velocity.Length());
         var own = new Vector2(transform.position.X, transform.position.Y);
 
         if (tag == GameTags.Weapon)
         {
             foreach (var p in points)
             {
-                (a, float stun) = HitRule.ClashPoint(a);
+                (strength, float stun) = HitRule.ClashPoint(strength);
                 var aim = stunnedArmTip != null ? stunnedArmTip.GetComponent<PlayerDirection>() : null;
                 if (aim != null) aim.armStun = stun;
-                if (a > HitRule.ClashEffectThreshold) RestartEffect(p);
+                if (strength > HitRule.ClashEffectThreshold) RestartEffect(p);
                 var d = p - own;
                 float len = d.Length();
                 d = len < HitRule.ZeroDistance ? Vector2.Zero : d / len;
-                Push(otherBody, d * a * clashKnockback);
+                Push(otherBody, d * strength * clashKnockback);
                 PlayOne(clashClip1, clashClip2, clashClip3);
             }
         }
@@ -106,12 +106,12 @@ public class WeaponCollisionManager : Behaviour
             foreach (var p in points)
             {
                 PlayOne(hitClip1, hitClip2, hitClip3);
-                a = HitRule.BodyPoint(tag, a);
-                if (a > HitRule.BodyEffectThreshold) RestartEffect(p);
+                strength = HitRule.BodyPoint(tag, strength);
+                if (strength > HitRule.BodyEffectThreshold) RestartEffect(p);
                 var offset = p - own;
-                Push(otherBody, offset * a * factor);
+                Push(otherBody, offset * strength * factor);
                 if (tag == GameTags.Limb && !(gameState != null && gameState.twoPlayerSurvival) && enemyTorso != null)
-                    enemyTorso.AddForce(offset * a * limbKnockback * HitRule.TorsoPushFactor);
+                    enemyTorso.AddForce(offset * strength * limbKnockback * HitRule.TorsoPushFactor);
             }
         }
 
@@ -133,10 +133,10 @@ public class WeaponCollisionManager : Behaviour
         hitEffect.transform.position = new Vector3(at, 0f);
     }
 
-    private void PlayOne(AudioClip? a, AudioClip? b, AudioClip? c)
+    private void PlayOne(AudioClip? first, AudioClip? second, AudioClip? third)
     {
         int pick = GameLoop.Current.Rng.Range(0, 2);
-        var clip = pick == 0 ? a : pick == 1 ? b : c;
+        var clip = pick == 0 ? first : pick == 1 ? second : third;
         if (Alive(source)) source!.PlayOneShot(clip);
     }
 

@@ -18,7 +18,8 @@ public static class StretchingBladePrefab
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
         var names = row.Objects(s.Red);
-        return new([InWeaponHand(s, names[0], Art(), Mass, BladeSize, BladeY, BladeHit), InBackHand(s, names[1], HandleArt(), HandleSize, HandleY, LightHit)]);
+        return new([InWeaponHand(s, names[0], Art(), Mass, BladeSize, BladeY, BladeHit),
+            InBackHand(s, names[1], HandleArt(), HandleSize, HandleY, LightHit)]);
     }
 
     public static Sprite Art() => Sprite.Composite("saw",

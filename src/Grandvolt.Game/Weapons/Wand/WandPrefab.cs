@@ -15,7 +15,8 @@ public static class WandPrefab
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
         var names = row.Objects(s.Red);
-        return new([InWeaponHand(s, names[0], Art(), Mass, StarSize, StarY, LightHit), InBackHand(s, names[1], Art(), StarSize, StarY, LightHit)]);
+        return new([InWeaponHand(s, names[0], Art(), Mass, StarSize, StarY, LightHit),
+            InBackHand(s, names[1], Art(), StarSize, StarY, LightHit)]);
     }
 
     public static Sprite Art() => Sprite.Composite("wand",
