@@ -15,11 +15,14 @@ public static class JoystickConvention
 
     /// <summary>The joystick a human fighter reads, or null when none is set.</summary>
     public static VirtualJoystick? JoystickFor(PlayerDirection pd)
+        => JoystickFor(pd.isPlayerTwo, pd.gameState ?? GameManager.instance, pd.leftJoystick, pd.rightJoystick);
+
+    /// <summary>The joystick of the given side among <paramref name="left"/> and <paramref name="right"/>.</summary>
+    public static VirtualJoystick? JoystickFor(bool playerTwo, GameManager? gm, VirtualJoystick? left, VirtualJoystick? right)
     {
-        if (pd.isPlayerTwo) return pd.rightJoystick;
-        var gm = pd.gameState ?? GameManager.instance;
-        if (gm == null || !gm.onePlayer) return pd.leftJoystick;
-        return gm.LeftHanded ? pd.leftJoystick : pd.rightJoystick;
+        if (playerTwo) return right;
+        if (gm == null || !gm.onePlayer) return left;
+        return gm.LeftHanded ? left : right;
     }
 
     /// <summary>The fighter direction's own raw input (a human fighter).</summary>
@@ -29,14 +32,24 @@ public static class JoystickConvention
         return j == null ? Vector2.Zero : new Vector2(j.inputVector.X, j.inputVector.Y);
     }
 
-    /// <summary>A weapon's raw input and touching flag. A computer-driven fighter leaves
-    /// <paramref name="touching"/> as it was. (Only the right fighter is computer-driven in play; a
-    /// computer-driven left fighter, in headless runs, is read the same way.)</summary>
+    /// <summary>A weapon's raw input and touching flag, read through its fighter's own joysticks.</summary>
     public static Vector2 ReadForWeapon(PlayerDirection pd, ref bool touching)
+        => ReadForWeapon(pd.isPlayerTwo, pd, pd.gameState ?? GameManager.instance, pd.leftJoystick, pd.rightJoystick, ref touching);
+
+    /// <summary>A weapon's raw input and touching flag. A computer-driven <paramref name="aim"/> gives a quarter
+    /// of its direction and leaves <paramref name="touching"/> as it was. (Only the right fighter is
+    /// computer-driven in play; a computer-driven left fighter, in headless runs, is read the same way.)
+    /// A missing or destroyed joystick reads as a lifted finger.</summary>
+    public static Vector2 ReadForWeapon(bool playerTwo, PlayerDirection? aim, GameManager? gm,
+        VirtualJoystick? left, VirtualJoystick? right, ref bool touching)
     {
-        if (pd.aiDriven) return pd.direction * ComputerScale;
-        var j = JoystickFor(pd);
-        if (j == null) { touching = false; return Vector2.Zero; }
+        if (aim != null && aim.aiDriven) return aim.direction * ComputerScale;
+        var j = JoystickFor(playerTwo, gm, left, right);
+        if (j == null || j.IsDestroyed)
+        {
+            touching = false;
+            return Vector2.Zero;
+        }
         touching = j.isTouching;
         return new Vector2(j.inputVector.X, j.inputVector.Y);
     }

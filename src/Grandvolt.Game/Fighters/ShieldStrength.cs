@@ -1,4 +1,4 @@
-using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 

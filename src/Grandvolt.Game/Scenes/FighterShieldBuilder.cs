@@ -1,5 +1,6 @@
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;

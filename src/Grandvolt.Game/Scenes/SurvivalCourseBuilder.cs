@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;

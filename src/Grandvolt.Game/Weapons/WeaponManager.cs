@@ -14,7 +14,7 @@ public class WeaponManager : Behaviour
     /// <summary>The value of a draw that did not happen.</summary>
     public const int NothingDrawn = 31;
 
-    private GameManager? SkinChoose;
+    private GameManager? gameState;
     public int leftDraw = NothingDrawn, rightDraw = NothingDrawn;
 
     /// <summary>The weapon objects of each row (index number - 1), blue side and red side.</summary>
@@ -33,10 +33,10 @@ public class WeaponManager : Behaviour
     /// <summary>Equips both sides.</summary>
     public void Equip()
     {
-        SkinChoose = GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
+        gameState = GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
         leftDraw = rightDraw = NothingDrawn;
-        if (SkinChoose == null) return;
-        var gm = SkinChoose;
+        if (gameState == null) return;
+        var gm = gameState;
         var rng = GameLoop.Current.Rng;
         bool online = OnlineMatchmaking.isOnlineMatch;
 

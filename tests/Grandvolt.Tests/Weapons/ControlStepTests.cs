@@ -115,6 +115,38 @@ public class ControlStepTests
         Assert.True(w.Weapon.joystickTouched);
     }
 
+    [Theory]
+    [InlineData(false, false, true)]     // two humans: the left side reads the left joystick
+    [InlineData(true, false, false)]     // one player, right-handed: the right joystick
+    [InlineData(true, true, true)]       // one player, left-handed: the left joystick
+    public void The_left_side_reads_the_joystick_its_fighter_reads(bool onePlayer, bool leftHanded, bool readsLeft)
+    {
+        using var w = new HeldWeapon<Katana>();
+        var gm = WeaponFixtures.GameState(g => g.onePlayer = onePlayer);
+        gm.LeftHanded = leftHanded;
+        w.Left.inputVector = new Vector3(-0.25f, 0f, 0f);
+        w.Right.inputVector = new Vector3(0f, 0.25f, 0f);
+        w.Left.isTouching = readsLeft;
+        w.Right.isTouching = !readsLeft;
+        w.Step();
+        Assert.Equal(readsLeft ? new Vector2(-1f, 0f) : new Vector2(0f, 1f), w.Weapon.direction);
+        Assert.True(w.Weapon.joystickTouched);
+    }
+
+    [Fact]
+    public void A_destroyed_joystick_reads_as_a_lifted_finger()
+    {
+        using var w = new HeldWeapon<Katana>();
+        w.Push();
+        w.Step();
+        Assert.True(w.Weapon.joystickTouched);
+        EngineObject.Destroy(w.Left.gameObject);
+        w.Step(2);
+        Assert.Equal(Vector2.Zero, w.Weapon.direction);
+        Assert.False(w.Weapon.joystickTouched);
+        Assert.Empty(w.Loop.Exceptions);
+    }
+
     public static TheoryData<string, int> Recharges => new()
     {
         { nameof(Katana), Katana.Recharge },

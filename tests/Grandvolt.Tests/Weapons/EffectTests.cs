@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -19,6 +20,17 @@ public class EffectTests
         return c;
     }
 
+    /// <summary>A pooled effect on a weightless body, switched off as the weapon prefabs switch theirs off.</summary>
+    private static TimedSwitchOff PooledEffect(int life)
+    {
+        using var _ = GameLoop.Current.DeferActivation();
+        var go = new GameObject("effect");
+        go.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        WeaponPrefabKit.SwitchOffAfter(go, life);
+        go.SetActive(false);
+        return go.GetComponent<TimedSwitchOff>()!;
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
@@ -26,7 +38,7 @@ public class EffectTests
     public void A_pooled_effect_puts_itself_away_after_its_life_and_starts_each_life_at_rest(int life)
     {
         using var loop = WeaponFixtures.Loop();
-        var e = Make<EffectLifetime>((c, _) => c.lifeSteps = life, body: true);
+        var e = PooledEffect(life);
         var rb = e.GetComponent<Rigidbody2D>()!;
         for (int round = 0; round < 2; round++)
         {
@@ -38,6 +50,43 @@ public class EffectTests
             loop.RunSteps(1);
             Assert.False(e.gameObject.activeSelf);
         }
+    }
+
+    [Fact]
+    public void A_pooled_effect_without_a_life_stays_until_something_else_puts_it_away()
+    {
+        using var loop = WeaponFixtures.Loop();
+        var e = PooledEffect(0);
+        e.gameObject.SetActive(true);
+        loop.RunSteps(500);
+        Assert.True(e.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switch_off_brings_its_body_to_rest_on_enabling_only_when_asked(bool startsAtRest)
+    {
+        using var loop = WeaponFixtures.Loop();
+        var off = Make<TimedSwitchOff>((c, _) => { c.lifeSteps = 50; c.startsAtRest = startsAtRest; }, body: true);
+        var rb = off.GetComponent<Rigidbody2D>()!;
+        off.gameObject.SetActive(true);
+        rb.velocity = new Vector2(3f, 0f);
+        off.gameObject.SetActive(false);
+        off.gameObject.SetActive(true);
+        Assert.Equal(startsAtRest ? Vector2.Zero : new Vector2(3f, 0f), rb.velocity);
+    }
+
+    [Fact]
+    public void A_plain_switch_off_with_no_life_left_switches_off_on_the_first_step()
+    {
+        // A shield weakened down to a zero lifetime still flashes for one step.
+        using var loop = WeaponFixtures.Loop();
+        var off = Make<TimedSwitchOff>((c, _) => c.lifeSteps = 0);
+        off.gameObject.SetActive(true);
+        Assert.True(off.gameObject.activeSelf);
+        loop.RunSteps(1);
+        Assert.False(off.gameObject.activeSelf);
     }
 
     [Fact]

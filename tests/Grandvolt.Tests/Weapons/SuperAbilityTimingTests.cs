@@ -14,7 +14,7 @@ public class SuperAbilityTimingTests
     [InlineData(100f)]
     [InlineData(255.06903f)] // times ten, then divided by ten, this one would come back 1 ulp off
     [InlineData(37.3f)]
-    public void The_katana_handles_ten_times_stronger_for_148_steps_then_exactly_as_designed(float maniment)
+    public void The_katana_handles_ten_times_stronger_for_148_steps_then_exactly_as_designed(float handling)
     {
         GameObject? fire = null;
         using var w = new HeldWeapon<Katana>((k, _) =>
@@ -23,17 +23,17 @@ public class SuperAbilityTimingTests
             fire.SetActive(false);
             k.fire = fire;
         });
-        w.Weapon.handling = maniment;
+        w.Weapon.handling = handling;
         w.Flick();
         Assert.True(fire!.activeSelf);
         int strong = 0;
-        while (w.Weapon.handling == maniment * Katana.BurnBoost)
+        while (w.Weapon.handling == handling * Katana.BurnBoost)
         {
             strong++;                            // the next step's handling force is the burning one
             w.Step();
         }
         Assert.Equal(148, strong);
-        Assert.Equal(maniment, w.Weapon.handling);
+        Assert.Equal(handling, w.Weapon.handling);
         Assert.False(fire.activeSelf);
     }
 
@@ -48,18 +48,18 @@ public class SuperAbilityTimingTests
         Assert.Equal(Color.white, glyph.color);
     }
 
-    private sealed class Scythe
+    private sealed class ScytheRig
     {
-        public required HeldWeapon<Game.Weapons.Scythe> W;
+        public required HeldWeapon<Scythe> W;
         public required CircleCollider2D Ring;
         public required SpriteRenderer Body, Blade, Wings;
     }
 
-    private static Scythe MakeScythe()
+    private static ScytheRig MakeScythe()
     {
         CircleCollider2D? ring = null;
         SpriteRenderer? body = null, blade = null, wings = null;
-        var w = new HeldWeapon<Game.Weapons.Scythe>((f, go) =>
+        var w = new HeldWeapon<Scythe>((f, go) =>
         {
             var root = new GameObject("Perso");
             var part = new GameObject("Tete") { layer = 8, tag = "tete" };
@@ -72,14 +72,14 @@ public class SuperAbilityTimingTests
             var weapon = new GameObject("lame") { layer = 9, tag = "arme" };
             weapon.transform.SetParent(root.transform, false);
             blade = weapon.AddComponent<SpriteRenderer>();
-            var envoi = new GameObject("ObjectEnvoi");
-            ring = envoi.AddComponent<CircleCollider2D>();
+            var ringObject = new GameObject("ObjectEnvoi");
+            ring = ringObject.AddComponent<CircleCollider2D>();
             ring.isTrigger = true;
-            envoi.SetActive(false);
-            f.ring = envoi;
+            ringObject.SetActive(false);
+            f.ring = ringObject;
             f.fighterRoot = root;
         });
-        return new Scythe { W = w, Ring = ring!, Body = body!, Blade = blade!, Wings = wings! };
+        return new ScytheRig { W = w, Ring = ring!, Body = body!, Blade = blade!, Wings = wings! };
     }
 
     [Fact]
@@ -91,9 +91,9 @@ public class SuperAbilityTimingTests
         s.W.Flick();
         Assert.True(ring.activeSelf);
         // The firing step counts for both: it made the ghost and shrank the ring once.
-        Assert.Equal(Game.Weapons.Scythe.RingRadius - Game.Weapons.Scythe.RingShrink, s.Ring.radius, 4);
-        Assert.Equal(Game.Weapons.Scythe.GhostAlpha, s.Body.color.a);
-        Assert.Equal(Game.Weapons.Scythe.GhostAlpha, s.Wings.color.a);
+        Assert.Equal(Scythe.RingRadius - Scythe.RingShrink, s.Ring.radius, 4);
+        Assert.Equal(Scythe.GhostAlpha, s.Body.color.a);
+        Assert.Equal(Scythe.GhostAlpha, s.Wings.color.a);
         Assert.Equal(GameLayers.Ghost, s.Body.gameObject.layer);
         Assert.Equal(1f, s.Blade.color.a);                  // the weapon itself stays solid
         Assert.Equal(9, s.Blade.gameObject.layer);
@@ -106,7 +106,7 @@ public class SuperAbilityTimingTests
             if (s.Body.gameObject.layer == GameLayers.Ghost) ghostly++;
             if (ring.transform.position.X == i) following++;
             Assert.True(s.Ring.radius <= last);
-            if (s.Ring.radius > 0f && i < 90) Assert.Equal(last - Game.Weapons.Scythe.RingShrink, s.Ring.radius, 3);
+            if (s.Ring.radius > 0f && i < 90) Assert.Equal(last - Scythe.RingShrink, s.Ring.radius, 3);
             last = s.Ring.radius;
         }
         Assert.Equal(50, ghostly);
@@ -185,52 +185,52 @@ public class SuperAbilityTimingTests
     [MemberData(nameof(SmashCases))]
     public void The_axe_smashes_only_on_ground_or_bounce_blocks_while_its_ability_runs(string tag, int cooldown, bool smash)
     {
-        GameObject? montagne = null;
+        GameObject? smashEffect = null;
         using var w = new HeldWeapon<Axe>((h, _) =>
         {
-            montagne = new GameObject("Montagne");
-            montagne.SetActive(false);
-            h.smashEffect = montagne;
+            smashEffect = new GameObject("smash");
+            smashEffect.SetActive(false);
+            h.smashEffect = smashEffect;
         });
         w.Flick();
         Assert.Equal(Axe.Recharge, w.Weapon.cooldown);
         w.Weapon.cooldown = cooldown;
         var ground = new GameObject("surface") { tag = tag };
         w.Weapon.Touch(ground);
-        Assert.Equal(smash, montagne!.activeSelf);
+        Assert.Equal(smash, smashEffect!.activeSelf);
     }
 
     [Fact]
     public void The_axe_smashes_once_per_ability_and_leaps_then_dives()
     {
-        GameObject? montagne = null;
-        Rigidbody2D? corps = null;
+        GameObject? smashEffect = null;
+        Rigidbody2D? torso = null;
         using var w = new HeldWeapon<Axe>((h, go) =>
         {
-            montagne = new GameObject("Montagne");
-            montagne.SetActive(false);
-            h.smashEffect = montagne;
-            corps = new GameObject("Corps").AddComponent<Rigidbody2D>();
-            corps.gravityScale = 0f;
-            h.torso = corps;
+            smashEffect = new GameObject("smash");
+            smashEffect.SetActive(false);
+            h.smashEffect = smashEffect;
+            torso = new GameObject("torso").AddComponent<Rigidbody2D>();
+            torso.gravityScale = 0f;
+            h.torso = torso;
             go.layer = GameLayers.LeftWeapon;
         });
         w.Flick();
         Assert.Equal(GameLayers.LeftSecondWeapon, w.Weapon.gameObject.layer);
-        Assert.True(corps!.freezeRotation);
+        Assert.True(torso!.freezeRotation);
         w.Step(19);                                    // Cooldown 251: the last leap step
-        Assert.True(corps.velocity.Y > 0f);
+        Assert.True(torso.velocity.Y > 0f);
         w.Step(30);
-        var sol = new GameObject("Sol") { tag = "sol" };
-        w.Weapon.Touch(sol);
-        Assert.True(montagne!.activeSelf);
-        montagne.SetActive(false);
-        w.Weapon.Touch(sol);
-        Assert.False(montagne.activeSelf);             // one smash per ability
+        var ground = new GameObject("ground") { tag = "sol" };
+        w.Weapon.Touch(ground);
+        Assert.True(smashEffect!.activeSelf);
+        smashEffect.SetActive(false);
+        w.Weapon.Touch(ground);
+        Assert.False(smashEffect.activeSelf);          // one smash per ability
         w.Step(Axe.Recharge - Axe.LandAt - 49);
         Assert.Equal(Axe.LandAt, w.Weapon.cooldown);
         Assert.Equal(GameLayers.LeftWeapon, w.Weapon.gameObject.layer);
-        Assert.False(corps.freezeRotation);
+        Assert.False(torso.freezeRotation);
     }
 
     [Fact]
@@ -259,16 +259,16 @@ public class SuperAbilityTimingTests
     [Fact]
     public void The_lance_jabs_back_and_forth_for_70_steps_with_its_rotation_locked()
     {
-        HingeJoint2D? manche = null;
+        HingeJoint2D? handle = null;
         using var w = new HeldWeapon<Lance>((l, go) =>
         {
             l.rb = go.GetComponent<Rigidbody2D>();
             var hand = new GameObject("main 2").AddComponent<Rigidbody2D>();
             hand.bodyType = RigidbodyType2D.Kinematic;
-            manche = go.AddComponent<HingeJoint2D>();
-            manche.connectedBody = hand;
-            manche.anchor = new Vector2(0f, Lance.BackEnd);
-            l.handleJoint = manche;
+            handle = go.AddComponent<HingeJoint2D>();
+            handle.connectedBody = hand;
+            handle.anchor = new Vector2(0f, Lance.BackEnd);
+            l.handleJoint = handle;
             l.anchorSpeed = 0.1f;
             l.speed = 50f;
         });
@@ -280,7 +280,7 @@ public class SuperAbilityTimingTests
         for (int i = 0; i < 69; i++)
         {
             w.Step();
-            top = MathF.Max(top, manche!.anchor.Y);
+            top = MathF.Max(top, handle!.anchor.Y);
             if (w.Weapon.thrustBack != back) { turns++; back = w.Weapon.thrustBack; }
         }
         Assert.True(top > Lance.ForwardEnd);
@@ -288,7 +288,7 @@ public class SuperAbilityTimingTests
         Assert.True(w.Weapon.rb.freezeRotation);
         w.Step();
         Assert.Equal(Lance.ThrustEndsAt, w.Weapon.cooldown);
-        Assert.Equal(new Vector2(0f, Lance.BackEnd), manche!.anchor);
+        Assert.Equal(new Vector2(0f, Lance.BackEnd), handle!.anchor);
         Assert.False(w.Weapon.rb.freezeRotation);
     }
 }

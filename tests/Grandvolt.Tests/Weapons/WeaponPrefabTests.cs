@@ -67,6 +67,66 @@ public class WeaponPrefabTests
         Assert.False(settings.GetIgnoreLayerCollision(GameLayers.LeftWeapon, GameLayers.RightWeapon));
     }
 
+    public static TheoryData<int, Type> Prefabs => new()
+    {
+        { 1, typeof(SwordPrefab) }, { 2, typeof(HammerPrefab) }, { 3, typeof(GrapplingHookPrefab) }, { 4, typeof(GunPrefab) },
+        { 5, typeof(WandPrefab) }, { 6, typeof(YoyoPrefab) }, { 7, typeof(BowPrefab) }, { 8, typeof(BoomerangPrefab) },
+        { 9, typeof(BoxingGlovesPrefab) }, { 10, typeof(IceCreamPrefab) }, { 11, typeof(BootsPrefab) }, { 12, typeof(KnifePrefab) },
+        { 13, typeof(GuitarPrefab) }, { 14, typeof(KatanaPrefab) }, { 15, typeof(BombsPrefab) }, { 16, typeof(PortalGunPrefab) },
+        { 17, typeof(ScythePrefab) }, { 18, typeof(StretchingBladePrefab) }, { 19, typeof(AxePrefab) }, { 20, typeof(LancePrefab) },
+        { 21, typeof(SniperRiflePrefab) }, { 22, typeof(ShieldPrefab) }, { 23, typeof(StoneGauntletPrefab) }, { 24, typeof(SpearPrefab) },
+        { 25, typeof(LightSaberPrefab) }, { 26, typeof(BazookaPrefab) }, { 27, typeof(PickaxePrefab) }, { 28, typeof(ShurikenPrefab) },
+        { 29, typeof(IronHandPrefab) }, { 30, typeof(BrushPrefab) }, { 31, typeof(DoubleAxePrefab) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Prefabs))]
+    public void Each_catalogue_row_is_built_by_its_own_weapons_prefab(int number, Type prefab)
+        => Assert.Equal(prefab, WeaponCatalog.Row(number).Build.Method.DeclaringType);
+
+    public static TheoryData<int, Type?> Behaviours => new()
+    {
+        { 10, typeof(IceCream) }, { 12, typeof(Knife) }, { 13, typeof(Guitar) }, { 14, typeof(Katana) }, { 17, typeof(Scythe) },
+        { 19, typeof(Axe) }, { 20, typeof(Lance) }, { 24, typeof(Spear) }, { 27, typeof(Pickaxe) },
+        { 1, null }, { 6, null }, { 11, null }, { 25, null }, { 31, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Behaviours))]
+    public void A_rows_prefab_gives_its_first_object_the_weapons_behaviour_and_a_stand_in_none(int number, Type? behaviour)
+    {
+        WeaponFixtures.Loop(5).Dispose();
+        var s = FighterSandbox.Create(5, withRight: true);
+        using var loop = s.Loop;
+        using var defer = loop.DeferActivation();
+        var (left, _) = WeaponBuilder.Sides(s.Left.Root, s.Right!.Root);
+        var built = WeaponCatalog.Row(number).BuildFor(left);
+        Assert.Equal(behaviour, built.Objects[0].GetComponent<SwungWeapon>()?.GetType());
+        Assert.All(built.Objects.Skip(1), o => Assert.Null(o.GetComponent<SwungWeapon>()));
+    }
+
+    [Fact]
+    public void Each_prefab_builds_its_rows_objects_and_a_pool_exactly_when_the_catalogue_names_one()
+    {
+        WeaponFixtures.Loop(5).Dispose();
+        var s = FighterSandbox.Create(5, withRight: true);
+        using var loop = s.Loop;
+        using var defer = loop.DeferActivation();
+        var (left, right) = WeaponBuilder.Sides(s.Left.Root, s.Right!.Root);
+        foreach (var row in WeaponCatalog.Rows)
+            foreach (var side in new[] { left, right })
+            {
+                var built = row.BuildFor(side);
+                Assert.Equal(row.Objects(side.Red), built.Objects.Select(o => o.name));
+                Assert.Equal(row.Pool(side.Red) != null, built.Pool != null);
+                Assert.All(built.Pool ?? [], o =>
+                {
+                    Assert.False(o!.activeSelf, $"{o.name} of weapon {row.Number} waits active");
+                    Assert.Same(side.Effects.transform, o.transform.parent);
+                });
+            }
+    }
+
     public static TheoryData<int> SwungRows => new(WeaponCatalog.SwungRows);
 
     [Theory]
@@ -89,7 +149,7 @@ public class WeaponPrefabTests
         Assert.True(control.cooldown > 0, "the super ability did not fire");
         loop.RunSteps(150);
         Assert.Empty(loop.Exceptions);
-        var hand = s.Left.WeaponHand.transform.TransformPoint(new Vector3(WeaponBuilder.Wrist, 0f));
+        var hand = s.Left.WeaponHand.transform.TransformPoint(new Vector3(WeaponPrefabKit.Wrist, 0f));
         var hinge = weapon.GetComponent<HingeJoint2D>()!;
         var grip = weapon.transform.TransformPoint(new Vector3(hinge.anchor, 0f));
         Assert.True(Vector3.Distance(hand, grip) < 0.5f, $"the grip drifted {Vector3.Distance(hand, grip)} from the wrist");
@@ -132,6 +192,6 @@ public class WeaponPrefabTests
         Assert.Equal(Knife.FieldMagnitude, knife.repulsionField.forceMagnitude);
         Assert.Equal(Knife.FieldRadius, knife.repulsionCircle!.radius);
         Assert.Equal((1 << GameLayers.RightWeapon) | (1 << GameLayers.RightSecondWeapon), knife.repulsionField.colliderMask);
-        Assert.Same(knife.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>(), knife.ImageIsReady);
+        Assert.Same(knife.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>(), knife.readyIndicator);
     }
 }
