@@ -55,12 +55,12 @@ public static class WindowHost
         loop.LoadScene(start);
         // Match options from the command line set up a windowed round as they do a headless one.
         if (options.Mode != null || options.Map != null || options.AiLevel != null || options.WeaponLeft != null)
-            if (Grandvolt.Game.Match.GameManager.instance is { } gm)
+            if (Grandvolt.Game.Match.GameManager.instance != null)
                 Grandvolt.Game.Match.MatchOptions.Apply(new Grandvolt.Game.Match.MatchOptions
                 {
                     Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel,
                     WeaponLeft = options.WeaponLeft, WeaponRight = options.WeaponRight,
-                }, gm);
+                });
 
         string? shot = options.ScreenshotFile;
         int frames = 0;

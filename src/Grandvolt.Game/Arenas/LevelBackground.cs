@@ -13,7 +13,7 @@ public class LevelBackground : Behaviour
     public OutfitLibrary? library;
     public int backgroundNumber;
 
-    public override void Awake() => RoundSetup.backgroundNumber = backgroundNumber;
+    public override void Awake() => MatchSession.Current.round.backgroundNumber = backgroundNumber;
 
     public override void Start()
     {

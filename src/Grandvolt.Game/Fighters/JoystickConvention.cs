@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 
 namespace Grandvolt.Game.Fighters;
 
@@ -18,7 +19,7 @@ public static class JoystickConvention
     {
         if (pd.isPlayerTwo) return pd.rightJoystick;
         var gm = pd.gameState ?? GameManager.instance;
-        if (gm == null || !gm.onePlayer) return pd.leftJoystick;
+        if (gm == null || !MatchSession.Current.onePlayer) return pd.leftJoystick;
         return gm.LeftHanded ? pd.leftJoystick : pd.rightJoystick;
     }
 

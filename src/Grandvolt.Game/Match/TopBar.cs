@@ -1,4 +1,3 @@
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
@@ -17,9 +16,10 @@ public class TopBar : Behaviour
     public override void OnEnable()
     {
         var gm = GameManager.instance;
-        if (OnlineMatchmaking.isOnlineMatch)
+        var session = MatchSession.Current;
+        if (session.isOnlineMatch)
         {
-            int i = OnlineMatchmaking.opponentIndex;
+            int i = session.online.opponentIndex;
             var roster = this.roster;
             if (roster != null && (uint)i < (uint)roster.Count)
             {

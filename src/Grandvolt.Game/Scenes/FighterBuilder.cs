@@ -80,7 +80,7 @@ public static class FighterBuilder
         ApplyLayerMatrix(GameLoop.Current.Physics.Settings);
         float floor = ArenaLayouts.FloorTop + MatchDropGap;
         var rig = Build(rightSide, new Vector2(rightSide ? MatchStartX : -MatchStartX, floor));
-        if (MatchOptions.Current is { BothComputer: true }) rig.Direction.alwaysAi = true;
+        if (MatchSession.Current.computerDrivesBoth) rig.Direction.alwaysAi = true;
         return rig.Root;
     }
 

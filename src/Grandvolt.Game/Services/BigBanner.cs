@@ -27,6 +27,4 @@ public class BigBanner : Behaviour
     protected virtual void Hide() { }
 
     protected virtual void Show() { }
-
-    internal static void ResetForTests() => current.Value = null;
 }

@@ -36,6 +36,4 @@ public class FirstAdNetwork : Behaviour
     protected virtual void ShowBanner() { }
 
     protected virtual void ShowRewarded(Action onEarned) { }
-
-    internal static void ResetForTests() => current.Value = null;
 }

@@ -20,6 +20,4 @@ public class GameAnalytics : Behaviour
     {
         if (instance == null) instance = this;
     }
-
-    internal static void ResetForTests() => current.Value = null;
 }

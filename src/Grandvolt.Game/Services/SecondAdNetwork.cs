@@ -27,6 +27,4 @@ public class SecondAdNetwork : Behaviour
     }
 
     protected virtual void ShowRewarded(Action onEarned) { }
-
-    internal static void ResetForTests() => current.Value = null;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 
 namespace Grandvolt.Game.Weapons;
 
@@ -23,7 +24,7 @@ public static class WeaponInput
         if (aim != null && aim.aiDriven) return aim.direction * ComputerScale;
         VirtualJoystick? j;
         if (playerTwo) j = right;
-        else if (gm == null || !gm.onePlayer) j = left;
+        else if (gm == null || !MatchSession.Current.onePlayer) j = left;
         else j = gm.LeftHanded ? left : right;
         if (j == null || j.IsDestroyed)
         {

@@ -6,7 +6,6 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Weapons;
 
-[Collection(WeaponStatics.Name)]
 public class ControlStepTests
 {
     [Fact]
