@@ -3,7 +3,6 @@ using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
-using Grandvolt.Platform.Services;
 
 namespace Grandvolt.Desktop;
 

@@ -1,5 +1,4 @@
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;

@@ -74,7 +74,7 @@ public sealed class MatchOptions
                 session.isTournament = true;
                 session.tournament.started = true;
                 // The level's arena is its number - 1.
-                session.tournament.level = options.Map is int m && m >= 0 ? m + 1 : 1;
+                session.tournament.level = options.Map is int arena && arena >= 0 ? arena + 1 : 1;
                 break;
             case Online:
                 SetMode(session, onePlayer: true, survival: false, twoPlayerSurvival: false);
@@ -92,9 +92,9 @@ public sealed class MatchOptions
         if (options.Map is int map)
             session.arena = map == RandomMapOption ? MatchSession.RandomArena : map;
         if (session.arena == GameManager.HealthBarArena) session.healthBarsOn = true;
-        if (options.AiLevel is int ai) session.aiLevel = ai;
-        if (options.WeaponLeft is int wl) session.left.weapon = wl;
-        if (options.WeaponRight is int wr) session.right.weapon = wr;
+        if (options.AiLevel is int level) session.aiLevel = level;
+        if (options.WeaponLeft is int leftWeapon) session.left.weapon = leftWeapon;
+        if (options.WeaponRight is int rightWeapon) session.right.weapon = rightWeapon;
     }
 
     private static void SetMode(MatchSession session, bool onePlayer, bool survival, bool twoPlayerSurvival)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -154,16 +153,16 @@ public class RoundSetup : Behaviour
 
     /// <summary>The arena built for a request: 21 draws at random (never 21, and 22 only with health bars);
     /// any other request in survival is the survival course.</summary>
-    public static int ChooseArena(int request, bool survival, bool healthBar, int minMap, Rng rng)
+    public static int ChooseArena(int request, bool survival, bool healthBars, int minArena, Rng rng)
     {
         if (request != MatchSession.RandomArena) return survival ? ArenaTable.SurvivalArena : request;
-        int lo = Math.Min(minMap, GameManager.LastArena);
+        int lowest = Math.Min(minArena, GameManager.LastArena);
         while (true)
         {
-            int a = rng.Range(lo, GameManager.LastArena);
-            if (a == MatchSession.RandomArena) continue;
-            if (!healthBar && a == GameManager.HealthBarArena) continue;
-            return a;
+            int arena = rng.Range(lowest, GameManager.LastArena);
+            if (arena == MatchSession.RandomArena) continue;
+            if (!healthBars && arena == GameManager.HealthBarArena) continue;
+            return arena;
         }
     }
 
@@ -260,18 +259,18 @@ public class RoundSetup : Behaviour
     private void OfferSkin()
     {
         var rng = GameLoop.Current.Rng;
-        int r = rng.Range(OfferSkinMin, OfferSkinMax);
-        int a = rng.Range(0, Math.Max(0, skinOfferPanels.Length - 1));
+        int skin = rng.Range(OfferSkinMin, OfferSkinMax);
+        int panel = rng.Range(0, Math.Max(0, skinOfferPanels.Length - 1));
         SetActive(leftHandJoystick, false);
         SetActive(rightHandJoystick, false);
-        if (GameLoop.Current.Preferences.GetInt(PreferenceKeys.SkinLocked + r.ToString(CultureInfo.InvariantCulture), 0) != 0)
+        if (GameLoop.Current.Preferences.GetInt(PreferenceKeys.SkinLocked + skin.ToString(CultureInfo.InvariantCulture), 0) != 0)
         {
             foreach (var p in skinOfferPanels) SetActive(p, false);
         }
         else
         {
-            MatchSession.Current.round.offeredSkin = r;
-            if (a < skinOfferPanels.Length) SetActive(skinOfferPanels[a], true);
+            MatchSession.Current.round.offeredSkin = skin;
+            if (panel < skinOfferPanels.Length) SetActive(skinOfferPanels[panel], true);
         }
     }
 

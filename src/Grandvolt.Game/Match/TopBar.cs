@@ -19,13 +19,13 @@ public class TopBar : Behaviour
         var session = MatchSession.Current;
         if (session.isOnlineMatch)
         {
-            int i = session.online.opponentIndex;
+            int opponent = session.online.opponentIndex;
             var roster = this.roster;
-            if (roster != null && (uint)i < (uint)roster.Count)
+            if (roster != null && (uint)opponent < (uint)roster.Count)
             {
-                if (Alive(flag)) flag!.sprite = roster.flags[i];
-                if (Alive(portrait)) portrait!.sprite = roster.portraits[i];
-                if (Alive(opponentName)) opponentName!.text = roster.names[i];
+                if (Alive(flag)) flag!.sprite = roster.flags[opponent];
+                if (Alive(portrait)) portrait!.sprite = roster.portraits[opponent];
+                if (Alive(opponentName)) opponentName!.text = roster.names[opponent];
             }
             Show(gm?.soundButtonGroup, false);
             Show(gm?.homeButtonGroup, false);

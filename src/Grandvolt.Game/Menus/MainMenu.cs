@@ -61,7 +61,7 @@ public class MainMenu : Behaviour
     {
         var prefs = GameLoop.Current.Preferences;
         var gm = GameManager.instance;
-        // Only the menu scene's own component: stand-ins that carry the hand-over state into a match do not.
+        // Only the menu scene's own component: the stand-in a run from the command line makes does not.
         if (gm == null || gameObject.Scene?.buildIndex != SceneNames.MenuScene || prefs.GetInt(InGameKey, 0) != 0) return;
         // A new player begins with a fight: the introductory match.
         prefs.SetInt(InGameKey, 1);

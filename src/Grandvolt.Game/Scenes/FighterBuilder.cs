@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;

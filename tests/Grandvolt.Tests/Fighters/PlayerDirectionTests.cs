@@ -3,7 +3,6 @@ using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Fighters;

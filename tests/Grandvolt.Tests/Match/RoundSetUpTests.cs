@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -23,13 +22,13 @@ public class RoundSetUpTests
         public TextMesh ScoreL = null!, ScoreR = null!;
         public LineRenderer Sky = null!;
 
-        public void Build(int count, int minMap, int mapSelection)
+        public void Build(int count, int minArena, int arenaRequest)
         {
             var go = new GameObject("GameBeginManager");
             Setup = go.AddComponent<RoundSetup>();
             Setup.freezeSteps = count;
-            Setup.minRandomArena = minMap;
-            Setup.arenaRequest = mapSelection;
+            Setup.minRandomArena = minArena;
+            Setup.arenaRequest = arenaRequest;
             for (int i = 0; i < 32; i++)
             {
                 Templates[i] = new GameObject(i == 0 ? "SurvivalMap" : $"Map{i}");
@@ -89,10 +88,10 @@ public class RoundSetUpTests
     }
 
     private static (GameLoop loop, GameManager gm, Round round) Start(Action<MatchSession> options, int count = 10,
-        int minMap = 0, int mapSelection = 21, ulong seed = 1, bool introductory = false, Action<GameManager>? gameState = null)
+        int minArena = 0, int arenaRequest = 21, ulong seed = 1, bool introductory = false, Action<GameManager>? gameState = null)
     {
         var round = new Round();
-        var loop = MatchFixtures.Loop(match: _ => round.Build(count, minMap, mapSelection), seed: seed);
+        var loop = MatchFixtures.Loop(match: _ => round.Build(count, minArena, arenaRequest), seed: seed);
         if (!introductory) loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         options(MatchSession.Current);
@@ -110,7 +109,7 @@ public class RoundSetUpTests
     {
         var rng = new Rng(42);
         var seen = new HashSet<int>();
-        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: false, healthBar, minMap: 0, rng));
+        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: false, healthBar, minArena: 0, rng));
         var expected = Enumerable.Range(0, 32).Except(never);
         Assert.Equal(expected, seen.Order());
     }
@@ -121,14 +120,14 @@ public class RoundSetUpTests
     [InlineData(0, true, -1)]
     [InlineData(17, true, -1)]
     public void A_fixed_request_is_built_as_asked_except_in_survival(int request, bool survival, int expected)
-        => Assert.Equal(expected, RoundSetup.ChooseArena(request, survival, healthBar: false, minMap: 0, new Rng(1)));
+        => Assert.Equal(expected, RoundSetup.ChooseArena(request, survival, healthBars: false, minArena: 0, new Rng(1)));
 
     [Fact]
     public void Survival_with_a_random_request_may_draw_the_course_or_any_arena()
     {
         var rng = new Rng(7);
         var seen = new HashSet<int>();
-        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: true, healthBar: true, minMap: -1, rng));
+        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: true, healthBars: true, minArena: -1, rng));
         Assert.Equal(Enumerable.Range(-1, 33).Except([21]), seen.Order());
     }
 
@@ -224,7 +223,7 @@ public class RoundSetUpTests
     [Fact]
     public void Survival_builds_the_course_without_score_or_bars_and_removes_the_second_fighter()
     {
-        var (loop, _, round) = Start(s => { s.survival = true; s.onePlayer = true; s.healthBarsOn = true; }, minMap: 0, mapSelection: 3);
+        var (loop, _, round) = Start(s => { s.survival = true; s.onePlayer = true; s.healthBarsOn = true; }, minArena: 0, arenaRequest: 3);
         using var _l = loop;
         Assert.Equal(-1, round.Setup.builtArena);
         Assert.Equal(-1, round.Setup.minRandomArena);

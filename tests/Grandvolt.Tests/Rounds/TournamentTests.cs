@@ -27,7 +27,7 @@ public class TournamentTests
         public void NextRound() => Loop.RunSteps(HealthBar.ResetCountdown);
     }
 
-    private static Level Start(int mapValue = 1, int position = 0)
+    private static Level Start(int levelNumber = 1, int position = 0)
     {
         var level = new Level();
         (level.Loop, _, level.Matches) = RoundFixtures.Loop(s =>
@@ -39,7 +39,7 @@ public class TournamentTests
         var menu = new GameObject("Menu").AddComponent<MainMenu>();
         menu.tournamentLadder = TournamentBuilder.Ladder;
         Session.isTournament = true;
-        Session.tournament.level = mapValue;
+        Session.tournament.level = levelNumber;
         Session.tournament.ladderPosition = position;
         Session.onePlayer = true;
         MatchFixtures.AddGameManager();
@@ -85,7 +85,7 @@ public class TournamentTests
     [Fact]
     public void Loss_loss_starts_the_level_over_on_the_same_arena()
     {
-        var level = Start(mapValue: 5, position: 4);
+        var level = Start(levelNumber: 5, position: 4);
         level.Lost();
         Assert.Equal(new[] { true, false, false }, Shown(level.Tally.lostGreenMarkers));
         Assert.Equal(1, Session.tournament.firstLossSlot);
@@ -103,7 +103,7 @@ public class TournamentTests
     [Fact]
     public void Winning_the_last_level_of_the_ladder_opens_the_first_again()
     {
-        var level = Start(mapValue: 17, position: 16);
+        var level = Start(levelNumber: 17, position: 16);
         level.Won();
         level.NextRound();
         level.Won();

@@ -12,7 +12,6 @@ public class WeaponPrefabTests
 {
     private static (FighterSandbox Sandbox, WeaponManager Manager, GameManager State) Arena(int blue, int red, ulong seed = 5)
     {
-        WeaponFixtures.Loop(seed).Dispose();         // clears the statics
         var s = FighterSandbox.Create(seed, withRight: true);
         MatchSession.Current.left.weapon = blue;
         MatchSession.Current.right.weapon = red;
