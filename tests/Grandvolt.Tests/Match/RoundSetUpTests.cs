@@ -24,7 +24,7 @@ public class RoundSetUpTests
 
         public void Build(int count, int minArena, int arenaRequest)
         {
-            var go = new GameObject("GameBeginManager");
+            var go = new GameObject("Round set-up");
             Setup = go.AddComponent<RoundSetup>();
             Setup.freezeSteps = count;
             Setup.minRandomArena = minArena;
@@ -36,13 +36,13 @@ public class RoundSetUpTests
             }
             Setup.arenaTemplates = Templates;
             GameObject Hidden(string n) { var o = new GameObject(n); o.SetActive(false); return o; }
-            BarL = Hidden("BarreGauche"); BarR = Hidden("BarreDroite");
+            BarL = Hidden(SceneObjectNames.LeftHealthBar); BarR = Hidden(SceneObjectNames.RightHealthBar);
             JoyLeft = Hidden("joystick left"); JoyRight = Hidden("joystick right");
-            Clouds = Hidden("Nuages"); Sun = Hidden("Soleil"); SidePanel = Hidden("side choice");
+            Clouds = Hidden("Clouds"); Sun = Hidden("Sun"); SidePanel = Hidden("side choice");
             Offers = [Hidden("offer 0"), Hidden("offer 1")];
             Limits = [new GameObject("limit 0"), new GameObject("limit 1"), new GameObject("limit 2")];
-            ScoreL = new GameObject("ScoreGauche").AddComponent<TextMesh>();
-            ScoreR = new GameObject("ScoreDroite").AddComponent<TextMesh>();
+            ScoreL = new GameObject("Left score").AddComponent<TextMesh>();
+            ScoreR = new GameObject("Right score").AddComponent<TextMesh>();
             ScoreL.gameObject.SetActive(false);
             ScoreR.gameObject.SetActive(false);
             Sky = new GameObject("Sky").AddComponent<LineRenderer>();
@@ -51,8 +51,8 @@ public class RoundSetUpTests
             Setup.clouds = Clouds; Setup.sun = Sun; Setup.sideChoicePanel = SidePanel;
             Setup.skinOfferPanels = Offers; Setup.boundaryPieces = Limits;
             Setup.leftScore = ScoreL; Setup.rightScore = ScoreR; Setup.skyLine = Sky;
-            var left = new GameObject("Perso");
-            var right = new GameObject("Perso 2");
+            var left = new GameObject(SceneObjectNames.LeftRoot);
+            var right = new GameObject(SceneObjectNames.RightRoot);
             Setup.leftFighter = left;
             Setup.rightFighter = right;
             Setup.leftRootBody = left.AddComponent<Rigidbody2D>();
@@ -231,7 +231,7 @@ public class RoundSetUpTests
         Assert.False(round.BarL.activeSelf);
         Assert.False(round.ScoreL.gameObject.activeSelf);
         Assert.All(round.Limits, l => Assert.False(l.activeSelf));
-        Assert.Null(GameObject.Find("Perso 2"));
+        Assert.Null(GameObject.Find(SceneObjectNames.RightRoot));
         Assert.Equal(new Vector3(5, 420, 1), round.Sky.transform.localScale);
     }
 
@@ -496,6 +496,6 @@ public class RoundSetUpTests
         loop.RunSteps(2);
         var layers = objects.ToDictionary(kv => kv.Key, kv => kv.Value.layer);
         Assert.Equal(new Dictionary<int, int> { [8] = 8, [9] = 9, [10] = 10, [11] = 8, [12] = 9, [18] = 18, [19] = 18 }, layers);
-        Assert.NotNull(GameObject.Find("Perso 2"));
+        Assert.NotNull(GameObject.Find(SceneObjectNames.RightRoot));
     }
 }
