@@ -78,7 +78,7 @@ public sealed class ArenaRoundsScenario : IScenario
         var log = loop.AddModule(new RoundLog());
         GameScenes.Register(loop.Scenes);
         loop.LoadScene(SceneNames.MatchScene);
-        if (GameManager.instance is { } gameState) MatchOptions.Apply(new MatchOptions { Map = arena, BothComputer = true }, gameState);
+        if (GameManager.instance != null) MatchOptions.Apply(new MatchOptions { Map = arena, BothComputer = true });
         while (log.Rounds.Count < Rounds && loop.Time.fixedStepCount < MaxSteps) loop.Frame(loop.Time.fixedDeltaTime);
         return log.Rounds.Select(r => r.Steps).ToList();
     }
@@ -103,7 +103,7 @@ public sealed class SurvivalCourseScenario : IScenario
             using var loop = new GameLoop(seed);
             GameScenes.Register(loop.Scenes);
             loop.LoadScene(SceneNames.MatchScene);
-            if (GameManager.instance is { } gameState) MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.SurvivalMode, BothComputer = true }, gameState);
+            if (GameManager.instance != null) MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.SurvivalMode, BothComputer = true });
             // The mode reaches the scene's own set-up from its next load on, as after the menu.
             loop.LoadScene(SceneNames.MatchScene);
             for (long i = 0; i < MaxSteps; i++)

@@ -192,8 +192,8 @@ public sealed class FighterShotsScenario : IScenario
             for (int k = page * 16; k < Math.Min(outfits, page * 16 + 16); k++)
             {
                 int slot = k - page * 16;
-                Grandvolt.Game.Menus.MainMenu.leftSkin = k;
-                Grandvolt.Game.Menus.MainMenu.leftWings = k % (WingsCatalog.Styles.Count + 1);
+                Grandvolt.Game.Shared.MatchSession.Current.left.skin = k;
+                Grandvolt.Game.Shared.MatchSession.Current.left.wings = k % (WingsCatalog.Styles.Count + 1);
                 shown.Add(FighterBuilder.BuildPreview($"Gallery {k}", false, null, new Vector2(-7.5f + (slot % 8) * 2.15f, 3.4f - (slot / 8) * 3.6f), 0.5f));
             }
             Frames(2);
@@ -201,8 +201,8 @@ public sealed class FighterShotsScenario : IScenario
             foreach (var g in shown) g.SetActive(false);
         }
         // Every accessory on a plain fighter, ten to a row.
-        Grandvolt.Game.Menus.MainMenu.leftSkin = 0;
-        Grandvolt.Game.Menus.MainMenu.leftWings = 0;
+        Grandvolt.Game.Shared.MatchSession.Current.left.skin = 0;
+        Grandvolt.Game.Shared.MatchSession.Current.left.wings = 0;
         for (int num = 1; num < AccessoryCatalog.Count; num++)
         {
             int slot = num - 1;

@@ -3,7 +3,6 @@ using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
-using Grandvolt.Platform.Services;
 
 namespace Grandvolt.Desktop;
 
@@ -33,14 +32,15 @@ public static class HeadlessRunner
             Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel, LeftAiLevel = options.LeftAiLevel,
             WeaponLeft = options.WeaponLeft, WeaponRight = options.WeaponRight, BothComputer = true,
         };
-        // The fighters of the first scene read the options as they are built, so they are known before it loads.
-        MatchOptions.Current = match;
+        // The fighters of the first scene read who drives them as they are built, so that is known before it loads.
+        MatchOptions.ApplyComputerControl(match);
         loop.LoadScene(start);
-        // The match options go through the game state the scene just made; then the scene is built again, so
-        // that what its builders read (the survival course, the bars) comes from the options, as after the menu.
-        if (GameManager.instance is { } gm)
+        // Once the scene has made the game state, the match options go into the session; then the scene is
+        // built again, so that what its builders read (the survival course, the bars) comes from the options,
+        // as after the menu.
+        if (GameManager.instance != null)
         {
-            MatchOptions.Apply(match, gm);
+            MatchOptions.Apply(match);
             loop.LoadScene(start);
         }
         long steps = 0, replayAt = -1;

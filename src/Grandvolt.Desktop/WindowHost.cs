@@ -56,12 +56,12 @@ public static class WindowHost
         loop.LoadScene(start);
         // Match options from the command line set up a windowed round as they do a headless one.
         if (options.Mode != null || options.Map != null || options.AiLevel != null || options.WeaponLeft != null)
-            if (GameManager.instance is { } gameState)
+            if (GameManager.instance != null)
                 MatchOptions.Apply(new MatchOptions
                 {
                     Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel,
                     WeaponLeft = options.WeaponLeft, WeaponRight = options.WeaponRight,
-                }, gameState);
+                });
 
         string? shot = options.ScreenshotFile;
         int frames = 0;

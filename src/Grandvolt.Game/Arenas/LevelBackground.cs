@@ -1,5 +1,4 @@
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
@@ -13,7 +12,7 @@ public class LevelBackground : Behaviour
     public OutfitLibrary? library;
     public int backgroundNumber;
 
-    public override void Awake() => RoundSetup.backgroundNumber = backgroundNumber;
+    public override void Awake() => MatchSession.Current.round.backgroundNumber = backgroundNumber;
 
     public override void Start()
     {

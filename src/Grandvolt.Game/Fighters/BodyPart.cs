@@ -192,5 +192,5 @@ public class BodyPart : Behaviour
         }
     }
 
-    private int HomeLayer => isEnemyPart || gm == null || !gm.twoPlayerSurvival ? homeLayer : GameLayers.LeftBody;
+    private int HomeLayer => isEnemyPart || gm == null || !MatchSession.Current.twoPlayerSurvival ? homeLayer : GameLayers.LeftBody;
 }

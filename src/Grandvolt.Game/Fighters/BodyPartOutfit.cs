@@ -34,17 +34,17 @@ public class BodyPartOutfit : Behaviour
         if (SceneManager.GetActiveScene().name != SceneNames.Menu) return;
         leftOutfit = 0;
         rightOutfit = 0;
-        MainMenu.twoPlayerVersus = false;
-        OnlineMatchmaking.isOnlineMatch = false;
-        MainMenu.againstComputer = false;
+        MatchSession.Current.twoPlayerVersus = false;
+        MatchSession.Current.isOnlineMatch = false;
+        MatchSession.Current.againstComputer = false;
     }
 
     public override void OnEnable()
     {
-        leftOutfit = MainMenu.leftSkin;
+        leftOutfit = MatchSession.Current.left.skin;
         if (IsRight) rightOutfit = RightOutfitFor(rightOutfit, GameLoop.Current.Preferences.GetInt(IronKey, 0));
         Apply();
-        if (SceneManager.GetActiveScene().name == SceneNames.Menu && MainMenu.instance != null && MainMenu.skinChanged)
+        if (SceneManager.GetActiveScene().name == SceneNames.Menu && MainMenu.instance != null && MatchSession.Current.skinChanged)
             StartCoroutine(RereadMenu());
     }
 
@@ -53,8 +53,9 @@ public class BodyPartOutfit : Behaviour
     public static int RightOutfitFor(int current, int iron)
     {
         int outfit = current;
-        if (OnlineMatchmaking.isOnlineMatch || MainMenu.againstComputer) outfit = OnlineMatchmaking.opponentIndex;
-        if (MainMenu.twoPlayerVersus) outfit = MainMenu.rightSkin;
+        var session = MatchSession.Current;
+        if (session.isOnlineMatch || session.againstComputer) outfit = session.online.opponentIndex;
+        if (session.twoPlayerVersus) outfit = session.right.skin;
         if (iron == 0) outfit = RivalOutfit;
         return outfit;
     }
@@ -66,10 +67,10 @@ public class BodyPartOutfit : Behaviour
         if (menu != null)
         {
             leftOutfit = menu.leftSkinPreview;
-            if (IsRight && MainMenu.twoPlayerVersus) rightOutfit = menu.rightSkinPreview;
+            if (IsRight && MatchSession.Current.twoPlayerVersus) rightOutfit = menu.rightSkinPreview;
             Apply();
         }
-        MainMenu.skinChanged = false;
+        MatchSession.Current.skinChanged = false;
     }
 
     private void Apply()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 
 namespace Grandvolt.Game.Fighters;
 
@@ -21,7 +22,7 @@ public static class JoystickConvention
     public static VirtualJoystick? JoystickFor(bool playerTwo, GameManager? gm, VirtualJoystick? left, VirtualJoystick? right)
     {
         if (playerTwo) return right;
-        if (gm == null || !gm.onePlayer) return left;
+        if (gm == null || !MatchSession.Current.onePlayer) return left;
         return gm.LeftHanded ? left : right;
     }
 

@@ -85,11 +85,11 @@ public class PlayerDirection : Behaviour
         var scene = SceneManager.GetActiveScene();
         leftJoystick ??= scene.FindAll<LeftJoystick>(includeInactive: true).FirstOrDefault();
         rightJoystick ??= scene.FindAll<RightJoystick>(includeInactive: true).FirstOrDefault();
-        aiDriven = (gameState?.onePlayer ?? false) && isPlayerTwo;
+        aiDriven = gameState != null && MatchSession.Current.onePlayer && isPlayerTwo;
         if (alwaysAi) aiDriven = true;
         if (!aiDriven) return;
         // A headless run may give the left computer a level of its own.
-        aiLevel = !isPlayerTwo && MatchOptions.Current?.LeftAiLevel is int leftLevel ? leftLevel : gameState?.aiLevel ?? 0;
+        aiLevel = !isPlayerTwo && MatchSession.Current.leftAiLevel is int leftLevel ? leftLevel : gameState != null ? MatchSession.Current.aiLevel : 0;
         var w = ComputerWeights.ForLevel(aiLevel);
         (chaseWeight, hesitateWeight, shieldWeight, jumpWeight, aimSkipThreshold, idleWeight) = (w.Chase, w.Hesitate, w.Shield, w.Jump, w.AimSkipThreshold, w.Idle);
         InvokeRepeating(Decide, DecisionPeriod, DecisionPeriod);
@@ -97,7 +97,7 @@ public class PlayerDirection : Behaviour
 
     public override void FixedUpdate()
     {
-        if (RoundSetup.paused || (RoundSetup.instance?.panelOpen ?? false)) return;
+        if (MatchSession.Current.round.paused || (RoundSetup.instance?.panelOpen ?? false)) return;
         enemyAimPause -= 1;
         armStun /= StunDecay;
 
@@ -136,7 +136,7 @@ public class PlayerDirection : Behaviour
     {
         if (enemyAimPause >= 0) return Vector2.Zero;
         Transform? target;
-        if (gameState != null && gameState.twoPlayerSurvival)
+        if (gameState != null && MatchSession.Current.twoPlayerSurvival)
         {
             if (chasedHuman == 0) target = Target(ref leftTarget, SceneObjectNames.LeftChest);
             else if (chasedHuman == 1) target = Target(ref rightTarget, SceneObjectNames.RightChest);

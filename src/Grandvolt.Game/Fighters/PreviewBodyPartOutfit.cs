@@ -1,4 +1,4 @@
-using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -17,7 +17,7 @@ public class PreviewBodyPartOutfit : Behaviour
     {
         var skin = outfits;
         if (skin == null) return;
-        int outfit = showsOffer ? RoundSetup.offeredSkin : this.outfit;
+        int outfit = showsOffer ? MatchSession.Current.round.offeredSkin : this.outfit;
         var sprite = skin.BodyPart(outfit, partIndex);
         var renderer = GetComponent<SpriteRenderer>();
         if (sprite != null && renderer != null) renderer.sprite = sprite;

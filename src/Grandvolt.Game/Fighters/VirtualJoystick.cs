@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Rendering;
@@ -142,7 +143,7 @@ public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHan
         if (loop == null) return false;
         var sticks = loop.InputSystem.Joysticks;
         var gm = GameManager.instance;
-        if (gm != null && gm.onePlayer)
+        if (gm != null && MatchSession.Current.onePlayer)
         {
             if (gm.LeftHanded != LeftHalf) return false;
             stick = sticks[0];

@@ -1,4 +1,3 @@
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
@@ -11,8 +10,8 @@ public class WingsSelection : Behaviour
     public override void OnEnable()
     {
         int chosen;
-        if (gameObject.name == SceneObjectNames.LeftWingsHolder) chosen = MainMenu.leftWings;
-        else if (gameObject.name == SceneObjectNames.RightWingsHolder) chosen = MainMenu.rightWings;
+        if (gameObject.name == SceneObjectNames.LeftWingsHolder) chosen = MatchSession.Current.left.wings;
+        else if (gameObject.name == SceneObjectNames.RightWingsHolder) chosen = MatchSession.Current.right.wings;
         else return;
         // A number beyond the holder's wings leaves every child off rather than failing.
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(i == chosen);

@@ -12,9 +12,10 @@ using Grandvolt.Platform.Ui;
 namespace Grandvolt.Game.Match;
 
 /// <summary>
-/// The game state that outlives every scene: the match options chosen in the menu, the running score of
-/// the match, the sound setting, and the touch dispatcher of the menu's world-space buttons.
-/// The first instance created after launch survives; later copies destroy themselves at creation.
+/// The game state that outlives every scene: the running score of the match, the sound setting, and the
+/// touch dispatcher of the menu's world-space buttons, whose rows write the choices into the
+/// <see cref="MatchSession"/>. The first instance created after launch survives; later copies destroy
+/// themselves at creation.
 /// </summary>
 public class GameManager : Behaviour
 {
@@ -22,8 +23,6 @@ public class GameManager : Behaviour
     public const int LastAccessory = 29;
     public const int LastWeapon = 31;
     public const int MaxAiLevel = 9;
-    /// <summary>The arena request that means "draw one at random".</summary>
-    public const int RandomArena = 21;
     /// <summary>The arena that is only played with health bars.</summary>
     public const int HealthBarArena = 22;
     /// <summary>Value of a start latch once a start has happened.</summary>
@@ -51,7 +50,6 @@ public class GameManager : Behaviour
     public const string SkinKey = "skin";
 
     private static readonly PerRun<GameManager?> surviving = new();
-    private static readonly PerRun<int> weaponCount = new(), skinCount = new();
 
     /// <summary>The surviving instance; a destroyed one counts as none.</summary>
     public static GameManager? instance
@@ -60,15 +58,9 @@ public class GameManager : Behaviour
         set => surviving.Value = value;
     }
 
-    /// <summary>Mirrors <see cref="leftWeapon"/> after each change by touch.</summary>
-    public static int leftWeaponMirror { get => weaponCount.Value; set => weaponCount.Value = value; }
-    /// <summary>Mirrors <see cref="leftAccessory"/> after each change by touch.</summary>
-    public static int leftAccessoryMirror { get => skinCount.Value; set => skinCount.Value = value; }
-
     public int roundsPlayed;
     public int leftWins;
     public int rightWins;
-    public bool leftOutline, rightOutline;
     public GameObject? homeButton;
     public GameObject? soundOffMarker;
     public Canvas? screenCanvas;
@@ -77,22 +69,13 @@ public class GameManager : Behaviour
     public Camera? sceneCamera;
     public Color leftBodyColour = Color.black;
     public Color rightBodyColour = Color.black;
-    public int leftWeapon, rightWeapon;
-    public int leftAccessory, rightAccessory;
     public TextMesh? leftWeaponLabel, rightWeaponLabel;
-    public bool onePlayer;
-    public bool survival;
     public bool customiseScreenOpen;
     public int homeStartLatch, fightStartLatch;
-    public bool healthBarsOn;
-    public int arena = RandomArena;
-    public bool twoPlayerSurvival;
     public bool cachedLeftHanded;
-    public int aiLevel;
     public int legacySkinMask;
     public AudioSource? source;
     public AudioClip? wrongSound, clickSound, startClip, winJingle, loseJingle;
-    public bool randomSameWeapon;
     public GameObject? privacyButton;
     public GameObject? soundButtonGroup, homeButtonGroup;
     public GameObject? toast;
@@ -123,6 +106,8 @@ public class GameManager : Behaviour
     }
 
     private static Platform.Services.PreferenceStore Prefs => GameLoop.Current.Preferences;
+
+    private static MatchSession Session => MatchSession.Current;
 
     private bool StartAllowed => homeStartLatch < 1 && fightStartLatch < 1;
 
@@ -168,9 +153,9 @@ public class GameManager : Behaviour
         if (Alive(toastText)) toastText!.text = message;
     }
 
-    public void ShowHomeButtonLater() => StartCoroutine(HomeBtn());
+    public void ShowHomeButtonLater() => StartCoroutine(ShowHomeButtonAfterDelay());
 
-    private IEnumerator HomeBtn()
+    private IEnumerator ShowHomeButtonAfterDelay()
     {
         yield return new WaitForSeconds(HomeButtonDelay);
         if (Alive(homeButton)) homeButton!.SetActive(true);
@@ -208,7 +193,7 @@ public class GameManager : Behaviour
             PlayStartSound();
             fightStartLatch = LatchSet;
             customiseScreenOpen = false;
-            if (arena == HealthBarArena) healthBarsOn = true;
+            if (Session.arena == HealthBarArena) Session.healthBarsOn = true;
             ActivateAll<FadeToBlackOverlay>();
         }
         SceneManager.LoadScene(SceneNames.MatchScene);
@@ -237,6 +222,7 @@ public class GameManager : Behaviour
     /// <summary>Runs every row that the touched object's name and tag match.</summary>
     public void Dispatch(string name, string tag)
     {
+        var session = Session;
         switch (name)
         {
             case TouchTargets.LeftLock:
@@ -245,15 +231,15 @@ public class GameManager : Behaviour
                 break;
             case TouchTargets.HealthBarsHeart:
             case TouchTargets.HealthBarsSecondHeart:
-                if (!survival)
+                if (!session.survival)
                 {
-                    healthBarsOn = !healthBarsOn;
+                    session.healthBarsOn = !session.healthBarsOn;
                     Click();
-                    ShowHearts(healthBarsOn);
+                    ShowHearts(session.healthBarsOn);
                 }
                 break;
             case TouchTargets.AiLevel:
-                aiLevel = aiLevel >= MaxAiLevel ? 1 : aiLevel + 1;
+                session.aiLevel = session.aiLevel >= MaxAiLevel ? 1 : session.aiLevel + 1;
                 PlayClip(ClipKind.Click, FullVolume);
                 break;
             case TouchTargets.MoreGames:
@@ -267,15 +253,15 @@ public class GameManager : Behaviour
                 AcceptPrivacy();
                 break;
             case TouchTargets.LeftOutline:
-                leftOutline = !leftOutline;
+                session.left.outline = !session.left.outline;
                 Click();
                 break;
             case TouchTargets.RightOutline:
-                rightOutline = !rightOutline;
+                session.right.outline = !session.right.outline;
                 Click();
                 break;
             case TouchTargets.RandomSameWeapon:
-                randomSameWeapon = !randomSameWeapon;
+                session.randomSameWeapon = !session.randomSameWeapon;
                 Click();
                 break;
             case TouchTargets.LeftHanded:
@@ -283,28 +269,28 @@ public class GameManager : Behaviour
                 Click();
                 break;
             case TouchTargets.NextArena:
-                if (!survival) { arena = arena >= LastArena ? 0 : arena + 1; Click(); }
+                if (!session.survival) { session.arena = session.arena >= LastArena ? 0 : session.arena + 1; Click(); }
                 break;
             case TouchTargets.PreviousArena:
-                if (!survival) { arena = arena <= 0 ? LastArena : arena - 1; Click(); }
+                if (!session.survival) { session.arena = session.arena <= 0 ? LastArena : session.arena - 1; Click(); }
                 break;
             case TouchTargets.NextLeftAccessory:
                 Click();
-                leftAccessory = leftAccessory >= LastAccessory ? 0 : leftAccessory + 1;
-                leftAccessoryMirror = leftAccessory;
+                session.left.accessory = session.left.accessory >= LastAccessory ? 0 : session.left.accessory + 1;
+                session.leftAccessoryMirror = session.left.accessory;
                 break;
             case TouchTargets.PreviousLeftAccessory:
                 Click();
-                leftAccessory = leftAccessory <= 0 ? LastAccessory : leftAccessory - 1;
-                leftAccessoryMirror = leftAccessory;
+                session.left.accessory = session.left.accessory <= 0 ? LastAccessory : session.left.accessory - 1;
+                session.leftAccessoryMirror = session.left.accessory;
                 break;
             case TouchTargets.NextRightAccessory:
                 Click();
-                rightAccessory = rightAccessory >= LastAccessory ? 0 : rightAccessory + 1;
+                session.right.accessory = session.right.accessory >= LastAccessory ? 0 : session.right.accessory + 1;
                 break;
             case TouchTargets.PreviousRightAccessory:
                 Click();
-                rightAccessory = rightAccessory <= 0 ? LastAccessory : rightAccessory - 1;
+                session.right.accessory = session.right.accessory <= 0 ? LastAccessory : session.right.accessory - 1;
                 break;
             case TouchTargets.AddPlayer:
                 AddPlayer();
@@ -315,24 +301,24 @@ public class GameManager : Behaviour
             case TouchTargets.PreviousLeftWeapon:
                 LockedLabel(leftWeaponLabel);
                 PlayClip(ClipKind.Click, LoudClickVolume);
-                leftWeapon = leftWeapon <= 0 ? LastWeapon : leftWeapon - 1;
-                leftWeaponMirror = leftWeapon;
+                session.left.weapon = session.left.weapon <= 0 ? LastWeapon : session.left.weapon - 1;
+                session.leftWeaponMirror = session.left.weapon;
                 break;
             case TouchTargets.NextLeftWeapon:
                 LockedLabel(leftWeaponLabel);
                 PlayClip(ClipKind.Click, ClickVolume);
-                leftWeapon = leftWeapon >= LastWeapon ? 0 : leftWeapon + 1;
-                leftWeaponMirror = leftWeapon;
+                session.left.weapon = session.left.weapon >= LastWeapon ? 0 : session.left.weapon + 1;
+                session.leftWeaponMirror = session.left.weapon;
                 break;
             case TouchTargets.PreviousRightWeapon:
                 LockedLabel(rightWeaponLabel);
                 PlayClip(ClipKind.Click, ClickVolume);
-                rightWeapon = rightWeapon <= 0 ? LastWeapon : rightWeapon - 1;
+                session.right.weapon = session.right.weapon <= 0 ? LastWeapon : session.right.weapon - 1;
                 break;
             case TouchTargets.NextRightWeapon:
                 LockedLabel(rightWeaponLabel);
                 PlayClip(ClipKind.Click, LoudClickVolume);
-                rightWeapon = rightWeapon >= LastWeapon ? 0 : rightWeapon + 1;
+                session.right.weapon = session.right.weapon >= LastWeapon ? 0 : session.right.weapon + 1;
                 break;
         }
 
@@ -373,41 +359,43 @@ public class GameManager : Behaviour
     private void AddPlayer()
     {
         if (!StartAllowed) return;
-        twoPlayerSurvival = !twoPlayerSurvival;
-        if (twoPlayerSurvival)
+        var session = Session;
+        session.twoPlayerSurvival = !session.twoPlayerSurvival;
+        if (session.twoPlayerSurvival)
         {
             Click();
-            var right = FindMenuType(SceneObjectNames.RightPreview);
+            var right = FindMenuPart(SceneObjectNames.RightPreview);
             if (right != null)
             {
                 ActivateAll<SecondPlayerMarker>();
-                twoPlayerSurvival = true;
-                onePlayer = false;
+                session.twoPlayerSurvival = true;
+                session.onePlayer = false;
                 right.SetActive(true);
             }
         }
         else
         {
             Click();
-            SetMenuTypeActive(SceneObjectNames.RightPreview, false);
-            twoPlayerSurvival = false;
-            onePlayer = true;
+            SetMenuPartActive(SceneObjectNames.RightPreview, false);
+            session.twoPlayerSurvival = false;
+            session.onePlayer = true;
         }
     }
 
     private void StartSurvival()
     {
+        var session = Session;
         HidePrivacyButton();
-        OnlineMatchmaking.isOnlineMatch = false;
+        session.isOnlineMatch = false;
         MainMenu.instance?.HideVersusCaption();
         PlayStartSound();
         ShowHomeButtonLater();
-        onePlayer = true;
-        survival = true;
-        healthBarsOn = true;
-        randomSameWeapon = false;
+        session.onePlayer = true;
+        session.survival = true;
+        session.healthBarsOn = true;
+        session.randomSameWeapon = false;
         HideMenuParts();
-        SetMenuTypeActive("Player Droite activation", true);
+        SetMenuPartActive("Player Droite activation", true);
         ActivateTransitionOverlays();
         _ = LeftHanded;
         StartMatch();
@@ -416,10 +404,11 @@ public class GameManager : Behaviour
     private void GoHome()
     {
         if (Alive(homeButton)) homeButton!.SetActive(false);
-        survival = false;
+        var session = Session;
+        session.survival = false;
         customiseScreenOpen = false;
-        twoPlayerSurvival = false;
-        MainMenu.twoPlayerVersus = false;
+        session.twoPlayerSurvival = false;
+        session.twoPlayerVersus = false;
         InterstitialPacer.ShowBetweenMatchesAd();
         SceneManager.LoadScene(SceneNames.MenuScene);
     }
@@ -445,13 +434,13 @@ public class GameManager : Behaviour
     /// tournament's start hides it.</summary>
     private void StartOnePlayer(bool showHomeLater = true)
     {
-        CpuSetUp();
+        SetUpAgainstComputer();
         if (showHomeLater) ShowHomeButtonLater();
         else if (Alive(homeButton)) homeButton!.SetActive(false);
-        onePlayer = true;
-        survival = false;
+        Session.onePlayer = true;
+        Session.survival = false;
         HideMenuParts();
-        SetMenuTypeActive("Player Droite activation", false);
+        SetMenuPartActive("Player Droite activation", false);
         StartMatch();
         AddLevel();
         ActivateTransitionOverlays();
@@ -464,9 +453,10 @@ public class GameManager : Behaviour
             ShowToast(OnlineNeedsInternet);
             return;
         }
+        var session = Session;
         MainMenu.instance?.HideVersusCaption();
-        rightWeapon = 0;
-        OnlineMatchmaking.isOnlineMatch = true;
+        session.right.weapon = 0;
+        session.isOnlineMatch = true;
         // The versus portraits' draws, which equipping reads in an online match: without them both sides
         // always got the first weapon.
         VersusPortrait.DrawLeftWeapon();
@@ -474,11 +464,11 @@ public class GameManager : Behaviour
         PlayStartSound();
         HidePrivacyButton();
         ShowHomeButtonLater();
-        onePlayer = true;
-        survival = false;
+        session.onePlayer = true;
+        session.survival = false;
         if (Prefs.GetInt(FirstTimePlayGameKey, 0) != 1) Prefs.SetInt(FirstTimePlayGameKey, 1);
-        SetMenuTypeActive(SceneObjectNames.RightPreview, false);
-        var centre = FindMenuType(SceneObjectNames.VersusCentre);
+        SetMenuPartActive(SceneObjectNames.RightPreview, false);
+        var centre = FindMenuPart(SceneObjectNames.VersusCentre);
         if (centre != null)
         {
             centre.SetActive(false);
@@ -486,7 +476,7 @@ public class GameManager : Behaviour
             if (centre.transform.childCount > 1) centre.transform.GetChild(1).gameObject.SetActive(true);
         }
         foreach (var n in new[] { "Titre", "Bouton Selection", "Player Droite IMAGE", "Player Gauche IMAGE", "Player Droite activation" })
-            SetMenuTypeActive(n, false);
+            SetMenuPartActive(n, false);
         ActivateTransitionOverlays();
         StartMatch();
         AddLevel();
@@ -496,14 +486,15 @@ public class GameManager : Behaviour
     {
         var menu = MainMenu.instance;
         menu?.OpenTwoPlayerMenu();
-        OnlineMatchmaking.isOnlineMatch = false;
-        MainMenu.twoPlayerVersus = true;
+        var session = Session;
+        session.isOnlineMatch = false;
+        session.twoPlayerVersus = true;
         StartCoroutine(ShowVersusCaptionLater());
         PlayStartSound();
         HidePrivacyButton();
         if (Alive(homeButton)) homeButton!.SetActive(false);
-        onePlayer = false;
-        survival = false;
+        session.onePlayer = false;
+        session.survival = false;
         HideMenuParts();
         ActivateTransitionOverlays();
         menu?.OpenSelectionForTwo();
@@ -530,33 +521,34 @@ public class GameManager : Behaviour
         PlayStartSound();
         fightStartLatch = LatchSet;
         customiseScreenOpen = false;
-        if (arena == HealthBarArena) healthBarsOn = true;
+        if (Session.arena == HealthBarArena) Session.healthBarsOn = true;
         ActivateAll<FadeToBlackOverlay>();
     }
 
     private void OnePlayerSelect()
     {
         MainMenu.instance?.OpenOnePlayerMenu();
-        CpuSetUp();
-        onePlayer = true;
-        survival = false;
+        SetUpAgainstComputer();
+        Session.onePlayer = true;
+        Session.survival = false;
         HideMenuParts();
-        SetMenuTypeActive("Player Droite activation", false);
+        SetMenuPartActive("Player Droite activation", false);
         AddLevel();
         ActivateTransitionOverlays();
     }
 
     // --- shared steps ---------------------------------------------------------------------------------
 
-    private void CpuSetUp()
+    private void SetUpAgainstComputer()
     {
-        OnlineMatchmaking.isOnlineMatch = false;
-        rightWeapon = 0;
-        MainMenu.againstComputer = true;
+        var session = Session;
+        session.isOnlineMatch = false;
+        session.right.weapon = 0;
+        session.againstComputer = true;
         MainMenu.instance?.HideVersusCaption();
         PlayStartSound();
         HidePrivacyButton();
-        OnlineMatchmaking.opponentIndex = GameLoop.Current.Rng.Range(0, OnlineOpponentCount - 1);
+        session.online.opponentIndex = GameLoop.Current.Rng.Range(0, OnlineOpponentCount - 1);
     }
 
     private static readonly string[] MenuParts =
@@ -568,10 +560,10 @@ public class GameManager : Behaviour
             if (Array.IndexOf(MenuParts, part.name) >= 0) part.gameObject.SetActive(false);
     }
 
-    private static GameObject? FindMenuType(string name)
+    private static GameObject? FindMenuPart(string name)
         => FindObjectsOfType<MenuPartMarker>(includeInactive: true).FirstOrDefault(m => m.name == name)?.gameObject;
 
-    private static void SetMenuTypeActive(string name, bool on)
+    private static void SetMenuPartActive(string name, bool on)
     {
         foreach (var part in FindObjectsOfType<MenuPartMarker>(includeInactive: true))
             if (part.name == name) part.gameObject.SetActive(on);
@@ -660,10 +652,4 @@ public class GameManager : Behaviour
 
     /// <summary>The master volume follows the sound setting.</summary>
     private void ApplyVolume() => Sound.MasterVolume = maxVolume <= 0f ? 0f : Math.Clamp(volume / maxVolume, 0f, 1f);
-
-    internal static void ResetForTests()
-    {
-        surviving.Value = null;
-        weaponCount.Value = skinCount.Value = 0;
-    }
 }

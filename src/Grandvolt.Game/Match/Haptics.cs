@@ -1,24 +1,24 @@
+using Grandvolt.Platform.Core;
+
 namespace Grandvolt.Game.Match;
 
 /// <summary>
 /// The device's vibration patterns. A desktop has no vibration motor, so by default nothing happens;
-/// the count lets tests see that a round end asked for the pattern.
+/// the count lets tests see that a round end asked for the pattern. Both last one run.
 /// </summary>
 public static class Haptics
 {
-    [ThreadStatic] private static int failures;
-    [ThreadStatic] private static Action? failureBackend;
+    private static readonly PerRun<int> failures = new();
+    private static readonly PerRun<Action?> failureBackend = new();
 
-    public static int FailureCount => failures;
+    public static int FailureCount => failures.Value;
 
     /// <summary>What plays the failure pattern on a device that has one.</summary>
-    public static Action? FailureBackend { get => failureBackend; set => failureBackend = value; }
+    public static Action? FailureBackend { get => failureBackend.Value; set => failureBackend.Value = value; }
 
     public static void Failure()
     {
-        failures++;
-        failureBackend?.Invoke();
+        failures.Value++;
+        failureBackend.Value?.Invoke();
     }
-
-    internal static void ResetForTests() { failures = 0; failureBackend = null; }
 }

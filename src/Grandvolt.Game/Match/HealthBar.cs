@@ -122,7 +122,7 @@ public partial class HealthBar : Behaviour
         RoundResult.FreezeBody(SceneObjectNames.LeftHead);
         var gm = gameState ?? GameManager.instance;
 
-        if (gm != null && gm.twoPlayerSurvival)
+        if (gm != null && MatchSession.Current.twoPlayerSurvival)
         {
             RoundResult.FreezeBody(SceneObjectNames.RightHead);
             SetAlpha(survivalScoreLabel, 0f);

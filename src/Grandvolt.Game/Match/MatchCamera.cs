@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
@@ -58,7 +59,7 @@ public class MatchCamera : Behaviour
         Vector3 a = firstTarget!.position;
         Vector3 cpos = transform.position;
 
-        if (gm.survival && !gm.twoPlayerSurvival)
+        if (MatchSession.Current.survival && !MatchSession.Current.twoPlayerSurvival)
         {
             speedX = (framingOffsetX + a.X - cpos.X) * FollowGain;
             speedY = (a.Y - cpos.Y) * FollowGain;
@@ -69,7 +70,7 @@ public class MatchCamera : Behaviour
             float d = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
             Vector3 target;
             float gainX = FollowGain;
-            if (gm.survival)
+            if (MatchSession.Current.survival)
             {
                 target = (a + b) / 2f;
                 gainX = SurvivalTwoFollowGainX;
@@ -77,7 +78,7 @@ public class MatchCamera : Behaviour
             }
             else
             {
-                target = gm.onePlayer ? (HumanWeight * a + b) / (HumanWeight + 1f) : (a + b) / 2f;
+                target = MatchSession.Current.onePlayer ? (HumanWeight * a + b) / (HumanWeight + 1f) : (a + b) / 2f;
                 cameraSize = DuelSize(d, r);
             }
             speedX = (framingOffsetX + target.X - cpos.X) * gainX;

@@ -5,8 +5,8 @@ using Grandvolt.Platform.Core;
 namespace Grandvolt.Game.Match;
 
 /// <summary>
-/// Match options given on the command line. They go through the same game state fields the menu sets,
-/// so a headless round is set up exactly as one started from the menu.
+/// Match options given on the command line. They go into the same session fields the menu sets, so a
+/// headless round is set up exactly as one started from the menu.
 /// </summary>
 public sealed class MatchOptions
 {
@@ -16,11 +16,6 @@ public sealed class MatchOptions
     /// <summary>The command line's "random arena".</summary>
     public const int RandomMapOption = -1;
     public const string MatchOptionsObjectName = "Match options";
-
-    private static readonly PerRun<MatchOptions?> current = new();
-
-    /// <summary>The options of this run, or null for a run started from the menu.</summary>
-    public static MatchOptions? Current { get => current.Value; set => current.Value = value; }
 
     public string? Mode { get; init; }
     public int? Map { get; init; }
@@ -32,12 +27,21 @@ public sealed class MatchOptions
     /// <summary>Both fighters are computer-driven (headless). The fighters read this when they are built.</summary>
     public bool BothComputer { get; init; }
 
-    /// <summary>Writes the options into the game state and the hand-over state.</summary>
-    public static void Apply(MatchOptions options, GameManager gm)
+    /// <summary>Writes who drives the fighters, which they read as they are built: a run can give this
+    /// before its first scene loads.</summary>
+    public static void ApplyComputerControl(MatchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(gm);
-        Current = options;
+        var session = MatchSession.Current;
+        session.computerDrivesBoth = options.BothComputer;
+        session.leftAiLevel = options.LeftAiLevel;
+    }
+
+    /// <summary>Writes the options into the session.</summary>
+    public static void Apply(MatchOptions options)
+    {
+        ApplyComputerControl(options);
+        var session = MatchSession.Current;
         var prefs = GameLoop.Current.Preferences;
         // A run from the command line is never the introductory match nor the first-match tutorial.
         prefs.SetInt(PreferenceKeys.FirstRightLeft, 1);
@@ -46,65 +50,67 @@ public sealed class MatchOptions
         switch (options.Mode ?? Duel1p)
         {
             case Duel1p:
-                SetMode(gm, onePlayer: true, survival: false, twoPlayerSurvival: false);
+                SetMode(session, onePlayer: true, survival: false, twoPlayerSurvival: false);
                 break;
             case Duel2p:
-                SetMode(gm, onePlayer: false, survival: false, twoPlayerSurvival: false);
-                MainMenu.twoPlayerVersus = true;
+                SetMode(session, onePlayer: false, survival: false, twoPlayerSurvival: false);
+                session.twoPlayerVersus = true;
                 break;
             case SurvivalMode:
-                SetMode(gm, onePlayer: true, survival: true, twoPlayerSurvival: false);
-                gm.healthBarsOn = true;
-                gm.randomSameWeapon = false;
+                SetMode(session, onePlayer: true, survival: true, twoPlayerSurvival: false);
+                session.healthBarsOn = true;
+                session.randomSameWeapon = false;
                 break;
             case Survival2p:
-                SetMode(gm, onePlayer: false, survival: true, twoPlayerSurvival: true);
-                gm.healthBarsOn = true;
-                gm.randomSameWeapon = false;
+                SetMode(session, onePlayer: false, survival: true, twoPlayerSurvival: true);
+                session.healthBarsOn = true;
+                session.randomSameWeapon = false;
                 break;
             case Tournament:
-                SetMode(gm, onePlayer: true, survival: false, twoPlayerSurvival: false);
-                Menu().isTournament = true;
-                TournamentLevelButton.tournamentStarted = true;
-                // The level's arena is mapValue - 1.
-                TournamentLevelButton.currentLevel = options.Map is int m && m >= 0 ? m + 1 : 1;
+                SetMode(session, onePlayer: true, survival: false, twoPlayerSurvival: false);
+                // As after the menu, a menu component is there: it makes the first-launch grant and clears
+                // the tournament flag as it wakes, so it comes first.
+                EnsureMenu();
+                session.isTournament = true;
+                session.tournament.started = true;
+                // The level's arena is its number - 1.
+                session.tournament.level = options.Map is int arena && arena >= 0 ? arena + 1 : 1;
                 break;
             case Online:
-                SetMode(gm, onePlayer: true, survival: false, twoPlayerSurvival: false);
-                OnlineMatchmaking.isOnlineMatch = true;
-                OnlineMatchmaking.opponentIndex = GameLoop.Current.Rng.Range(0, GameManager.OnlineOpponentCount - 1);
+                SetMode(session, onePlayer: true, survival: false, twoPlayerSurvival: false);
+                session.isOnlineMatch = true;
+                session.online.opponentIndex = GameLoop.Current.Rng.Range(0, GameManager.OnlineOpponentCount - 1);
                 VersusPortrait.DrawLeftWeapon();
                 OnlineWeaponPortrait.DrawOpponentWeapon();
                 break;
             default:
                 throw new ArgumentException($"unknown mode '{options.Mode}'", nameof(options));
         }
-        if (options.Mode != Online) OnlineMatchmaking.isOnlineMatch = false;
-        MainMenu.againstComputer = gm.onePlayer;
+        if (options.Mode != Online) session.isOnlineMatch = false;
+        session.againstComputer = session.onePlayer;
 
         if (options.Map is int map)
-            gm.arena = map == RandomMapOption ? GameManager.RandomArena : map;
-        if (gm.arena == GameManager.HealthBarArena) gm.healthBarsOn = true;
-        if (options.AiLevel is int ai) gm.aiLevel = ai;
-        if (options.WeaponLeft is int wl) gm.leftWeapon = wl;
-        if (options.WeaponRight is int wr) gm.rightWeapon = wr;
+            session.arena = map == RandomMapOption ? MatchSession.RandomArena : map;
+        if (session.arena == GameManager.HealthBarArena) session.healthBarsOn = true;
+        if (options.AiLevel is int level) session.aiLevel = level;
+        if (options.WeaponLeft is int leftWeapon) session.left.weapon = leftWeapon;
+        if (options.WeaponRight is int rightWeapon) session.right.weapon = rightWeapon;
     }
 
-    private static void SetMode(GameManager gm, bool onePlayer, bool survival, bool twoPlayerSurvival)
+    private static void SetMode(MatchSession session, bool onePlayer, bool survival, bool twoPlayerSurvival)
     {
-        gm.onePlayer = onePlayer;
-        gm.survival = survival;
-        gm.twoPlayerSurvival = twoPlayerSurvival;
+        session.onePlayer = onePlayer;
+        session.survival = survival;
+        session.twoPlayerSurvival = twoPlayerSurvival;
     }
 
-    /// <summary>The menu component, made when a run starts without the menu scene.</summary>
-    private static MainMenu Menu()
+    /// <summary>The menu component, made when a run starts without the menu scene; the tournament's
+    /// level-won step reads its ladder.</summary>
+    private static void EnsureMenu()
     {
-        if (MainMenu.instance is { IsDestroyed: false } menu) return menu;
+        if (MainMenu.instance is { IsDestroyed: false }) return;
         var go = new GameObject(MatchOptionsObjectName);
         EngineObject.DontDestroyOnLoad(go);
-        menu = go.AddComponent<MainMenu>();
-        MainMenu.instance = menu;
-        return menu;
+        MainMenu.instance = go.AddComponent<MainMenu>();
     }
 }

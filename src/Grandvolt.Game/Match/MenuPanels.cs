@@ -22,6 +22,4 @@ public class MenuPanels : Behaviour
     {
         if (Alive(mainPanel)) mainPanel!.SetActive(true);
     }
-
-    internal static void ResetForTests() => current.Value = null;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
 
@@ -27,7 +28,7 @@ public class OfferCountdown : Behaviour
         if (ticksLeft != 0) return;
         CancelInvoke(Tick);
         gameObject.SetActive(false);
-        RoundSetup.paused = false;
+        MatchSession.Current.round.paused = false;
         RoundSetup.instance?.ShowChosenJoystick();
         Show();
     }

@@ -1,4 +1,3 @@
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
 using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
@@ -26,8 +25,8 @@ public static class RoundResult
     public const string PlayerOneWins = "player 1 wins!";
     public const int CoinsPerWin = 100;
 
-    [ThreadStatic] private static Scene? loggedScene;
-    [ThreadStatic] private static Scene? startedScene;
+    // The scene whose round was last recorded, and the one whose start was last marked.
+    private static readonly PerRun<Scene?> loggedScene = new(), startedScene = new();
 
     /// <summary>The text shown for a round lost by the root named <paramref name="loser"/>; null for any other name.</summary>
     public static string? MessageFor(bool onePlayer, string loser) => (onePlayer, loser) switch
@@ -46,22 +45,23 @@ public static class RoundResult
         if (loser == null) return;
         var gm = GameManager.instance ?? GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>();
         if (gm == null) return;
-        string? text = MessageFor(gm.onePlayer, loser.name);
+        var session = MatchSession.Current;
+        bool onePlayer = session.onePlayer;
+        string? text = MessageFor(onePlayer, loser.name);
         if (text == null) return;
 
-        var menu = MainMenu.instance;
-        bool tournament = menu != null && menu.isTournament;
+        bool tournament = session.isTournament;
         bool knockout = cause == RoundEndCause.Knockout;
         var prefs = GameLoop.Current.Preferences;
         SetMessage(endMessage, text);
 
-        if (gm.onePlayer && loser.name == SceneObjectNames.LeftRoot)
+        if (onePlayer && loser.name == SceneObjectNames.LeftRoot)
         {
             PlayJingle(endMessage, gm.loseJingle);
             if (tournament) TournamentTally.RecordLoss();
             else if (knockout) InterstitialPacer.ShowBetweenMatchesAd();
         }
-        else if (gm.onePlayer)
+        else if (onePlayer)
         {
             PlayJingle(endMessage, gm.winJingle);
             prefs.SetInt(PreferenceKeys.Coins, prefs.GetInt(PreferenceKeys.Coins, 0) + CoinsPerWin);
@@ -123,8 +123,8 @@ public static class RoundResult
     public static void MarkRoundStart()
     {
         var scene = GameLoop.Current.Scenes.Active;
-        if (ReferenceEquals(scene, startedScene)) return;
-        startedScene = scene;
+        if (ReferenceEquals(scene, startedScene.Value)) return;
+        startedScene.Value = scene;
         RoundLog.Current?.RoundStarted(Time.fixedStepCount);
     }
 
@@ -134,13 +134,13 @@ public static class RoundResult
         var log = RoundLog.Current;
         if (log == null) return;
         var scene = GameLoop.Current.Scenes.Active;
-        if (ReferenceEquals(scene, loggedScene)) return;
-        loggedScene = scene;
-        var gm = GameManager.instance;
+        if (ReferenceEquals(scene, loggedScene.Value)) return;
+        loggedScene.Value = scene;
+        var session = MatchSession.Current;
         int arena = RoundSetup.instance?.builtArena ?? -1;
         var equip = EngineObject.FindObjectOfType<WeaponManager>();
-        int left = HeldWeapon(gm?.leftWeapon ?? 0, equip?.leftDraw ?? WeaponManager.NothingDrawn);
-        int right = HeldWeapon(gm?.rightWeapon ?? 0, equip?.rightDraw ?? WeaponManager.NothingDrawn);
+        int left = HeldWeapon(session.left.weapon, equip?.leftDraw ?? WeaponManager.NothingDrawn);
+        int right = HeldWeapon(session.right.weapon, equip?.rightDraw ?? WeaponManager.NothingDrawn);
         string how = cause switch
         {
             RoundEndCause.Knockout => "knockout",
@@ -157,6 +157,4 @@ public static class RoundResult
     /// <summary>Freezes the body of the scene object named <paramref name="name"/>, if it has one.</summary>
     public static void FreezeBody(string name)
         => RoundBodies.Freeze(GameObject.Find(name));
-
-    internal static void ResetForTests() { loggedScene = null; startedScene = null; }
 }

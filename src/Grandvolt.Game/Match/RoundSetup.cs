@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -24,28 +23,16 @@ public class RoundSetup : Behaviour
     public const int RatingAfter = 2;
 
     private static readonly PerRun<RoundSetup?> current = new();
-    private static readonly PerRun<bool> stopped = new();
-    private static readonly PerRun<int> backgroundNumberValue = new(), offerSkin = new(), setupsSinceOfferValue = new(), setupsSinceLaunchValue = new();
     private static readonly PerRun<Action?> ratingCheck = new();
 
     /// <summary>The current round set-up.</summary>
     public static RoundSetup? instance { get => Alive(current.Value) ? current.Value : null; set => current.Value = value; }
-    /// <summary>The round is paused (offers, revives).</summary>
-    public static bool paused { get => stopped.Value; set => stopped.Value = value; }
-    /// <summary>Background number of the most recently created arena.</summary>
-    public static int backgroundNumber { get => backgroundNumberValue.Value; set => backgroundNumberValue.Value = value; }
-    /// <summary>Skin number on offer, 0 when none.</summary>
-    public static int offeredSkin { get => offerSkin.Value; set => offerSkin.Value = value; }
-    /// <summary>Set-ups since the last skin offer check.</summary>
-    public static int setupsSinceOffer { get => setupsSinceOfferValue.Value; set => setupsSinceOfferValue.Value = value; }
-    /// <summary>Set-ups since launch.</summary>
-    public static int setupsSinceLaunch { get => setupsSinceLaunchValue.Value; set => setupsSinceLaunchValue.Value = value; }
     /// <summary>The rating panel's check, run from the second set-up on; the rating side installs it.</summary>
     public static Action? RatingCheck { get => ratingCheck.Value; set => ratingCheck.Value = value; }
 
     public Rigidbody2D? leftRootBody, rightRootBody;
     public int freezeSteps;
-    public int arenaRequest = GameManager.RandomArena;
+    public int arenaRequest = MatchSession.RandomArena;
     public int builtArena;
     public LineRenderer? skyLine;
     public int minRandomArena;
@@ -80,15 +67,16 @@ public class RoundSetup : Behaviour
             Tutorial.panelOpen = true;
         }
 
-        setupsSinceOffer++;
+        var session = MatchSession.Current;
+        var counters = session.round;
+        counters.setupsSinceOffer++;
         gameState = GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
         var gm = gameState;
         var prefs = GameLoop.Current.Preferences;
-        var menu = MainMenu.instance;
-        bool tournament = menu != null && menu.isTournament;
-        bool onePlayer = gm != null && gm.onePlayer;
-        bool survival = gm != null && gm.survival;
-        bool backgroundWithoutPanels = backgroundNumber is 2 or 13 or 14;
+        bool tournament = session.isTournament;
+        bool onePlayer = session.onePlayer;
+        bool survival = session.survival;
+        bool backgroundWithoutPanels = counters.backgroundNumber is 2 or 13 or 14;
 
         bool introductory = prefs.GetInt(PreferenceKeys.FirstRightLeft, 0) == 0 && onePlayer;
         if (introductory)
@@ -98,16 +86,16 @@ public class RoundSetup : Behaviour
             ChangeWings(IntroductoryWings);
         }
 
-        if (setupsSinceOffer == OfferEvery)
+        if (counters.setupsSinceOffer == OfferEvery)
         {
-            setupsSinceOffer = 0;
+            counters.setupsSinceOffer = 0;
             if (!tournament && onePlayer && !survival && !backgroundWithoutPanels) OfferSkin();
         }
 
         if (survival)
         {
             minRandomArena = ArenaTable.SurvivalArena;
-            if (gm!.twoPlayerSurvival) MakeTeamMates();
+            if (session.twoPlayerSurvival) MakeTeamMates();
             else SetActive(GameObject.Find(SceneObjectNames.RightRoot), false);
         }
 
@@ -117,10 +105,10 @@ public class RoundSetup : Behaviour
         if (survival) request = arenaRequest;
         else
         {
-            request = gm?.arena ?? GameManager.RandomArena;
+            request = session.arena;
             arenaRequest = request;
         }
-        builtArena = ChooseArena(request, survival, gm?.healthBarsOn ?? false, minRandomArena, GameLoop.Current.Rng);
+        builtArena = ChooseArena(request, survival, session.healthBarsOn, minRandomArena, GameLoop.Current.Rng);
 
         // The survival course is built as soon as it is chosen; a tournament or introductory arena chosen
         // below is built as well.
@@ -128,7 +116,7 @@ public class RoundSetup : Behaviour
         if (courseBuilt) Build(ArenaTable.SurvivalArena);
         else if (gm != null)
         {
-            if (gm.healthBarsOn)
+            if (session.healthBarsOn)
             {
                 SetActive(rightHealthBar, true);
                 SetActive(leftHealthBar, true);
@@ -139,23 +127,23 @@ public class RoundSetup : Behaviour
 
         if (gm != null)
         {
-            ApplyOutline(leftFighter, gm.leftOutline, gm.leftBodyColour);
-            ApplyOutline(rightFighter, gm.rightOutline, gm.rightBodyColour);
+            ApplyOutline(leftFighter, session.left.outline, gm.leftBodyColour);
+            ApplyOutline(rightFighter, session.right.outline, gm.rightBodyColour);
         }
 
-        if (tournament) builtArena = TournamentLevelButton.currentLevel - 1;
+        if (tournament) builtArena = session.tournament.level - 1;
         if (introductory) builtArena = ArenaTable.IntroductoryArena;
         if (builtArena != ArenaTable.SurvivalArena || !courseBuilt) Build(builtArena);
 
         PlaceJoystickForHand(gm?.LeftHanded ?? false);
 
-        setupsSinceLaunch++;
-        if (setupsSinceLaunch >= RatingAfter) RatingCheck?.Invoke();
+        counters.setupsSinceLaunch++;
+        if (counters.setupsSinceLaunch >= RatingAfter) RatingCheck?.Invoke();
     }
 
     public override void FixedUpdate()
     {
-        if (paused || Tutorial.panelOpen) return;
+        if (MatchSession.Current.round.paused || Tutorial.panelOpen) return;
         if (freezeSteps > 0)
         {
             if (freezeSteps == 2) SetFrozen(false);
@@ -165,16 +153,16 @@ public class RoundSetup : Behaviour
 
     /// <summary>The arena built for a request: 21 draws at random (never 21, and 22 only with health bars);
     /// any other request in survival is the survival course.</summary>
-    public static int ChooseArena(int request, bool survival, bool healthBar, int minMap, Rng rng)
+    public static int ChooseArena(int request, bool survival, bool healthBars, int minArena, Rng rng)
     {
-        if (request != GameManager.RandomArena) return survival ? ArenaTable.SurvivalArena : request;
-        int lo = Math.Min(minMap, GameManager.LastArena);
+        if (request != MatchSession.RandomArena) return survival ? ArenaTable.SurvivalArena : request;
+        int lowest = Math.Min(minArena, GameManager.LastArena);
         while (true)
         {
-            int a = rng.Range(lo, GameManager.LastArena);
-            if (a == GameManager.RandomArena) continue;
-            if (!healthBar && a == GameManager.HealthBarArena) continue;
-            return a;
+            int arena = rng.Range(lowest, GameManager.LastArena);
+            if (arena == MatchSession.RandomArena) continue;
+            if (!healthBars && arena == GameManager.HealthBarArena) continue;
+            return arena;
         }
     }
 
@@ -220,7 +208,7 @@ public class RoundSetup : Behaviour
 
     public void ChangeOutfit(int skin)
     {
-        MainMenu.leftSkin = skin;
+        MatchSession.Current.left.skin = skin;
         foreach (var part in outfitParts)
         {
             if (!Alive(part)) continue;
@@ -230,7 +218,7 @@ public class RoundSetup : Behaviour
                 b.enabled = true;
             }
         }
-        offeredSkin = 0;
+        MatchSession.Current.round.offeredSkin = 0;
     }
 
     public void ChangeWings(int wings)
@@ -242,11 +230,11 @@ public class RoundSetup : Behaviour
     /// <summary>Places the joystick of the chosen hand and lets the round run.</summary>
     public void PlaceJoystickForHand(bool leftHanded)
     {
-        paused = false;
+        MatchSession.Current.round.paused = false;
         panelOpen = false;
         Time.timeScale = 1f;
         var gm = gameState ?? GameManager.instance;
-        if (gm == null || !gm.onePlayer) return;
+        if (gm == null || !MatchSession.Current.onePlayer) return;
         gm.LeftHanded = leftHanded;
         bool left = gm.LeftHanded;
         SetActive(leftHandJoystick, left);
@@ -259,7 +247,7 @@ public class RoundSetup : Behaviour
     public void ShowChosenJoystick()
     {
         var gm = gameState ?? GameManager.instance;
-        if (gm == null || !gm.onePlayer) return;
+        if (gm == null || !MatchSession.Current.onePlayer) return;
         bool left = gm.LeftHanded;
         SetActive(leftHandJoystick, left);
         SetActive(rightHandJoystick, !left);
@@ -271,18 +259,18 @@ public class RoundSetup : Behaviour
     private void OfferSkin()
     {
         var rng = GameLoop.Current.Rng;
-        int r = rng.Range(OfferSkinMin, OfferSkinMax);
-        int a = rng.Range(0, Math.Max(0, skinOfferPanels.Length - 1));
+        int skin = rng.Range(OfferSkinMin, OfferSkinMax);
+        int panel = rng.Range(0, Math.Max(0, skinOfferPanels.Length - 1));
         SetActive(leftHandJoystick, false);
         SetActive(rightHandJoystick, false);
-        if (GameLoop.Current.Preferences.GetInt(PreferenceKeys.SkinLocked + r.ToString(CultureInfo.InvariantCulture), 0) != 0)
+        if (GameLoop.Current.Preferences.GetInt(PreferenceKeys.SkinLocked + skin.ToString(CultureInfo.InvariantCulture), 0) != 0)
         {
             foreach (var p in skinOfferPanels) SetActive(p, false);
         }
         else
         {
-            offeredSkin = r;
-            if (a < skinOfferPanels.Length) SetActive(skinOfferPanels[a], true);
+            MatchSession.Current.round.offeredSkin = skin;
+            if (panel < skinOfferPanels.Length) SetActive(skinOfferPanels[panel], true);
         }
     }
 
@@ -372,13 +360,5 @@ public class RoundSetup : Behaviour
     private static void SetActive(GameObject? go, bool on)
     {
         if (Alive(go)) go!.SetActive(on);
-    }
-
-    internal static void ResetForTests()
-    {
-        current.Value = null;
-        stopped.Value = false;
-        backgroundNumberValue.Value = offerSkin.Value = setupsSinceOfferValue.Value = setupsSinceLaunchValue.Value = 0;
-        ratingCheck.Value = null;
     }
 }

@@ -1,4 +1,3 @@
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
@@ -17,15 +16,16 @@ public class TopBar : Behaviour
     public override void OnEnable()
     {
         var gm = GameManager.instance;
-        if (OnlineMatchmaking.isOnlineMatch)
+        var session = MatchSession.Current;
+        if (session.isOnlineMatch)
         {
-            int i = OnlineMatchmaking.opponentIndex;
+            int opponent = session.online.opponentIndex;
             var roster = this.roster;
-            if (roster != null && (uint)i < (uint)roster.Count)
+            if (roster != null && (uint)opponent < (uint)roster.Count)
             {
-                if (Alive(flag)) flag!.sprite = roster.flags[i];
-                if (Alive(portrait)) portrait!.sprite = roster.portraits[i];
-                if (Alive(opponentName)) opponentName!.text = roster.names[i];
+                if (Alive(flag)) flag!.sprite = roster.flags[opponent];
+                if (Alive(portrait)) portrait!.sprite = roster.portraits[opponent];
+                if (Alive(opponentName)) opponentName!.text = roster.names[opponent];
             }
             Show(gm?.soundButtonGroup, false);
             Show(gm?.homeButtonGroup, false);

@@ -10,8 +10,9 @@ namespace Grandvolt.Game.Match;
 
 /// <summary>
 /// The tally of the tournament level being played: won and lost markers for its three rounds and the
-/// round caption. The counts live in statics, since the match scene reloads for every round; the two
-/// record steps run inside the round-end announcement and move the ladder on when a level is decided.
+/// round caption. The counts live in the session's tournament state, since the match scene reloads for
+/// every round; the two record steps run inside the round-end announcement and move the ladder on when
+/// a level is decided.
 /// </summary>
 public class TournamentTally : Behaviour
 {
@@ -19,18 +20,11 @@ public class TournamentTally : Behaviour
     public const int LastLadderPosition = 16;
     public const int RoundSlots = 3;
 
-    [ThreadStatic] private static TournamentTally? current;
-    [ThreadStatic] private static int wins, losses, firstWinSlotValue, firstLossSlotValue;
+    private static readonly PerRun<TournamentTally?> current = new();
 
-    public static TournamentTally? instance { get => Alive(current) ? current : null; set => current = value; }
-    /// <summary>Rounds won in the current level.</summary>
-    public static int roundsWon { get => wins; set => wins = value; }
-    /// <summary>Rounds lost in the current level.</summary>
-    public static int roundsLost { get => losses; set => losses = value; }
-    /// <summary>Round slot (from 1) of the level's first win.</summary>
-    public static int firstWinSlot { get => firstWinSlotValue; set => firstWinSlotValue = value; }
-    /// <summary>Round slot (from 1) of the level's first loss.</summary>
-    public static int firstLossSlot { get => firstLossSlotValue; set => firstLossSlotValue = value; }
+    public static TournamentTally? instance { get => Alive(current.Value) ? current.Value : null; set => current.Value = value; }
+
+    private static MatchSession.TournamentLevel Tournament => MatchSession.Current.tournament;
 
     public GameObject? tallyPanel;
     public GameObject?[] wonYellowMarkers = new GameObject?[RoundSlots];
@@ -46,37 +40,38 @@ public class TournamentTally : Behaviour
 
     public override void OnEnable()
     {
-        var menu = MainMenu.instance;
-        if (menu == null || !menu.isTournament) return;
+        if (!MatchSession.Current.isTournament) return;
+        var tournament = Tournament;
+        int won = tournament.roundsWon, lost = tournament.roundsLost;
         Show(tallyPanel);
         Show(homeButton);
-        Log.Info("Round Win=" + roundsWon.ToString(CultureInfo.InvariantCulture));
-        Log.Info("Round Lose=" + roundsLost.ToString(CultureInfo.InvariantCulture));
+        Log.Info("Round Win=" + won.ToString(CultureInfo.InvariantCulture));
+        Log.Info("Round Lose=" + lost.ToString(CultureInfo.InvariantCulture));
 
-        if (roundsWon == 1 && roundsLost == 0)
+        if (won == 1 && lost == 0)
         {
             ShowWon(0);
             Caption(1);
         }
-        else if (roundsWon == 1 && roundsLost == 1)
+        else if (won == 1 && lost == 1)
         {
-            ShowWon(firstWinSlot - 1);
+            ShowWon(tournament.firstWinSlot - 1);
             Caption(2);
         }
-        else if (roundsWon == 0 && roundsLost == 1)
+        else if (won == 0 && lost == 1)
         {
             Caption(1);
         }
 
-        if (roundsWon == 1 && roundsLost == 1)
+        if (won == 1 && lost == 1)
         {
-            ShowLost(firstLossSlot - 1);
-            if (firstLossSlot == 2) Caption(2);
+            ShowLost(tournament.firstLossSlot - 1);
+            if (tournament.firstLossSlot == 2) Caption(2);
         }
-        else if (roundsWon == 0)
+        else if (won == 0)
         {
-            if (roundsLost == 1) ShowLost(0);
-            else if (roundsLost == 2) ShowLost(1);
+            if (lost == 1) ShowLost(0);
+            else if (lost == 2) ShowLost(1);
         }
     }
 
@@ -86,16 +81,17 @@ public class TournamentTally : Behaviour
     /// <summary>The human lost a round of the level.</summary>
     public static void RecordLoss()
     {
-        int before = roundsLost;
-        roundsLost = before + 1;
-        if (roundsWon == 0)
+        var tournament = Tournament;
+        int before = tournament.roundsLost;
+        tournament.roundsLost = before + 1;
+        if (tournament.roundsWon == 0)
         {
-            if (before == 0) { instance?.ShowLost(0); firstLossSlot = 1; }
+            if (before == 0) { instance?.ShowLost(0); tournament.firstLossSlot = 1; }
             else if (before == 1) { instance?.ShowLost(1); LevelLost(); }
         }
-        else if (roundsWon == 1)
+        else if (tournament.roundsWon == 1)
         {
-            if (before == 0) { instance?.ShowLost(1); firstLossSlot = 2; }
+            if (before == 0) { instance?.ShowLost(1); tournament.firstLossSlot = 2; }
             else if (before == 1) { instance?.ShowLost(2); LevelLost(); }
         }
     }
@@ -103,16 +99,17 @@ public class TournamentTally : Behaviour
     /// <summary>The human won a round of the level; the second win opens and moves on to the next level.</summary>
     public static void RecordWin()
     {
-        int before = roundsWon;
-        roundsWon = before + 1;
+        var tournament = Tournament;
+        int before = tournament.roundsWon;
+        tournament.roundsWon = before + 1;
         if (before == 0)
         {
-            if (roundsLost == 0) { instance?.ShowWon(0); firstWinSlot = 1; }
-            else if (roundsLost == 1) { instance?.ShowWon(1); firstWinSlot = 2; }
+            if (tournament.roundsLost == 0) { instance?.ShowWon(0); tournament.firstWinSlot = 1; }
+            else if (tournament.roundsLost == 1) { instance?.ShowWon(1); tournament.firstWinSlot = 2; }
         }
-        else if (before == 1 && roundsLost <= 1)
+        else if (before == 1 && tournament.roundsLost <= 1)
         {
-            instance?.ShowWon(roundsLost == 0 ? 1 : 2);
+            instance?.ShowWon(tournament.roundsLost == 0 ? 1 : 2);
             LevelWon();
         }
     }
@@ -129,19 +126,27 @@ public class TournamentTally : Behaviour
     private static void LevelWon()
     {
         ClearCounts();
-        TournamentLevelButton.currentLadderPosition = NextPosition(TournamentLevelButton.currentLadderPosition);
+        var tournament = Tournament;
+        tournament.ladderPosition = NextPosition(tournament.ladderPosition);
         var ladder = MainMenu.instance?.tournamentLadder;
-        if (ladder != null && (uint)TournamentLevelButton.currentLadderPosition < (uint)ladder.Length)
+        if (ladder != null && (uint)tournament.ladderPosition < (uint)ladder.Length)
         {
-            int next = ladder[TournamentLevelButton.currentLadderPosition];
+            int next = ladder[tournament.ladderPosition];
             GameLoop.Current.Preferences.SetInt(PreferenceKeys.LevelOpen + next.ToString(CultureInfo.InvariantCulture), 1);
-            TournamentLevelButton.currentLevel = next;
+            tournament.level = next;
         }
         InterstitialPacer.ShowBetweenMatchesAd();
         RoundResult.AddLevelWithAnalytics();
     }
 
-    private static void ClearCounts() { roundsWon = 0; roundsLost = 0; firstWinSlot = 0; firstLossSlot = 0; }
+    private static void ClearCounts()
+    {
+        var tournament = Tournament;
+        tournament.roundsWon = 0;
+        tournament.roundsLost = 0;
+        tournament.firstWinSlot = 0;
+        tournament.firstLossSlot = 0;
+    }
 
     private void ShowWon(int slot) { ShowAt(wonYellowMarkers, slot); ShowAt(wonRedMarkers, slot); }
 
@@ -161,6 +166,4 @@ public class TournamentTally : Behaviour
     {
         if (Alive(go)) go!.SetActive(true);
     }
-
-    internal static void ResetForTests() { current = null; ClearCounts(); }
 }

@@ -52,6 +52,4 @@ public class Tutorial : Behaviour
     {
         if (Alive(panel) && panel!.activeSelf != panelOpen) panel.SetActive(panelOpen);
     }
-
-    internal static void ResetForTests() { current.Value = null; panelOpenValue.Value = false; }
 }

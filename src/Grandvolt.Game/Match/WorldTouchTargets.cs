@@ -11,6 +11,7 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public static class WorldTouchTargets
 {
+    // Scratch space for one lookup, empty again when it returns: nothing in it outlives a call.
     [ThreadStatic] private static List<Collider2D>? hits;
 
     public static GameObject? At(Vector2 world)

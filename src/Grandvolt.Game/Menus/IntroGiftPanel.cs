@@ -11,7 +11,7 @@ namespace Grandvolt.Game.Menus;
 public class IntroGiftPanel : Behaviour
 {
     /// <summary>The trial outfit and wings of the introductory match (menu indices).</summary>
-    public const int GiftSkin = 21, GiftWings = 2;
+    public const int GiftSkin = RoundSetup.IntroductorySkin, GiftWings = RoundSetup.IntroductoryWings;
 
     /// <summary>The claim button.</summary>
     public void Claim()

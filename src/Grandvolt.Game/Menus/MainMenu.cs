@@ -7,36 +7,18 @@ using Grandvolt.Platform.Input;
 namespace Grandvolt.Game.Menus;
 
 /// <summary>
-/// The menu component. Here: the selections it hands to the match (statics that outlive scene loads and
-/// the fields read through <see cref="instance"/>), and the panel switches the touch dispatcher asks of
-/// it. The item lists and purchases build on this.
-/// Its statics last one run of the game (see <see cref="Match.PerRun{T}"/>).
+/// The menu component: the panel switches the touch dispatcher asks of it, the menu's previews and the
+/// tournament ladder. The selections it hands to the match live in the <see cref="MatchSession"/>.
+/// The item lists and purchases build on this.
 /// </summary>
 public class MainMenu : Behaviour
 {
-    private static readonly PerRun<int> selectSkin = new(), selectSkin2 = new(), selectWings = new(), selectWings2 = new();
-    private static readonly PerRun<bool> playerVs = new(), cpu = new(), skinMenu = new();
     private static readonly PerRun<MainMenu?> published = new();
-
-    /// <summary>Skin (outfit) index chosen for the left fighter.</summary>
-    public static int leftSkin { get => selectSkin.Value; set => selectSkin.Value = value; }
-    /// <summary>Skin index chosen for the right fighter.</summary>
-    public static int rightSkin { get => selectSkin2.Value; set => selectSkin2.Value = value; }
-    /// <summary>Wings of the left fighter: 0 none, k the menu's wings k - 1.</summary>
-    public static int leftWings { get => selectWings.Value; set => selectWings.Value = value; }
-    public static int rightWings { get => selectWings2.Value; set => selectWings2.Value = value; }
-    /// <summary>The two players' selection is open, or a fight was started from the menu.</summary>
-    public static bool twoPlayerVersus { get => playerVs.Value; set => playerVs.Value = value; }
-    /// <summary>The fight is against the computer.</summary>
-    public static bool againstComputer { get => cpu.Value; set => cpu.Value = value; }
-    /// <summary>A skin was chosen; the preview fighter must re-read it.</summary>
-    public static bool skinChanged { get => skinMenu.Value; set => skinMenu.Value = value; }
 
     /// <summary>The menu component of the last menu scene; it stays readable in the match scene.</summary>
     public static MainMenu? instance { get => published.Value; set => published.Value = value; }
 
     // Read through instance by match code.
-    public bool isTournament;
     public int[] tournamentLadder = [];
     public bool editingRight;
     public int leftWeaponPreview, rightWeaponPreview;
@@ -71,7 +53,7 @@ public class MainMenu : Behaviour
     public override void Awake()
     {
         instance = this;
-        isTournament = false;
+        MatchSession.Current.isTournament = false;
         FirstLaunchGrant.Apply(GameLoop.Current.Preferences);
     }
 
@@ -79,12 +61,12 @@ public class MainMenu : Behaviour
     {
         var prefs = GameLoop.Current.Preferences;
         var gm = GameManager.instance;
-        // Only the menu scene's own component: stand-ins that carry the hand-over state into a match do not.
+        // Only the menu scene's own component: the stand-in a run from the command line makes does not.
         if (gm == null || gameObject.Scene?.buildIndex != SceneNames.MenuScene || prefs.GetInt(InGameKey, 0) != 0) return;
         // A new player begins with a fight: the introductory match.
         prefs.SetInt(InGameKey, 1);
-        gm.onePlayer = true;
-        gm.survival = false;
+        MatchSession.Current.onePlayer = true;
+        MatchSession.Current.survival = false;
         gm.StartMatch();
     }
 
@@ -141,7 +123,7 @@ public class MainMenu : Behaviour
     {
         if (Alive(buttonGroup)) buttonGroup!.transform.localPosition = secondPlayerAnchor;
         Show(characterSelectPicture, true);
-        twoPlayerVersus = true;
+        MatchSession.Current.twoPlayerVersus = true;
         Show(backButton, true);
         Show(sideButtons, false);
     }
@@ -204,12 +186,5 @@ public class MainMenu : Behaviour
     private static void Show(GameObject? go, bool on)
     {
         if (Alive(go)) go!.SetActive(on);
-    }
-
-    internal static void ResetForTests()
-    {
-        selectSkin.Value = selectSkin2.Value = selectWings.Value = selectWings2.Value = 0;
-        playerVs.Value = cpu.Value = skinMenu.Value = false;
-        published.Value = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -18,15 +19,16 @@ public class MenuLabels : Behaviour
     {
         var gm = GameManager.instance;
         if (gm == null) return;
-        Set(aiLevel, "CPU LEVEL " + (gm.aiLevel < 1 ? "-" : gm.aiLevel.ToString(CultureInfo.InvariantCulture)));
-        Set(arena, gm.arena == GameManager.RandomArena ? "RANDOM ARENA" : arenaName(gm.arena).ToUpperInvariant());
-        Set(healthBars, "HEALTH BARS " + OnOff(gm.healthBarsOn));
-        Set(outlineLeft, "BLUE OUTLINE " + OnOff(gm.leftOutline));
-        Set(outlineRight, "RED OUTLINE " + OnOff(gm.rightOutline));
-        Set(sameWeapon, "SAME WEAPON " + OnOff(gm.randomSameWeapon));
+        var session = MatchSession.Current;
+        Set(aiLevel, "CPU LEVEL " + (session.aiLevel < 1 ? "-" : session.aiLevel.ToString(CultureInfo.InvariantCulture)));
+        Set(arena, session.arena == MatchSession.RandomArena ? "RANDOM ARENA" : arenaName(session.arena).ToUpperInvariant());
+        Set(healthBars, "HEALTH BARS " + OnOff(session.healthBarsOn));
+        Set(outlineLeft, "BLUE OUTLINE " + OnOff(session.left.outline));
+        Set(outlineRight, "RED OUTLINE " + OnOff(session.right.outline));
+        Set(sameWeapon, "SAME WEAPON " + OnOff(session.randomSameWeapon));
         Set(leftHanded, "LEFT-HANDED " + OnOff(gm.cachedLeftHanded));
         Set(sound, "SOUND " + OnOff(gm.volume > 0f));
-        Set(secondPlayer, gm.twoPlayerSurvival ? "SURVIVAL: 2 PLAYERS" : "SURVIVAL: 1 PLAYER");
+        Set(secondPlayer, session.twoPlayerSurvival ? "SURVIVAL: 2 PLAYERS" : "SURVIVAL: 1 PLAYER");
     }
 
     private static string OnOff(bool on) => on ? On : Off;

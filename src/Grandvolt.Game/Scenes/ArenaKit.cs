@@ -222,7 +222,8 @@ public static partial class ArenaKit
     }
 
     /// <summary>Gives an arena's time bomb its countdown (bomb, countdown text object, blast); the explosives install it.</summary>
-    public static Action<GameObject, GameObject, GameObject>? ArmTimeBomb { get; set; }
+    public static Action<GameObject, GameObject, GameObject>? ArmTimeBomb { get => armTimeBomb.Value; set => armTimeBomb.Value = value; }
+    private static readonly PerRun<Action<GameObject, GameObject, GameObject>?> armTimeBomb = new();
 
     // --- knockout zones --------------------------------------------------------------------------------
 

@@ -60,12 +60,12 @@ public static class EndScreenBuilder
         left.endScoreText = right.endScoreText = score;
         left.endBestScoreText = right.endBestScoreText = best;
         AimWeaponsAt(left, right);
-        if (gm.survival)
+        if (MatchSession.Current.survival)
         {
             // Round set-up shows no bars on the survival course: the run's bar is on from the start.
             HealthBarBuilder.MakeSurvivalBar(left, EngineObject.FindObjectOfType<SurvivalCourseGenerator>(includeInactive: true));
             setup.leftHealthBar.SetActive(true);
-            if (gm.twoPlayerSurvival)
+            if (MatchSession.Current.twoPlayerSurvival)
             {
                 HealthBarBuilder.MakeSurvivalBar(right, left.courseGenerator, withScore: false);
                 left.otherHumanBar = right;

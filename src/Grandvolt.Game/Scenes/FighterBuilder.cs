@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Audio;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
@@ -81,7 +80,7 @@ public static class FighterBuilder
         ApplyLayerMatrix(GameLoop.Current.Physics.Settings);
         float floor = ArenaLayouts.FloorTop + MatchDropGap;
         var rig = Build(rightSide, new Vector2(rightSide ? MatchStartX : -MatchStartX, floor));
-        if (MatchOptions.Current is { BothComputer: true }) rig.Direction.alwaysAi = true;
+        if (MatchSession.Current.computerDrivesBoth) rig.Direction.alwaysAi = true;
         return rig.Root;
     }
 

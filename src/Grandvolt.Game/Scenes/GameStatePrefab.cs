@@ -44,7 +44,7 @@ public static class GameStatePrefab
         var gm = go.AddComponent<GameManager>();
         gm.maxVolume = VolumeMax;
         gm.volume = VolumeMax;
-        gm.aiLevel = DefaultAiLevel;
+        MatchSession.Current.aiLevel = DefaultAiLevel;
         gm.leftBodyColour = SkinColorLeft;
         gm.rightBodyColour = SkinColorRight;
         var clips = ClipLibrary.Shared;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
@@ -79,7 +80,7 @@ public static class MatchPanels
         UiKit.Button(name + " close", t, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(260, 80), "NO THANKS", () =>
         {
             panel.gameObject.SetActive(false);
-            RoundSetup.paused = false;
+            MatchSession.Current.round.paused = false;
             RoundSetup.instance?.ShowChosenJoystick();
         }, 30);
         var revive = panel.gameObject.AddComponent<OfferCountdown>();

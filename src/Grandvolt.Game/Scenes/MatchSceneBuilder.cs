@@ -55,7 +55,8 @@ public static class MatchSceneBuilder
     public const int UiOrder = 400;
 
     /// <summary>Builds the two fighters; the ragdoll prefab replaces the stand-ins here.</summary>
-    public static Func<bool, GameObject> BuildFighter = FighterBuilder.BuildForMatch;
+    public static Func<bool, GameObject> BuildFighter { get => buildFighter.Value; set => buildFighter.Value = value; }
+    private static readonly PerRun<Func<bool, GameObject>> buildFighter = new(FighterBuilder.BuildForMatch);
 
     public static void Build(Scene scene)
     {

@@ -111,8 +111,8 @@ public static class MenuSceneBuilder
 
         labels.healthBars = Button(TouchTargets.HealthBarsHeart, GameObject.Untagged, options.transform, new Vector2(-7.4f, OptionRowB), OptionSize, "", 26);
         labels.healthBars.transform.localPosition = new Vector3(HeartLabelShift, 0, 0);
-        Heart("Vie On", options.transform, new Vector2(-8.75f, OptionRowB), HeartOn, gm.healthBarsOn);
-        Heart("Vie Off", options.transform, new Vector2(-8.75f, OptionRowB), HeartOff, !gm.healthBarsOn);
+        Heart("Vie On", options.transform, new Vector2(-8.75f, OptionRowB), HeartOn, MatchSession.Current.healthBarsOn);
+        Heart("Vie Off", options.transform, new Vector2(-8.75f, OptionRowB), HeartOff, !MatchSession.Current.healthBarsOn);
         labels.outlineLeft = Button(TouchTargets.LeftOutline, GameObject.Untagged, options.transform, new Vector2(-3.7f, OptionRowB), OptionSize, "", 26);
         labels.outlineRight = Button(TouchTargets.RightOutline, GameObject.Untagged, options.transform, new Vector2(0f, OptionRowB), OptionSize, "", 26);
         labels.sameWeapon = Button(TouchTargets.RandomSameWeapon, GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowB), OptionSize, "", 26);

@@ -1,4 +1,3 @@
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -27,6 +26,4 @@ public class BigBanner : Behaviour
     protected virtual void Hide() { }
 
     protected virtual void Show() { }
-
-    internal static void ResetForTests() => current.Value = null;
 }

@@ -6,25 +6,25 @@ namespace Grandvolt.Game.Services;
 
 /// <summary>
 /// The device queries and actions the game makes: network reachability, opening one of the build's
-/// addresses, quitting. Tests replace the delegates to observe the calls.
+/// addresses, quitting. Tests replace the delegates to observe the calls; a replacement lasts one run.
 /// </summary>
 public static class DeviceHooks
 {
-    [ThreadStatic] private static Func<bool>? reachability;
-    [ThreadStatic] private static Action<string>? opener;
+    private static readonly PerRun<Func<bool>?> reachability = new();
+    private static readonly PerRun<Action<string>?> opener = new();
 
     /// <summary>Whether the device has a network connection.</summary>
     public static Func<bool> InternetReachable
     {
-        get => reachability ?? NetworkInterface.GetIsNetworkAvailable;
-        set => reachability = value;
+        get => reachability.Value ?? NetworkInterface.GetIsNetworkAvailable;
+        set => reachability.Value = value;
     }
 
     /// <summary>Opens an address. Only the build's own constants are passed here, never player input.</summary>
     public static Action<string> OpenUrl
     {
-        get => opener ?? OpenWithShell;
-        set => opener = value;
+        get => opener.Value ?? OpenWithShell;
+        set => opener.Value = value;
     }
 
     /// <summary>The English name of the system's language, from the locale environment.</summary>
@@ -59,6 +59,4 @@ public static class DeviceHooks
         try { Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose(); }
         catch (Exception e) { Log.Warn($"could not open {uri.AbsoluteUri}: {e.Message}"); }
     }
-
-    internal static void ResetForTests() { reachability = null; opener = null; }
 }

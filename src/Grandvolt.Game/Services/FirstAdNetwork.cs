@@ -1,4 +1,3 @@
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -36,6 +35,4 @@ public class FirstAdNetwork : Behaviour
     protected virtual void ShowBanner() { }
 
     protected virtual void ShowRewarded(Action onEarned) { }
-
-    internal static void ResetForTests() => current.Value = null;
 }

@@ -1,4 +1,3 @@
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -20,6 +19,4 @@ public class GameAnalytics : Behaviour
     {
         if (instance == null) instance = this;
     }
-
-    internal static void ResetForTests() => current.Value = null;
 }

@@ -1,4 +1,3 @@
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -35,6 +34,4 @@ public class InterstitialPacer : Behaviour
 
     /// <summary>What the advertising side does between matches; nothing until it is wired.</summary>
     protected virtual void BetweenMatches() { }
-
-    internal static void ResetForTests() { current.Value = null; calls.Value = 0; }
 }

@@ -1,4 +1,3 @@
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -27,6 +26,4 @@ public class SecondAdNetwork : Behaviour
     }
 
     protected virtual void ShowRewarded(Action onEarned) { }
-
-    internal static void ResetForTests() => current.Value = null;
 }

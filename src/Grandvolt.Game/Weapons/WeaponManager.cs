@@ -1,5 +1,4 @@
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
@@ -36,29 +35,29 @@ public class WeaponManager : Behaviour
         gameState = GameObject.Find(SceneObjectNames.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
         leftDraw = rightDraw = NothingDrawn;
         if (gameState == null) return;
-        var gm = gameState;
+        var session = MatchSession.Current;
         var rng = GameLoop.Current.Rng;
-        bool online = OnlineMatchmaking.isOnlineMatch;
+        bool online = session.isOnlineMatch;
 
-        if (gm.leftWeapon == WeaponCatalog.Random)
-            leftDraw = online ? VersusPortrait.leftWeaponIndex : rng.Range(0, WeaponCatalog.Count - 1);
-        if (gm.rightWeapon == WeaponCatalog.Random)
+        if (session.left.weapon == WeaponCatalog.Random)
+            leftDraw = online ? session.online.leftWeaponIndex : rng.Range(0, WeaponCatalog.Count - 1);
+        if (session.right.weapon == WeaponCatalog.Random)
         {
-            rightDraw = online ? OnlineWeaponPortrait.opponentWeaponIndex : rng.Range(0, WeaponCatalog.Count - 1);
-            if (gm.leftWeapon == WeaponCatalog.Random && gm.randomSameWeapon) rightDraw = leftDraw;
+            rightDraw = online ? session.online.opponentWeaponIndex : rng.Range(0, WeaponCatalog.Count - 1);
+            if (session.left.weapon == WeaponCatalog.Random && session.randomSameWeapon) rightDraw = leftDraw;
         }
 
         foreach (var s in FindObjectsOfType<BlueAccessory>(includeInactive: true))
-            if (s.number == gm.leftAccessory) s.gameObject.SetActive(true);
+            if (s.number == session.left.accessory) s.gameObject.SetActive(true);
         var reds = FindObjectsOfType<RedAccessory>(includeInactive: true);
-        if (online) gm.rightAccessory = VersusPortrait.opponentAccessoryIndex + 1;
+        if (online) session.right.accessory = session.online.opponentAccessoryIndex + 1;
         foreach (var s in reds)
-            if (s.number == gm.rightAccessory) s.gameObject.SetActive(true);
+            if (s.number == session.right.accessory) s.gameObject.SetActive(true);
 
         for (int n = 1; n <= WeaponCatalog.Count; n++)
-            if (Holds(gm.leftWeapon, leftDraw, n)) Activate(blueWeapons, n);
+            if (Holds(session.left.weapon, leftDraw, n)) Activate(blueWeapons, n);
         for (int n = 1; n <= WeaponCatalog.Count; n++)
-            if (Holds(gm.rightWeapon, rightDraw, n)) Activate(redWeapons, n);
+            if (Holds(session.right.weapon, rightDraw, n)) Activate(redWeapons, n);
 
         foreach (var e in FindObjectsOfType<ErasableMarker>(includeInactive: true))
             if (Alive(e) && !e.gameObject.activeInHierarchy) Destroy(e.gameObject);
@@ -66,8 +65,8 @@ public class WeaponManager : Behaviour
         foreach (int row in WeaponCatalog.PoolOrder)
         {
             var (blue, red) = Pools(row);
-            if (!Holds(gm.leftWeapon, leftDraw, row)) DestroyAll(blue);
-            if (!Holds(gm.rightWeapon, rightDraw, row)) DestroyAll(red);
+            if (!Holds(session.left.weapon, leftDraw, row)) DestroyAll(blue);
+            if (!Holds(session.right.weapon, rightDraw, row)) DestroyAll(red);
         }
     }
 

@@ -1,6 +1,5 @@
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
@@ -18,15 +17,15 @@ public class LevelBackgroundTests
     public void Level_background_publishes_its_number_and_shows_its_picture(int number)
     {
         ArenaFixtures.Loop();
-        RoundSetup.backgroundNumber = -5;
+        MatchSession.Current.round.backgroundNumber = -5;
         var skin = new OutfitLibrary { arenaBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
         var image = new GameObject(SceneObjectNames.LevelBackgroundImage).AddComponent<Image>();
         var bg = ArenaFixtures.Add<LevelBackground>("bg", b => { b.library = skin; b.backgroundNumber = number; });
-        Assert.Equal(number, RoundSetup.backgroundNumber);
+        Assert.Equal(number, MatchSession.Current.round.backgroundNumber);
         Assert.Null(image.sprite);
         GameLoop.Current.RunSteps(1);
         Assert.Same(skin.arenaBackgrounds[number], image.sprite);
-        RoundSetup.backgroundNumber = 0;
+        MatchSession.Current.round.backgroundNumber = 0;
     }
 
     [Theory]
@@ -43,7 +42,7 @@ public class LevelBackgroundTests
         loop.RunSteps(1);
         Assert.Same(before, image.sprite);
         Assert.Empty(loop.Exceptions);
-        RoundSetup.backgroundNumber = 0;
+        MatchSession.Current.round.backgroundNumber = 0;
     }
 
     [Fact]

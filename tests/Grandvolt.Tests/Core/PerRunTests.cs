@@ -1,5 +1,4 @@
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
@@ -13,21 +12,21 @@ public class PerRunTests
         var first = new GameLoop(1);
         GameObject keeper;
         using (first.DeferActivation()) { keeper = new GameObject(SceneObjectNames.GameManager); keeper.AddComponent<GameManager>(); }
-        RoundSetup.paused = true;
-        OnlineMatchmaking.opponentIndex = 17;
+        MatchSession.Current.round.paused = true;
+        MatchSession.Current.online.opponentIndex = 17;
         var firstState = GameManager.instance;
 
         using var second = new GameLoop(2);   // the same thread, a new run
         Assert.Null(GameManager.instance);
-        Assert.False(RoundSetup.paused);
-        Assert.Equal(0, OnlineMatchmaking.opponentIndex);
+        Assert.False(MatchSession.Current.round.paused);
+        Assert.Equal(0, MatchSession.Current.online.opponentIndex);
         using (second.DeferActivation()) new GameObject(SceneObjectNames.GameManager).AddComponent<GameManager>();
         Assert.NotNull(GameManager.instance);
         Assert.NotSame(firstState, GameManager.instance);    // not refused as a duplicate of the old run's
 
         first.MakeCurrent();
         Assert.Same(firstState, GameManager.instance);
-        Assert.True(RoundSetup.paused);
+        Assert.True(MatchSession.Current.round.paused);
         first.Dispose();
     }
 

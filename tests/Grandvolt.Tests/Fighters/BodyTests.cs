@@ -1,5 +1,6 @@
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Fighters;
@@ -109,7 +110,6 @@ public class LegTests
         => Assert.Equal((min, max), Leg.FootLimits(aimX, weaponX, state));
 }
 
-[Collection(FighterStatics.Name)]
 public class FootTests
 {
     [Theory]
@@ -150,13 +150,13 @@ public class FootTests
     }
 }
 
-[Collection(FighterStatics.Name)]
 public class BodyPartTests
 {
-    private static (GameLoop, BodyPart, Balance, Balance) Fighter(Action<GameManager>? state = null)
+    private static (GameLoop, BodyPart, Balance, Balance) Fighter(Action<MatchSession>? choices = null)
     {
         var loop = FighterFixtures.Loop();
-        FighterFixtures.GameState(loop, state);
+        choices?.Invoke(MatchSession.Current);
+        FighterFixtures.GameState(loop);
         var chest = FighterFixtures.Add<Balance>("Corps", e => e.enabled = false);
         var belly = FighterFixtures.Add<Balance>("Corps 2", e => e.enabled = false);
         var part = FighterFixtures.Add<BodyPart>("bras", p => p.gameObject.layer = 8);
@@ -188,7 +188,7 @@ public class BodyPartTests
     [Fact]
     public void In_two_player_survival_a_cooled_part_returns_to_player_one_s_layer()
     {
-        var (loop, part, _, _) = Fighter(g => g.twoPlayerSurvival = true);
+        var (loop, part, _, _) = Fighter(s => s.twoPlayerSurvival = true);
         using var _ = loop;
         part.homeLayer = 11;
         part.contactHeat = 1;

@@ -12,7 +12,6 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Fighters;
 
-[Collection(FighterStatics.Name)]
 public class EnemyKnockbackTests
 {
     /// <summary>A survival enemy part, a body of player one's and the knock-back blast, without gravity so
@@ -241,7 +240,7 @@ public class EnemyKnockbackTests
         using var loop = FighterFixtures.Loop();
         GameScenes.Register(loop.Scenes);
         loop.LoadScene(SceneNames.MatchScene);
-        MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
+        MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 });
         Tutorial.panelOpen = false;
         loop.RunSteps(MatchSceneBuilder.FreezeCount + 5);
 

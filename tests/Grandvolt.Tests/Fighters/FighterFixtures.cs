@@ -1,26 +1,14 @@
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Fighters;
 
-/// <summary>Tests that touch the game's per-thread statics run one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class FighterStatics
-{
-    public const string Name = "Fighter statics";
-}
-
 internal static class FighterFixtures
 {
-    /// <summary>A loop with an empty scene named <paramref name="scene"/> and the game's statics cleared.</summary>
+    /// <summary>A loop with an empty scene named <paramref name="scene"/>; the game's globals start afresh with it.</summary>
     public static GameLoop Loop(string scene = "Match", ulong seed = 7)
     {
-        GameManager.ResetForTests();
-        RoundSetup.ResetForTests();
-        MainMenu.ResetForTests();
-        OnlineMatchmaking.ResetForTests();
         var loop = new GameLoop(seed);
         loop.Scenes.Register(0, scene, _ => { });
         loop.LoadScene(0);

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Fighters;
 
-[Collection(FighterStatics.Name)]
 public class FighterPrefabTests
 {
     [Theory]
@@ -39,7 +39,7 @@ public class FighterPrefabTests
     [Fact]
     public void Wings_holders_start_bare_and_hold_at_least_ten_wings()
     {
-        using var s = new SandboxScope(FighterSandbox.Create(withRight: true, before: _ => Grandvolt.Game.Menus.MainMenu.leftWings = 0));
+        using var s = new SandboxScope(FighterSandbox.Create(withRight: true, before: _ => MatchSession.Current.left.wings = 0));
         foreach (var (rig, name) in new[] { (s.Left, WingsCatalog.LeftHolder), (s.Right!, WingsCatalog.RightHolder) })
         {
             Assert.Equal(name, rig.Wings.name);
@@ -127,7 +127,6 @@ public class FighterPrefabTests
     }
 }
 
-[Collection(FighterStatics.Name)]
 public class SurvivalEnemyTests
 {
     [Theory]
@@ -153,7 +152,6 @@ public class SurvivalEnemyTests
     }
 }
 
-[Collection(FighterStatics.Name)]
 public class WingsTests
 {
     [Theory]
@@ -164,8 +162,8 @@ public class WingsTests
     {
         var s = FighterSandbox.Create(withRight: true, before: _ =>
         {
-            Grandvolt.Game.Menus.MainMenu.leftWings = left;
-            Grandvolt.Game.Menus.MainMenu.rightWings = right;
+            MatchSession.Current.left.wings = left;
+            MatchSession.Current.right.wings = right;
         });
         using var _ = s.Loop;
         int Shown(FighterRig r) => Enumerable.Range(0, r.Wings.transform.childCount).SingleOrDefault(i => r.Wings.transform.GetChild(i).gameObject.activeSelf, -1);
@@ -174,7 +172,6 @@ public class WingsTests
     }
 }
 
-[Collection(FighterStatics.Name)]
 public class FighterMotionTests
 {
     [Fact]
@@ -213,7 +210,9 @@ public class FighterMotionTests
     public void Computer_aims_at_the_left_fighter_s_torso()
     {
         using var loop = FighterFixtures.Loop();
-        FighterFixtures.GameState(loop, g => { g.onePlayer = true; g.aiLevel = 5; });
+        MatchSession.Current.onePlayer = true;
+        MatchSession.Current.aiLevel = 5;
+        FighterFixtures.GameState(loop);
         var target = new GameObject("Corps");
         target.transform.position = new Vector3(-3f, 4f, 0f);
         var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.hasPowers = true; p.transform.position = new Vector3(1f, 1f, 0f); });

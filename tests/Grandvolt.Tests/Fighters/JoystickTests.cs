@@ -1,19 +1,24 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Ui;
 
 namespace Grandvolt.Tests.Fighters;
 
-[Collection(FighterStatics.Name)]
 public class JoystickTests
 {
-    private static (GameLoop, ScriptedInputBackend, FighterJoystickBuilder.Joysticks) Scene(Action<Grandvolt.Game.Match.GameManager>? state = null)
+    private static (GameLoop, ScriptedInputBackend, FighterJoystickBuilder.Joysticks) Scene(Action<MatchSession>? choices = null)
     {
         var loop = FighterFixtures.Loop();
-        if (state != null) FighterFixtures.GameState(loop, state);
+        // Only a scene given choices has a game state.
+        if (choices != null)
+        {
+            choices(MatchSession.Current);
+            FighterFixtures.GameState(loop);
+        }
         var input = new ScriptedInputBackend();
         loop.InputSystem.Backend = input;
         FighterJoystickBuilder.Joysticks sticks;
@@ -50,7 +55,7 @@ public class JoystickTests
     [InlineData(true, Key.D, true)]     // left-handed: the left one
     public void One_human_drives_the_joystick_of_the_chosen_hand_with_either_key_set(bool leftHanded, Key key, bool leftStick)
     {
-        var (loop, input, sticks) = Scene(g => g.onePlayer = true);
+        var (loop, input, sticks) = Scene(s => s.onePlayer = true);
         using var _ = loop;
         Grandvolt.Game.Match.GameManager.instance!.LeftHanded = leftHanded;
         input.PressKey(key);

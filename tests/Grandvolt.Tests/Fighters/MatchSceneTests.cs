@@ -7,7 +7,6 @@ using Grandvolt.Platform.Input;
 
 namespace Grandvolt.Tests.Fighters;
 
-[Collection(FighterStatics.Name)]
 public class MatchSceneTests
 {
     [Theory]
@@ -20,7 +19,7 @@ public class MatchSceneTests
         loop.InputSystem.Backend = input;
         GameScenes.Register(loop.Scenes);
         loop.LoadScene(SceneNames.MatchScene);
-        MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.Duel2p, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
+        MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.Duel2p, WeaponLeft = 10, WeaponRight = 10 });
         Tutorial.panelOpen = false;
         loop.RunSteps(MatchSceneBuilder.FreezeCount + 5);
         var body = GameObject.Find(torso)!.transform;

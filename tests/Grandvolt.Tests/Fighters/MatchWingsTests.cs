@@ -1,24 +1,22 @@
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Fighters;
 
-[Collection(FighterStatics.Name)]
 public class MatchWingsTests
 {
     private static GameLoop Round(string mode, bool introductory, int leftWings, int rightWings, int leftSkin = 0)
     {
         var loop = FighterFixtures.Loop();
-        MainMenu.leftSkin = leftSkin;
-        MainMenu.leftWings = leftWings;
-        MainMenu.rightWings = rightWings;
+        MatchSession.Current.left.skin = leftSkin;
+        MatchSession.Current.left.wings = leftWings;
+        MatchSession.Current.right.wings = rightWings;
         GameScenes.Register(loop.Scenes);
         loop.LoadScene(SceneNames.MatchScene);
-        MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 }, GameManager.instance!);
+        MatchOptions.Apply(new MatchOptions { Mode = mode, WeaponLeft = 10, WeaponRight = 10 });
         // The options stand for a command-line run, which is never the introductory match.
         if (introductory) loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 0);
         Tutorial.panelOpen = false;

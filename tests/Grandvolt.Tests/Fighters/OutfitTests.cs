@@ -8,9 +8,10 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Fighters;
 
-[Collection(FighterStatics.Name)]
 public class OutfitTests
 {
+    private static MatchSession Session => MatchSession.Current;
+
     [Theory]
     // online  cpu    vs     opponent  second  iron  expected
     [InlineData(false, false, false, 0, 0, 0, 20)]    // the key is never written: the rival outfit
@@ -23,11 +24,11 @@ public class OutfitTests
     public void Right_fighter_outfit_rules(bool online, bool cpu, bool vs, int opponent, int second, int iron, int expected)
     {
         using var loop = FighterFixtures.Loop();
-        OnlineMatchmaking.isOnlineMatch = online;
-        OnlineMatchmaking.opponentIndex = opponent;
-        MainMenu.againstComputer = cpu;
-        MainMenu.twoPlayerVersus = vs;
-        MainMenu.rightSkin = second;
+        Session.isOnlineMatch = online;
+        Session.online.opponentIndex = opponent;
+        Session.againstComputer = cpu;
+        Session.twoPlayerVersus = vs;
+        Session.right.skin = second;
         Assert.Equal(expected, BodyPartOutfit.RightOutfitFor(12, iron));
     }
 
@@ -76,7 +77,7 @@ public class OutfitTests
     public void Duel_heads_sit_by_their_own_outfit_and_wear_it()
     {
         using var loop = FighterFixtures.Loop();
-        MainMenu.leftSkin = 3;
+        Session.left.skin = 3;
         var skin = TestSkin();
         var left = Part(skin, 0, BodyPartOutfit.LeftFighter, BodyPartOutfit.DuelScene);
         var right = Part(skin, 0, BodyPartOutfit.RightFighter, BodyPartOutfit.DuelScene);
@@ -91,7 +92,7 @@ public class OutfitTests
     public void Outside_the_duel_heads_take_the_menu_positions_and_other_parts_do_not_move()
     {
         using var loop = FighterFixtures.Loop();
-        MainMenu.leftSkin = 2;
+        Session.left.skin = 2;
         var skin = TestSkin();
         var head = Part(skin, 0, BodyPartOutfit.LeftFighter, "");
         var chest = Part(skin, 1, BodyPartOutfit.LeftFighter, BodyPartOutfit.DuelScene);
@@ -104,7 +105,7 @@ public class OutfitTests
     public void A_part_of_neither_fighter_keeps_its_sprite_but_a_head_still_gets_its_place()
     {
         using var loop = FighterFixtures.Loop();
-        MainMenu.leftSkin = 5;
+        Session.left.skin = 5;
         var head = Part(TestSkin(), 0, "Preview", BodyPartOutfit.DuelScene);
         Assert.Null(SpriteName(head));
         Assert.Equal(new Vector3(0f, 5f, 0f), head.transform.localPosition);
@@ -114,11 +115,11 @@ public class OutfitTests
     public void Entering_the_menu_clears_the_versus_computer_and_online_flags()
     {
         using var loop = FighterFixtures.Loop(scene: SceneNames.Menu);
-        MainMenu.twoPlayerVersus = true;
-        MainMenu.againstComputer = true;
-        OnlineMatchmaking.isOnlineMatch = true;
+        Session.twoPlayerVersus = true;
+        Session.againstComputer = true;
+        Session.isOnlineMatch = true;
         var p = Part(TestSkin(), 1, BodyPartOutfit.RightFighter, "");
-        Assert.False(MainMenu.twoPlayerVersus || MainMenu.againstComputer || OnlineMatchmaking.isOnlineMatch);
+        Assert.False(Session.twoPlayerVersus || Session.againstComputer || Session.isOnlineMatch);
         Assert.Equal(20, p.rightOutfit);
     }
 
@@ -176,14 +177,14 @@ public class OutfitTests
         var right = Part(skin, 1, BodyPartOutfit.RightFighter, "");
         menu.leftSkinPreview = 4;
         menu.rightSkinPreview = 6;
-        MainMenu.twoPlayerVersus = versus;
-        MainMenu.skinChanged = true;
+        Session.twoPlayerVersus = versus;
+        Session.skinChanged = true;
         left.enabled = false; left.enabled = true;
         right.enabled = false; right.enabled = true;
         Assert.Equal("chest 0", SpriteName(left));
         loop.RunSteps(2);
         Assert.Equal("chest 4", SpriteName(left));
         Assert.Equal($"chest {rightShown}", SpriteName(right));
-        Assert.False(MainMenu.skinChanged);
+        Assert.False(Session.skinChanged);
     }
 }

@@ -3,12 +3,10 @@ using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Fighters;
 
-[Collection(FighterStatics.Name)]
 public class PlayerDirectionTests
 {
     [Theory]
@@ -52,12 +50,12 @@ public class PlayerDirectionTests
         stick.inputVector = new Vector3(0.25f, 0f, 0f);
         pd.armStun = 100f;
         pd.groundTimer = 50;
-        RoundSetup.paused = true;
+        MatchSession.Current.round.paused = true;
         loop.RunSteps(5);
         Assert.Equal(100f, pd.armStun);
         Assert.Equal(50, pd.groundTimer);
         Assert.Equal(Vector2.Zero, pd.direction);
-        RoundSetup.paused = false;
+        MatchSession.Current.round.paused = false;
         loop.RunSteps(1);
         Assert.Equal(100f / 1.4f, pd.armStun, 3);
         Assert.Equal(new Vector2(1f, 0f), pd.direction);
@@ -150,7 +148,8 @@ public class PlayerDirectionTests
     public void One_player_mode_follows_the_hand_option_from_the_next_step()
     {
         using var loop = FighterFixtures.Loop();
-        var gm = FighterFixtures.GameState(loop, g => g.onePlayer = true);
+        MatchSession.Current.onePlayer = true;
+        var gm = FighterFixtures.GameState(loop);
         var left = FighterFixtures.Add<LeftJoystick>("Left Joystick");
         var right = FighterFixtures.Add<RightJoystick>("Right Joystick");
         var pd = FighterFixtures.Add<PlayerDirection>("bout", p => { p.leftJoystick = left; p.rightJoystick = right; p.hasPowers = true; });
@@ -190,7 +189,9 @@ public class PlayerDirectionTests
     public void Duel_decisions_apply_the_level_clamps(int level, int ability, int shield)
     {
         using var loop = FighterFixtures.Loop();
-        FighterFixtures.GameState(loop, g => { g.onePlayer = true; g.aiLevel = level; });
+        MatchSession.Current.onePlayer = true;
+        MatchSession.Current.aiLevel = level;
+        FighterFixtures.GameState(loop);
         var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.hasPowers = true; });
         loop.RunSteps(1);
         Assert.True(pd.aiDriven);

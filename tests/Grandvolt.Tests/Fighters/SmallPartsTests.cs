@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
@@ -10,7 +9,6 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Fighters;
 
-[Collection(FighterStatics.Name)]
 public class SmallPartsTests
 {
     [Theory]
@@ -90,7 +88,7 @@ public class SmallPartsTests
     public void Preview_part_shows_a_fixed_outfit_or_the_offered_one(bool isGame, int fixedOutfit, int shown)
     {
         using var loop = FighterFixtures.Loop();
-        RoundSetup.offeredSkin = 9;
+        MatchSession.Current.round.offeredSkin = 9;
         var part = FighterFixtures.Add<PreviewBodyPartOutfit>("preview", p =>
         {
             p.gameObject.AddComponent<SpriteRenderer>();
@@ -128,7 +126,7 @@ public class SmallPartsTests
     public void Menu_preview_wears_the_chosen_skin_with_its_head_in_the_menu_place_and_has_no_bodies()
     {
         using var loop = FighterFixtures.Loop(scene: SceneNames.Menu);
-        MainMenu.leftSkin = 3;
+        MatchSession.Current.left.skin = 3;
         var preview = FighterBuilder.BuildPreview("Player Gauche", false, null, Vector2.Zero);
         var head = preview.transform.Find("Tete")!;
         Assert.Same(OutfitCatalog.Shared.BodyPart(3, FighterGeometry.HeadPart), head.gameObject.GetComponent<SpriteRenderer>()!.sprite);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -33,11 +34,12 @@ public class CameraFramingTests
     public void Two_player_survival_zooms_slower_and_never_below_the_focus_size(float distance, double aspect, float focus, float expected)
         => Assert.Equal(expected, MatchCamera.TwoPlayerSurvivalSize(distance, aspect, focus), 3);
 
-    private static (GameLoop, MatchCamera, Transform, Transform, GameManager) CameraScene(Action<GameManager> mode, Vector3 a, Vector3 b, float focus = 0f)
+    private static (GameLoop, MatchCamera, Transform, Transform, GameManager) CameraScene(Action<MatchSession> mode, Vector3 a, Vector3 b, float focus = 0f)
     {
         var loop = MatchFixtures.Loop();
         loop.Screen.Set(1920, 1080);
-        var gm = MatchFixtures.AddGameManager(mode);
+        mode(MatchSession.Current);
+        var gm = MatchFixtures.AddGameManager();
         MatchCamera rig;
         Transform ta, tb;
         using (loop.DeferActivation())
@@ -58,7 +60,7 @@ public class CameraFramingTests
     [Fact]
     public void The_duel_camera_frames_the_fighters_distance_and_becomes_the_current_camera()
     {
-        var (loop, rig, _, _, gm) = CameraScene(g => g.onePlayer = false, new Vector3(0, 0, 0), new Vector3(24.9f, 0, 0));
+        var (loop, rig, _, _, gm) = CameraScene(s => s.onePlayer = false, new Vector3(0, 0, 0), new Vector3(24.9f, 0, 0));
         using var _l = loop;
         loop.RunSteps(1);
         Assert.Equal(16.69f + 4 * 0.25f, rig.cam!.orthographicSize, 3);
@@ -70,7 +72,7 @@ public class CameraFramingTests
     [Fact]
     public void Two_player_survival_holds_the_focus_size_when_close()
     {
-        var (loop, rig, _, _, _) = CameraScene(g => { g.survival = true; g.twoPlayerSurvival = true; }, Vector3.Zero, new Vector3(1, 0, 0), focus: 15f);
+        var (loop, rig, _, _, _) = CameraScene(s => { s.survival = true; s.twoPlayerSurvival = true; }, Vector3.Zero, new Vector3(1, 0, 0), focus: 15f);
         using var _l = loop;
         loop.RunSteps(3);
         Assert.Equal(15f, rig.cam!.orthographicSize);
@@ -79,7 +81,7 @@ public class CameraFramingTests
     [Fact]
     public void One_player_survival_follows_the_human_and_keeps_its_size()
     {
-        var (loop, rig, a, _, _) = CameraScene(g => { g.survival = true; g.onePlayer = true; }, new Vector3(10, 4, 0), new Vector3(-30, 0, 0));
+        var (loop, rig, a, _, _) = CameraScene(s => { s.survival = true; s.onePlayer = true; }, new Vector3(10, 4, 0), new Vector3(-30, 0, 0));
         using var _l = loop;
         rig.cameraSize = 9f;
         loop.RunSteps(1);

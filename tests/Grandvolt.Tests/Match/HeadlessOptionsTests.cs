@@ -1,6 +1,6 @@
 using Grandvolt.Desktop;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Match;
@@ -11,9 +11,8 @@ public class HeadlessOptionsTests
     [InlineData("survival", "5", -1)]
     [InlineData("duel2p", "5", 5)]
     [InlineData("tournament", "9", 9)]
-    public void Command_line_options_reach_the_round_through_the_game_state(string mode, string map, int expectedArena)
+    public void Command_line_options_reach_the_round_through_the_session(string mode, string map, int expectedArena)
     {
-        MatchFixtures.ResetStatics();
         var options = CommandLineOptions.Parse(["--headless", "--mode", mode, "--map", map, "--ai-level", "6", "--seed", "3", "--max-steps", "3"], out var error)!;
         Assert.Null(error);
         var report = new StringWriter();
@@ -21,12 +20,13 @@ public class HeadlessOptionsTests
         HeadlessRunner.Run(options, report, scenes => { run = GameLoop.Current; Grandvolt.Game.Scenes.GameScenes.Register(scenes); });
         run!.MakeCurrent();   // the run's globals belong to its loop
 
-        var gm = GameManager.instance!;
-        Assert.Equal(6, gm.aiLevel);
-        Assert.Equal(mode == "survival", gm.survival);
-        Assert.True(MatchOptions.Current!.BothComputer);
+        var session = MatchSession.Current;
+        Assert.NotNull(GameManager.instance);
+        Assert.Equal(6, session.aiLevel);
+        Assert.Equal(mode == "survival", session.survival);
+        Assert.True(session.computerDrivesBoth);
         Assert.Equal(expectedArena, RoundSetup.instance!.builtArena);
-        Assert.Equal(mode == "tournament", MainMenu.instance?.isTournament ?? false);
+        Assert.Equal(mode == "tournament", session.isTournament);
         Assert.Contains("\"seed\":3", report.ToString());
     }
 }

@@ -1,40 +1,22 @@
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Match;
 
-/// <summary>Loops and statics for match tests. The game's statics last one loop; the test seams of the device are per thread and reset here.</summary>
+/// <summary>Loops for match tests. Every global of the game lasts one loop, so each test starts from a new
+/// session and new instances.</summary>
 internal static class MatchFixtures
 {
-    public static void ResetStatics()
-    {
-        GameManager.ResetForTests();
-        RoundSetup.ResetForTests();
-        Tutorial.ResetForTests();
-        MenuPanels.ResetForTests();
-        MainMenu.ResetForTests();
-        TournamentLevelButton.ResetForTests();
-        OnlineMatchmaking.ResetForTests();
-        OnlineWeaponPortrait.ResetForTests();
-        VersusPortrait.ResetForTests();
-        InterstitialPacer.ResetForTests();
-        FirstAdNetwork.ResetForTests();
-        SecondAdNetwork.ResetForTests();
-        BigBanner.ResetForTests();
-        GameAnalytics.ResetForTests();
-        DeviceHooks.ResetForTests();
-        MatchOptions.Current = null;
-        DeviceHooks.OpenUrl = _ => { };
-    }
+    /// <summary>The current loop opens no address: a test that touches a link row must not start a browser.</summary>
+    public static void OpenNoUrls() => DeviceHooks.OpenUrl = _ => { };
 
     /// <summary>A loop with a menu (1) and a match (2) scene whose builders are given, the menu loaded.</summary>
     public static GameLoop Loop(Action<Scene>? menu = null, Action<Scene>? match = null, ulong seed = 1)
     {
-        ResetStatics();
         var loop = new GameLoop(seed);
+        OpenNoUrls();
         loop.Scenes.Register(0, "Loading", _ => { });
         loop.Scenes.Register(1, "Menu", menu ?? (_ => { }));
         loop.Scenes.Register(2, "Match", match ?? (_ => { }));

@@ -21,12 +21,14 @@ public class MatchOptionsTests
     public void Each_mode_sets_the_fields_the_menu_would(string mode, bool onePlayer, bool survival, bool twoPlayerSurvival)
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager();
-        MatchOptions.Apply(new MatchOptions { Mode = mode }, gm);
-        Assert.Equal((onePlayer, survival, twoPlayerSurvival), (gm.onePlayer, gm.survival, gm.twoPlayerSurvival));
-        Assert.Equal(survival, gm.healthBarsOn);
-        Assert.Equal(mode == "online", OnlineMatchmaking.isOnlineMatch);
-        Assert.Equal(mode == "tournament", MainMenu.instance?.isTournament ?? false);
+        var session = MatchSession.Current;
+        MatchOptions.Apply(new MatchOptions { Mode = mode });
+        Assert.Equal((onePlayer, survival, twoPlayerSurvival), (session.onePlayer, session.survival, session.twoPlayerSurvival));
+        Assert.Equal(survival, session.healthBarsOn);
+        Assert.Equal(mode == "online", session.isOnlineMatch);
+        Assert.Equal(mode == "tournament", session.isTournament);
+        // A run without the menu scene still gets the menu component a tournament reads its ladder from.
+        Assert.Equal(mode == "tournament", MainMenu.instance != null);
         Assert.Equal(1, loop.Preferences.GetInt(PreferenceKeys.FirstRightLeft, 0));
     }
 
@@ -37,27 +39,27 @@ public class MatchOptionsTests
     public void Map_option_becomes_the_arena_request(int option, int expected)
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager();
-        MatchOptions.Apply(new MatchOptions { Map = option, AiLevel = 7, WeaponLeft = 3, WeaponRight = 30 }, gm);
-        Assert.Equal(expected, gm.arena);
-        Assert.Equal((7, 3, 30), (gm.aiLevel, gm.leftWeapon, gm.rightWeapon));
+        var session = MatchSession.Current;
+        MatchOptions.Apply(new MatchOptions { Map = option, AiLevel = 7, WeaponLeft = 3, WeaponRight = 30 });
+        Assert.Equal(expected, session.arena);
+        Assert.Equal((7, 3, 30), (session.aiLevel, session.left.weapon, session.right.weapon));
     }
 
     [Fact]
     public void Arena_22_from_the_command_line_has_health_bars()
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager();
-        MatchOptions.Apply(new MatchOptions { Mode = "duel1p", Map = 22 }, gm);
-        Assert.True(gm.healthBarsOn);
+        var session = MatchSession.Current;
+        MatchOptions.Apply(new MatchOptions { Mode = "duel1p", Map = 22 });
+        Assert.True(session.healthBarsOn);
     }
 
     [Fact]
     public void Tournament_map_option_is_the_level_whose_arena_is_built()
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager();
-        MatchOptions.Apply(new MatchOptions { Mode = "tournament", Map = 6 }, gm);
-        Assert.Equal(7, TournamentLevelButton.currentLevel);
+        var session = MatchSession.Current;
+        MatchOptions.Apply(new MatchOptions { Mode = "tournament", Map = 6 });
+        Assert.Equal(7, session.tournament.level);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -10,6 +9,8 @@ namespace Grandvolt.Tests.Match;
 
 public class RoundSetUpTests
 {
+    private static MatchSession Session => MatchSession.Current;
+
     /// <summary>A match scene with a round set-up whose templates, bars, scores and joysticks are plain objects.</summary>
     private sealed class Round
     {
@@ -21,13 +22,13 @@ public class RoundSetUpTests
         public TextMesh ScoreL = null!, ScoreR = null!;
         public LineRenderer Sky = null!;
 
-        public void Build(int count, int minMap, int mapSelection)
+        public void Build(int count, int minArena, int arenaRequest)
         {
-            var go = new GameObject("GameBeginManager");
+            var go = new GameObject("Round set-up");
             Setup = go.AddComponent<RoundSetup>();
             Setup.freezeSteps = count;
-            Setup.minRandomArena = minMap;
-            Setup.arenaRequest = mapSelection;
+            Setup.minRandomArena = minArena;
+            Setup.arenaRequest = arenaRequest;
             for (int i = 0; i < 32; i++)
             {
                 Templates[i] = new GameObject(i == 0 ? "SurvivalMap" : $"Map{i}");
@@ -35,13 +36,13 @@ public class RoundSetUpTests
             }
             Setup.arenaTemplates = Templates;
             GameObject Hidden(string n) { var o = new GameObject(n); o.SetActive(false); return o; }
-            BarL = Hidden("BarreGauche"); BarR = Hidden("BarreDroite");
+            BarL = Hidden(SceneObjectNames.LeftHealthBar); BarR = Hidden(SceneObjectNames.RightHealthBar);
             JoyLeft = Hidden("joystick left"); JoyRight = Hidden("joystick right");
-            Clouds = Hidden("Nuages"); Sun = Hidden("Soleil"); SidePanel = Hidden("side choice");
+            Clouds = Hidden("Clouds"); Sun = Hidden("Sun"); SidePanel = Hidden("side choice");
             Offers = [Hidden("offer 0"), Hidden("offer 1")];
             Limits = [new GameObject("limit 0"), new GameObject("limit 1"), new GameObject("limit 2")];
-            ScoreL = new GameObject("ScoreGauche").AddComponent<TextMesh>();
-            ScoreR = new GameObject("ScoreDroite").AddComponent<TextMesh>();
+            ScoreL = new GameObject("Left score").AddComponent<TextMesh>();
+            ScoreR = new GameObject("Right score").AddComponent<TextMesh>();
             ScoreL.gameObject.SetActive(false);
             ScoreR.gameObject.SetActive(false);
             Sky = new GameObject("Sky").AddComponent<LineRenderer>();
@@ -50,8 +51,8 @@ public class RoundSetUpTests
             Setup.clouds = Clouds; Setup.sun = Sun; Setup.sideChoicePanel = SidePanel;
             Setup.skinOfferPanels = Offers; Setup.boundaryPieces = Limits;
             Setup.leftScore = ScoreL; Setup.rightScore = ScoreR; Setup.skyLine = Sky;
-            var left = new GameObject("Perso");
-            var right = new GameObject("Perso 2");
+            var left = new GameObject(SceneObjectNames.LeftRoot);
+            var right = new GameObject(SceneObjectNames.RightRoot);
             Setup.leftFighter = left;
             Setup.rightFighter = right;
             Setup.leftRootBody = left.AddComponent<Rigidbody2D>();
@@ -86,15 +87,15 @@ public class RoundSetUpTests
         }
     }
 
-    private static (GameLoop loop, GameManager gm, Round round) Start(Action<GameManager> options, int count = 10,
-        int minMap = 0, int mapSelection = 21, ulong seed = 1, bool introductory = false)
+    private static (GameLoop loop, GameManager gm, Round round) Start(Action<MatchSession> options, int count = 10,
+        int minArena = 0, int arenaRequest = 21, ulong seed = 1, bool introductory = false, Action<GameManager>? gameState = null)
     {
         var round = new Round();
-        var loop = MatchFixtures.Loop(match: _ => round.Build(count, minMap, mapSelection), seed: seed);
+        var loop = MatchFixtures.Loop(match: _ => round.Build(count, minArena, arenaRequest), seed: seed);
         if (!introductory) loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        var gm = MatchFixtures.AddGameManager();
-        options(gm);
+        options(MatchSession.Current);
+        var gm = MatchFixtures.AddGameManager(gameState);
         SceneManager.LoadScene(2);
         loop.RunSteps(1);   // load at the end of this frame
         loop.RunSteps(1);   // set-up runs before the first step
@@ -108,7 +109,7 @@ public class RoundSetUpTests
     {
         var rng = new Rng(42);
         var seen = new HashSet<int>();
-        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: false, healthBar, minMap: 0, rng));
+        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: false, healthBar, minArena: 0, rng));
         var expected = Enumerable.Range(0, 32).Except(never);
         Assert.Equal(expected, seen.Order());
     }
@@ -119,21 +120,21 @@ public class RoundSetUpTests
     [InlineData(0, true, -1)]
     [InlineData(17, true, -1)]
     public void A_fixed_request_is_built_as_asked_except_in_survival(int request, bool survival, int expected)
-        => Assert.Equal(expected, RoundSetup.ChooseArena(request, survival, healthBar: false, minMap: 0, new Rng(1)));
+        => Assert.Equal(expected, RoundSetup.ChooseArena(request, survival, healthBars: false, minArena: 0, new Rng(1)));
 
     [Fact]
     public void Survival_with_a_random_request_may_draw_the_course_or_any_arena()
     {
         var rng = new Rng(7);
         var seen = new HashSet<int>();
-        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: true, healthBar: true, minMap: -1, rng));
+        for (int i = 0; i < 4000; i++) seen.Add(RoundSetup.ChooseArena(21, survival: true, healthBars: true, minArena: -1, rng));
         Assert.Equal(Enumerable.Range(-1, 33).Except([21]), seen.Order());
     }
 
     [Fact]
     public void A_fixed_arena_shows_its_sky_template_score_and_health_bars()
     {
-        var (loop, gm, round) = Start(g => { g.arena = 1; g.healthBarsOn = true; g.leftWins = 2; g.rightWins = 5; });
+        var (loop, gm, round) = Start(s => { s.arena = 1; s.healthBarsOn = true; }, gameState: g => { g.leftWins = 2; g.rightWins = 5; });
         using var _ = loop;
         Assert.Equal(1, round.Setup.builtArena);
         Assert.True(round.Templates[2].activeSelf);          // arena 1 builds Map2
@@ -158,7 +159,7 @@ public class RoundSetUpTests
     [InlineData(22, 22)]
     public void Arenas_build_their_templates_out_of_step(int arena, int template)
     {
-        var (loop, _, round) = Start(g => g.arena = arena);
+        var (loop, _, round) = Start(s => s.arena = arena);
         using var _l = loop;
         Assert.True(round.Templates[template].activeSelf);
         Assert.Equal(1, round.Templates.Count(t => t.activeSelf));
@@ -167,7 +168,7 @@ public class RoundSetUpTests
     [Fact]
     public void Fractional_sky_colours_are_taken_as_they_stand()
     {
-        var (loop, _, round) = Start(g => g.arena = 12);
+        var (loop, _, round) = Start(s => s.arena = 12);
         using var _l = loop;
         Assert.Equal(new Color(50 / 255f, 140 / 255f, 50 / 255f), round.Sky.startColor);
         Assert.Equal(new Color(0.7f, 0.2f, 0.5f), round.Sky.endColor);
@@ -176,7 +177,7 @@ public class RoundSetUpTests
     [Fact]
     public void Arena_28_turns_the_boundary_off_and_moves_the_sky()
     {
-        var (loop, _, round) = Start(g => g.arena = 28);
+        var (loop, _, round) = Start(s => s.arena = 28);
         using var _l = loop;
         Assert.All(round.Limits, l => Assert.False(l.activeSelf));
         Assert.Equal(new Vector3(50, 548, 1), round.Sky.transform.localScale);
@@ -186,7 +187,7 @@ public class RoundSetUpTests
     [Fact]
     public void Arena_16_raises_the_third_boundary_piece()
     {
-        var (loop, _, round) = Start(g => g.arena = 16);
+        var (loop, _, round) = Start(s => s.arena = 16);
         using var _l = loop;
         Assert.Equal(new Vector3(0, ArenaTable.RaisedBoundaryLift, 0), round.Limits[2].transform.position);
         Assert.Equal(Vector3.Zero, round.Limits[1].transform.position);
@@ -198,12 +199,14 @@ public class RoundSetUpTests
     [InlineData(false, 0f, 0f, 0f, "removed")]
     public void Outline_option_whitens_joints_on_black_skins_and_removes_them_when_off(bool outline, float r, float g, float b, string expected)
     {
-        var (loop, _, round) = Start(gm =>
+        var (loop, _, round) = Start(s =>
         {
-            gm.arena = 3;
-            gm.leftOutline = outline;
+            s.arena = 3;
+            s.left.outline = outline;
+            s.right.outline = true;
+        }, gameState: gm =>
+        {
             gm.leftBodyColour = new Color(r, g, b);
-            gm.rightOutline = true;
             gm.rightBodyColour = new Color(0.5f, 0.5f, 0.5f);
         });
         using var _l = loop;
@@ -220,7 +223,7 @@ public class RoundSetUpTests
     [Fact]
     public void Survival_builds_the_course_without_score_or_bars_and_removes_the_second_fighter()
     {
-        var (loop, _, round) = Start(g => { g.survival = true; g.onePlayer = true; g.healthBarsOn = true; }, minMap: 0, mapSelection: 3);
+        var (loop, _, round) = Start(s => { s.survival = true; s.onePlayer = true; s.healthBarsOn = true; }, minArena: 0, arenaRequest: 3);
         using var _l = loop;
         Assert.Equal(-1, round.Setup.builtArena);
         Assert.Equal(-1, round.Setup.minRandomArena);
@@ -228,7 +231,7 @@ public class RoundSetUpTests
         Assert.False(round.BarL.activeSelf);
         Assert.False(round.ScoreL.gameObject.activeSelf);
         Assert.All(round.Limits, l => Assert.False(l.activeSelf));
-        Assert.Null(GameObject.Find("Perso 2"));
+        Assert.Null(GameObject.Find(SceneObjectNames.RightRoot));
         Assert.Equal(new Vector3(5, 420, 1), round.Sky.transform.localScale);
     }
 
@@ -243,13 +246,13 @@ public class RoundSetUpTests
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         if (tournament)
         {
-            MainMenu menu;
-            using (loop.DeferActivation()) menu = new GameObject("menu").AddComponent<MainMenu>();
-            EngineObject.DontDestroyOnLoad(menu);
-            menu.isTournament = true;
-            TournamentLevelButton.currentLevel = 8;
+            Session.isTournament = true;
+            Session.tournament.level = 8;
         }
-        MatchFixtures.AddGameManager(g => { g.survival = true; g.onePlayer = true; g.healthBarsOn = true; });
+        Session.survival = true;
+        Session.onePlayer = true;
+        Session.healthBarsOn = true;
+        MatchFixtures.AddGameManager();
         SceneManager.LoadScene(2);
         loop.RunSteps(2);
         Assert.Equal(arena, round.Setup.builtArena);
@@ -264,16 +267,15 @@ public class RoundSetUpTests
     [Fact]
     public void Tournament_plays_the_level_arena_and_the_introductory_match_always_arena_20()
     {
-        MainMenu menu;
         var round2 = new Round();
         using var loop2 = MatchFixtures.Loop(match: _ => round2.Build(10, 0, 21));
         loop2.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop2.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        using (loop2.DeferActivation()) menu = new GameObject("menu").AddComponent<MainMenu>();
-        EngineObject.DontDestroyOnLoad(menu);
-        menu.isTournament = true;
-        TournamentLevelButton.currentLevel = 8;
-        MatchFixtures.AddGameManager(g => { g.onePlayer = true; g.arena = 4; });
+        Session.isTournament = true;
+        Session.tournament.level = 8;
+        Session.onePlayer = true;
+        Session.arena = 4;
+        MatchFixtures.AddGameManager();
         SceneManager.LoadScene(2);
         loop2.RunSteps(2);
         Assert.Equal(7, round2.Setup.builtArena);
@@ -286,8 +288,8 @@ public class RoundSetUpTests
         Assert.Equal(20, round2.Setup.builtArena);
         Assert.True(round2.Templates[21].activeSelf);
         Assert.True(round2.SidePanel.activeSelf);
-        Assert.Equal(0, RoundSetup.offeredSkin);
-        Assert.Equal(RoundSetup.IntroductorySkin, MainMenu.leftSkin);
+        Assert.Equal(0, Session.round.offeredSkin);
+        Assert.Equal(RoundSetup.IntroductorySkin, Session.left.skin);
     }
 
     [Fact]
@@ -297,35 +299,34 @@ public class RoundSetUpTests
         using var loop = MatchFixtures.Loop(match: _ => round.Build(10, 0, 21), seed: 3);
         loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        MatchFixtures.AddGameManager(g => { g.onePlayer = true; g.arena = 3; });
+        Session.onePlayer = true;
+        Session.arena = 3;
+        MatchFixtures.AddGameManager();
         var offered = new List<int>();
         for (int i = 0; i < 6; i++)
         {
-            RoundSetup.offeredSkin = 0;
+            Session.round.offeredSkin = 0;
             SceneManager.LoadScene(2);
             loop.RunSteps(2);
-            offered.Add(RoundSetup.offeredSkin);
-            Assert.Equal((i + 1) % 3, RoundSetup.setupsSinceOffer);
+            offered.Add(Session.round.offeredSkin);
+            Assert.Equal((i + 1) % 3, Session.round.setupsSinceOffer);
         }
-        Assert.Equal(6, RoundSetup.setupsSinceLaunch);
+        Assert.Equal(6, Session.round.setupsSinceLaunch);
         Assert.Equal([false, false, true, false, false, true], offered.Select(o => o != 0));
         Assert.All(offered.Where(o => o != 0), o => Assert.InRange(o, 3, 25));
         Assert.Equal(1, round.Offers.Count(p => p.activeSelf));
 
-        MainMenu menu;
-        using (loop.DeferActivation()) menu = new GameObject("menu").AddComponent<MainMenu>();
-        EngineObject.DontDestroyOnLoad(menu);
-        menu.isTournament = true;
-        TournamentLevelButton.currentLevel = 4;
+        Session.isTournament = true;
+        Session.tournament.level = 4;
         for (int i = 0; i < 3; i++)
         {
-            RoundSetup.offeredSkin = 0;
+            Session.round.offeredSkin = 0;
             SceneManager.LoadScene(2);
             loop.RunSteps(2);
-            Assert.Equal(0, RoundSetup.offeredSkin);
+            Assert.Equal(0, Session.round.offeredSkin);
             Assert.All(round.Offers, p => Assert.False(p.activeSelf));
         }
-        Assert.Equal(0, RoundSetup.setupsSinceOffer);
+        Assert.Equal(0, Session.round.setupsSinceOffer);
     }
 
     [Fact]
@@ -337,11 +338,13 @@ public class RoundSetUpTests
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
         for (int s = 3; s <= 25; s++) loop.Preferences.SetInt("SkinLocked" + s, 1);
         loop.Preferences.SetInt(GameManager.HandKey, 1);
-        MatchFixtures.AddGameManager(g => { g.onePlayer = true; g.arena = 3; });
-        RoundSetup.setupsSinceOffer = 2;
+        Session.onePlayer = true;
+        Session.arena = 3;
+        MatchFixtures.AddGameManager();
+        Session.round.setupsSinceOffer = 2;
         SceneManager.LoadScene(2);
         loop.RunSteps(2);
-        Assert.Equal(0, RoundSetup.offeredSkin);
+        Assert.Equal(0, Session.round.offeredSkin);
         Assert.All(round.Offers, p => Assert.False(p.activeSelf));
         Assert.True(round.JoyLeft.activeSelf);
         Assert.False(round.JoyRight.activeSelf);
@@ -350,16 +353,16 @@ public class RoundSetUpTests
     [Fact]
     public void Freeze_holds_the_fighters_for_count_minus_one_steps_and_waits_while_paused()
     {
-        var (loop, _, round) = Start(g => g.arena = 3, count: 5);
+        var (loop, _, round) = Start(s => s.arena = 3, count: 5);
         using var _l = loop;
         // One counted step ran with the set-up frame.
         Assert.True(round.BodiesFrozen);
         Assert.Equal(4, round.Setup.freezeSteps);
 
-        RoundSetup.paused = true;
+        Session.round.paused = true;
         loop.RunSteps(10);
         Assert.Equal(4, round.Setup.freezeSteps);
-        RoundSetup.paused = false;
+        Session.round.paused = false;
         Tutorial.panelOpen = true;
         loop.RunSteps(10);
         Assert.Equal(4, round.Setup.freezeSteps);
@@ -379,7 +382,7 @@ public class RoundSetUpTests
     [InlineData(0)]
     public void A_count_below_2_never_releases(int count)
     {
-        var (loop, _, round) = Start(g => g.arena = 3, count: count);
+        var (loop, _, round) = Start(s => s.arena = 3, count: count);
         using var _l = loop;
         loop.RunSteps(20);
         Assert.True(round.BodiesFrozen);
@@ -395,7 +398,8 @@ public class RoundSetUpTests
             round.Build(3, 0, 21);
         });
         loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
-        MatchFixtures.AddGameManager(g => g.arena = 3);
+        Session.arena = 3;
+        MatchFixtures.AddGameManager();
         SceneManager.LoadScene(2);
         loop.RunSteps(30);
         Assert.True(Tutorial.panelOpen);
@@ -412,13 +416,13 @@ public class RoundSetUpTests
     [InlineData(false, false)]
     public void Hand_placement_shows_the_chosen_joystick_in_one_player(bool leftHanded, bool leftShown)
     {
-        var (loop, gm, round) = Start(g => { g.onePlayer = true; g.arena = 3; g.LeftHanded = leftHanded; });
+        var (loop, gm, round) = Start(s => { s.onePlayer = true; s.arena = 3; }, gameState: g => g.LeftHanded = leftHanded);
         using var _l = loop;
         Assert.Equal(leftShown, round.JoyLeft.activeSelf);
         Assert.Equal(!leftShown, round.JoyRight.activeSelf);
         Assert.Equal(leftHanded, round.Setup.lastLeftHanded);
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(RoundSetup.paused);
+        Assert.False(Session.round.paused);
     }
 
     [Theory]
@@ -455,7 +459,10 @@ public class RoundSetUpTests
         });
         loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        MatchFixtures.AddGameManager(g => { g.survival = true; g.twoPlayerSurvival = true; g.healthBarsOn = true; });
+        Session.survival = true;
+        Session.twoPlayerSurvival = true;
+        Session.healthBarsOn = true;
+        MatchFixtures.AddGameManager();
         SceneManager.LoadScene(2);
         loop.RunSteps(2);
         Assert.Equal((1 << 11) | (1 << 19) | (1 << 10), push.colliderMask);
@@ -481,11 +488,14 @@ public class RoundSetUpTests
         });
         loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         loop.Preferences.SetInt(Tutorial.IsStartKey, 1);
-        MatchFixtures.AddGameManager(g => { g.survival = true; g.twoPlayerSurvival = true; g.healthBarsOn = true; });
+        Session.survival = true;
+        Session.twoPlayerSurvival = true;
+        Session.healthBarsOn = true;
+        MatchFixtures.AddGameManager();
         SceneManager.LoadScene(2);
         loop.RunSteps(2);
         var layers = objects.ToDictionary(kv => kv.Key, kv => kv.Value.layer);
         Assert.Equal(new Dictionary<int, int> { [8] = 8, [9] = 9, [10] = 10, [11] = 8, [12] = 9, [18] = 18, [19] = 18 }, layers);
-        Assert.NotNull(GameObject.Find("Perso 2"));
+        Assert.NotNull(GameObject.Find(SceneObjectNames.RightRoot));
     }
 }

@@ -1,6 +1,6 @@
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
 
@@ -53,8 +53,8 @@ public class TopBarTests
         var home = MatchFixtures.Named("home group");
         MatchFixtures.AddGameManager(g => { g.soundButtonGroup = sound; g.homeButtonGroup = home; });
         var bar = Build(loop);
-        OnlineMatchmaking.isOnlineMatch = true;
-        OnlineMatchmaking.opponentIndex = opponent;
+        MatchSession.Current.isOnlineMatch = true;
+        MatchSession.Current.online.opponentIndex = opponent;
         bar.Script.gameObject.SetActive(true);
 
         Assert.Equal(OpponentRosterBuilder.Names[opponent], bar.Name.text);
@@ -72,7 +72,7 @@ public class TopBarTests
         var home = MatchFixtures.Named("home group", active: false);
         MatchFixtures.AddGameManager(g => { g.soundButtonGroup = sound; g.homeButtonGroup = home; });
         var bar = Build(loop);
-        OnlineMatchmaking.isOnlineMatch = false;
+        MatchSession.Current.isOnlineMatch = false;
         bar.Script.gameObject.SetActive(true);
         Assert.False(bar.Bar1.activeSelf || bar.Bar2.activeSelf || bar.Home.activeSelf);
         Assert.True(sound.activeSelf && home.activeSelf);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
@@ -28,8 +29,9 @@ public class TransitionTests
             revive.ticksLeft = 5;
             revive.counterText = text;
         }
-        MatchFixtures.AddGameManager(g => g.onePlayer = true);
-        RoundSetup.paused = true;
+        MatchSession.Current.onePlayer = true;
+        MatchFixtures.AddGameManager();
+        MatchSession.Current.round.paused = true;
         panel.SetActive(true);
 
         var shown = new List<string>();
@@ -41,7 +43,7 @@ public class TransitionTests
         }
         Assert.Equal(["00:04", "00:03", "00:02", "00:01", "00:00"], shown);
         Assert.False(panel.activeSelf);
-        Assert.False(RoundSetup.paused);
+        Assert.False(MatchSession.Current.round.paused);
         Assert.True(joyRight.activeSelf);      // right-handed by default
         Assert.False(joyLeft.activeSelf);
         // The tick times: 0.5 s, then every 0.85 s, so closing takes 0.5 + 4 * 0.85 s.

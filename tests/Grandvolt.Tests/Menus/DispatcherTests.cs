@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Services;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
@@ -11,6 +10,8 @@ namespace Grandvolt.Tests.Menus;
 
 public class DispatcherTests
 {
+    private static MatchSession Session => MatchSession.Current;
+
     /// <summary>Touches the object named <paramref name="name"/> through the dispatcher's lookup.</summary>
     private static void Touch(GameManager gm, string name, string tag = GameObject.Untagged)
     {
@@ -19,47 +20,48 @@ public class DispatcherTests
         gm.HandleTouch(new Vector3(10, 20, 0));
     }
 
-    public static TheoryData<string, Action<GameManager>, Func<GameManager, int>, int> Cycles => new()
+    public static TheoryData<string, Action<MatchSession>, Func<MatchSession, int>, int> Cycles => new()
     {
-        { "map+", g => g.arena = 31, g => g.arena, 0 },
-        { "map+", g => g.arena = 21, g => g.arena, 22 },
-        { "map-", g => g.arena = 0, g => g.arena, 31 },
-        { "map-", g => g.arena = 5, g => g.arena, 4 },
-        { "AiLevel", g => g.aiLevel = 0, g => g.aiLevel, 1 },
-        { "AiLevel", g => g.aiLevel = 9, g => g.aiLevel, 1 },
-        { "AiLevel", g => g.aiLevel = 4, g => g.aiLevel, 5 },
-        { "accessB+", g => g.leftAccessory = 29, g => g.leftAccessory, 0 },
-        { "accessB-", g => g.leftAccessory = 0, g => g.leftAccessory, 29 },
-        { "accessR+", g => g.rightAccessory = 29, g => g.rightAccessory, 0 },
-        { "accessR-", g => g.rightAccessory = 0, g => g.rightAccessory, 29 },
-        { "accessR-", g => g.rightAccessory = 7, g => g.rightAccessory, 6 },
-        { "WeaponBlue+", g => g.leftWeapon = 31, g => g.leftWeapon, 0 },
-        { "WeaponBlue-", g => g.leftWeapon = 0, g => g.leftWeapon, 31 },
-        { "WeaponRed+", g => g.rightWeapon = 31, g => g.rightWeapon, 0 },
-        { "WeaponRed-", g => g.rightWeapon = 0, g => g.rightWeapon, 31 },
-        { "WeaponRed-", g => g.rightWeapon = 12, g => g.rightWeapon, 11 },
+        { "map+", s => s.arena = 31, s => s.arena, 0 },
+        { "map+", s => s.arena = 21, s => s.arena, 22 },
+        { "map-", s => s.arena = 0, s => s.arena, 31 },
+        { "map-", s => s.arena = 5, s => s.arena, 4 },
+        { "AiLevel", s => s.aiLevel = 0, s => s.aiLevel, 1 },
+        { "AiLevel", s => s.aiLevel = 9, s => s.aiLevel, 1 },
+        { "AiLevel", s => s.aiLevel = 4, s => s.aiLevel, 5 },
+        { "accessB+", s => s.left.accessory = 29, s => s.left.accessory, 0 },
+        { "accessB-", s => s.left.accessory = 0, s => s.left.accessory, 29 },
+        { "accessR+", s => s.right.accessory = 29, s => s.right.accessory, 0 },
+        { "accessR-", s => s.right.accessory = 0, s => s.right.accessory, 29 },
+        { "accessR-", s => s.right.accessory = 7, s => s.right.accessory, 6 },
+        { "WeaponBlue+", s => s.left.weapon = 31, s => s.left.weapon, 0 },
+        { "WeaponBlue-", s => s.left.weapon = 0, s => s.left.weapon, 31 },
+        { "WeaponRed+", s => s.right.weapon = 31, s => s.right.weapon, 0 },
+        { "WeaponRed-", s => s.right.weapon = 0, s => s.right.weapon, 31 },
+        { "WeaponRed-", s => s.right.weapon = 12, s => s.right.weapon, 11 },
     };
 
     [Theory]
     [MemberData(nameof(Cycles))]
-    public void Cycling_rows_step_and_wrap(string name, Action<GameManager> before, Func<GameManager, int> read, int expected)
+    public void Cycling_rows_step_and_wrap(string name, Action<MatchSession> before, Func<MatchSession, int> read, int expected)
     {
         using var loop = MatchFixtures.Loop();
         var gm = MatchFixtures.AddGameManager();
-        before(gm);
+        before(Session);
         Touch(gm, name);
-        Assert.Equal(expected, read(gm));
+        Assert.Equal(expected, read(Session));
     }
 
     [Theory]
     [InlineData("accessB+", 3, 4)]
     [InlineData("accessB-", 0, 29)]
-    public void Left_accessory_is_mirrored_in_its_static(string name, int start, int expected)
+    public void Left_accessory_is_mirrored_in_the_session(string name, int start, int expected)
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => g.leftAccessory = start);
+        Session.left.accessory = start;
+        var gm = MatchFixtures.AddGameManager();
         Touch(gm, name);
-        Assert.Equal(expected, GameManager.leftAccessoryMirror);
+        Assert.Equal(expected, Session.leftAccessoryMirror);
     }
 
     [Theory]
@@ -70,20 +72,21 @@ public class DispatcherTests
         using var loop = MatchFixtures.Loop();
         TextMesh label;
         using (loop.DeferActivation()) label = new GameObject("label").AddComponent<TextMesh>();
-        var gm = MatchFixtures.AddGameManager(g => { g.leftWeapon = start; g.leftWeaponLabel = label; });
+        Session.left.weapon = start;
+        var gm = MatchFixtures.AddGameManager(g => g.leftWeaponLabel = label);
         Touch(gm, name);
-        Assert.Equal(expected, GameManager.leftWeaponMirror);
+        Assert.Equal(expected, Session.leftWeaponMirror);
         Assert.Equal(0f, label.color.a);
         Assert.Equal(GameManager.LockedLabelFontSize, label.fontSize);
     }
 
     public static TheoryData<string, Func<GameManager, bool>> Toggles => new()
     {
-        { "Outline Bleu", g => g.leftOutline },
-        { "Outline Rouge", g => g.rightOutline },
-        { "randomSame Button", g => g.randomSameWeapon },
-        { "Coeur1", g => g.healthBarsOn },
-        { "Coeur2", g => g.healthBarsOn },
+        { "Outline Bleu", _ => Session.left.outline },
+        { "Outline Rouge", _ => Session.right.outline },
+        { "randomSame Button", _ => Session.randomSameWeapon },
+        { "Coeur1", _ => Session.healthBarsOn },
+        { "Coeur2", _ => Session.healthBarsOn },
         { "Left Handed Option", g => g.LeftHanded },
     };
 
@@ -108,10 +111,13 @@ public class DispatcherTests
     public void Arena_and_heart_rows_do_nothing_in_survival(string name)
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => { g.survival = true; g.arena = 7; g.healthBarsOn = true; });
+        Session.survival = true;
+        Session.arena = 7;
+        Session.healthBarsOn = true;
+        var gm = MatchFixtures.AddGameManager();
         Touch(gm, name);
-        Assert.Equal(7, gm.arena);
-        Assert.True(gm.healthBarsOn);
+        Assert.Equal(7, Session.arena);
+        Assert.True(Session.healthBarsOn);
     }
 
     [Fact]
@@ -127,7 +133,7 @@ public class DispatcherTests
         }
         var gm = MatchFixtures.AddGameManager();
         Touch(gm, "Coeur1");
-        Assert.True(gm.healthBarsOn);
+        Assert.True(Session.healthBarsOn);
         Assert.True(on.gameObject.activeSelf);
         Assert.False(off.gameObject.activeSelf);
         Touch(gm, "Coeur2");
@@ -157,7 +163,7 @@ public class DispatcherTests
         gm.HandleTouch(Vector3.Zero);
         loop.RunSteps(1);
         Assert.Equal("Menu", SceneManager.GetActiveScene().name);
-        Assert.Equal(21, gm.arena);
+        Assert.Equal(21, Session.arena);
         Assert.Equal(0, gm.fightStartLatch);
     }
 
@@ -165,16 +171,17 @@ public class DispatcherTests
     public void Player1_tag_starts_a_match_against_the_computer()
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => { g.rightWeapon = 5; g.leftWins = 2; g.rightWins = 3; g.roundsPlayed = 5; });
-        OnlineMatchmaking.isOnlineMatch = true;
+        Session.right.weapon = 5;
+        var gm = MatchFixtures.AddGameManager(g => { g.leftWins = 2; g.rightWins = 3; g.roundsPlayed = 5; });
+        Session.isOnlineMatch = true;
         Touch(gm, "one player", "Player1");
 
-        Assert.True(gm.onePlayer);
-        Assert.False(gm.survival);
-        Assert.Equal(0, gm.rightWeapon);
-        Assert.True(MainMenu.againstComputer);
-        Assert.False(OnlineMatchmaking.isOnlineMatch);
-        Assert.InRange(OnlineMatchmaking.opponentIndex, 0, 24);
+        Assert.True(Session.onePlayer);
+        Assert.False(Session.survival);
+        Assert.Equal(0, Session.right.weapon);
+        Assert.True(Session.againstComputer);
+        Assert.False(Session.isOnlineMatch);
+        Assert.InRange(Session.online.opponentIndex, 0, 24);
         Assert.Equal(GameManager.LatchSet, gm.fightStartLatch);
         Assert.True(gm.customiseScreenOpen);                 // the overlays come after the start
         Assert.Equal(1, loop.Preferences.GetInt(PreferenceKeys.Levels, 0));
@@ -188,12 +195,13 @@ public class DispatcherTests
     {
         using var loop = MatchFixtures.Loop();
         var home = MatchFixtures.Named("home", "home");
-        var gm = MatchFixtures.AddGameManager(g => { g.homeButton = home; g.randomSameWeapon = true; });
+        Session.randomSameWeapon = true;
+        var gm = MatchFixtures.AddGameManager(g => g.homeButton = home);
         EngineObject.DontDestroyOnLoad(home);
         Touch(gm, "Fight");
 
-        Assert.True(gm.onePlayer && gm.survival && gm.healthBarsOn);
-        Assert.False(gm.randomSameWeapon);
+        Assert.True(Session.onePlayer && Session.survival && Session.healthBarsOn);
+        Assert.False(Session.randomSameWeapon);
         Assert.False(home.activeSelf);
         loop.RunSteps(40);   // 0.8 s
         Assert.True(home.activeSelf);
@@ -218,14 +226,14 @@ public class DispatcherTests
             overlay.gameObject.SetActive(false);
         }
         MatchFixtures.Named("Player Droite").AddComponent<MenuPartMarker>().gameObject.SetActive(false);
-        gm.arena = 22;
-        gm.healthBarsOn = false;
+        Session.arena = 22;
+        Session.healthBarsOn = false;
         gm.customiseScreenOpen = true;
         Touch(gm, "Go");
         Touch(gm, "AddPlayer");
-        Assert.False(gm.healthBarsOn);
+        Assert.False(Session.healthBarsOn);
         Assert.True(gm.customiseScreenOpen);
-        Assert.False(gm.twoPlayerSurvival);
+        Assert.False(Session.twoPlayerSurvival);
         Assert.False(overlay.gameObject.activeSelf);
 
         gm.leftWins = 4;
@@ -240,9 +248,11 @@ public class DispatcherTests
     public void Starting_on_arena_22_always_turns_health_bars_on()
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => { g.arena = 22; g.healthBarsOn = false; });
+        Session.arena = 22;
+        Session.healthBarsOn = false;
+        var gm = MatchFixtures.AddGameManager();
         Touch(gm, "one player", "Player1");
-        Assert.True(gm.healthBarsOn);
+        Assert.True(Session.healthBarsOn);
     }
 
     [Fact]
@@ -286,11 +296,12 @@ public class DispatcherTests
             overlay = new GameObject("fade").AddComponent<FadeToBlackOverlay>();
             overlay.gameObject.SetActive(false);
         }
-        var gm = MatchFixtures.AddGameManager(g => { g.arena = 22; g.customiseScreenOpen = true; });
+        Session.arena = 22;
+        var gm = MatchFixtures.AddGameManager(g => g.customiseScreenOpen = true);
         Touch(gm, "Go");
         Assert.Equal(GameManager.LatchSet, gm.fightStartLatch);
         Assert.False(gm.customiseScreenOpen);
-        Assert.True(gm.healthBarsOn);
+        Assert.True(Session.healthBarsOn);
         Assert.True(overlay.gameObject.activeSelf);
     }
 
@@ -301,12 +312,13 @@ public class DispatcherTests
         DeviceHooks.InternetReachable = () => false;
         Platform.Ui.Text toastText;
         using (loop.DeferActivation()) toastText = new GameObject("toast text").AddComponent<Platform.Ui.Text>();
-        var gm = MatchFixtures.AddGameManager(g => { g.toastText = toastText; g.rightWeapon = 7; });
+        Session.right.weapon = 7;
+        var gm = MatchFixtures.AddGameManager(g => g.toastText = toastText);
         Touch(gm, "online", "OnlineMode");
         loop.RunSteps(1);
         Assert.Equal("Online Mode Required Internet!", toastText.text);
-        Assert.Equal(7, gm.rightWeapon);
-        Assert.False(OnlineMatchmaking.isOnlineMatch);
+        Assert.Equal(7, Session.right.weapon);
+        Assert.False(Session.isOnlineMatch);
         Assert.Equal(0, gm.fightStartLatch);
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
     }
@@ -326,11 +338,12 @@ public class DispatcherTests
             waiting.transform.SetParent(centre.transform);
             waiting.SetActive(false);
         }
-        var gm = MatchFixtures.AddGameManager(g => g.rightWeapon = 7);
+        Session.right.weapon = 7;
+        var gm = MatchFixtures.AddGameManager();
         Touch(gm, "online", "OnlineMode");
-        Assert.True(OnlineMatchmaking.isOnlineMatch);
-        Assert.Equal(0, gm.rightWeapon);
-        Assert.True(gm.onePlayer);
+        Assert.True(Session.isOnlineMatch);
+        Assert.Equal(0, Session.right.weapon);
+        Assert.True(Session.onePlayer);
         Assert.False(centre.activeSelf);
         Assert.False(centre.transform.GetChild(0).gameObject.activeSelf);
         Assert.True(centre.transform.GetChild(1).gameObject.activeSelf);
@@ -344,15 +357,17 @@ public class DispatcherTests
     public void Home_tag_clears_the_mode_runs_the_advertisement_hook_and_loads_the_menu()
     {
         using var loop = MatchFixtures.Loop();
-        var gm = MatchFixtures.AddGameManager(g => { g.survival = true; g.twoPlayerSurvival = true; g.customiseScreenOpen = true; });
-        MainMenu.twoPlayerVersus = true;
+        Session.survival = true;
+        Session.twoPlayerSurvival = true;
+        var gm = MatchFixtures.AddGameManager(g => g.customiseScreenOpen = true);
+        Session.twoPlayerVersus = true;
         SceneManager.LoadScene(2);
         loop.RunSteps(1);
         int adsBefore = InterstitialPacer.CallCount;
 
         Touch(gm, "home", "home");
         loop.RunSteps(1);
-        Assert.False(gm.survival || gm.twoPlayerSurvival || gm.customiseScreenOpen || MainMenu.twoPlayerVersus);
+        Assert.False(Session.survival || Session.twoPlayerSurvival || gm.customiseScreenOpen || Session.twoPlayerVersus);
         Assert.Equal(adsBefore + 1, InterstitialPacer.CallCount);
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
     }
@@ -415,15 +430,16 @@ public class DispatcherTests
             skipped.AddComponent<SecondPlayerMarker>();
             skipped.SetActive(false);
         }
-        var gm = MatchFixtures.AddGameManager(g => g.onePlayer = true);
+        Session.onePlayer = true;
+        var gm = MatchFixtures.AddGameManager();
         Touch(gm, "AddPlayer");
-        Assert.True(gm.twoPlayerSurvival);
-        Assert.False(gm.onePlayer);
+        Assert.True(Session.twoPlayerSurvival);
+        Assert.False(Session.onePlayer);
         Assert.True(right.activeSelf && skipped.activeSelf);
 
         Touch(gm, "AddPlayer");
-        Assert.False(gm.twoPlayerSurvival);
-        Assert.True(gm.onePlayer);
+        Assert.False(Session.twoPlayerSurvival);
+        Assert.True(Session.onePlayer);
         Assert.False(right.activeSelf);
     }
 
@@ -493,7 +509,7 @@ public class DispatcherTests
         });
         var first = GameManager.instance!;
         first.leftWins = 3;
-        first.arena = 9;
+        Session.arena = 9;
         SceneManager.LoadScene(1);
         loop.RunSteps(1);
 
@@ -501,7 +517,7 @@ public class DispatcherTests
         Assert.False(first.IsDestroyed);
         Assert.Single(EngineObject.FindObjectsOfType<GameManager>(includeInactive: true));
         Assert.Equal(3, first.leftWins);
-        Assert.Equal(9, first.arena);
+        Assert.Equal(9, Session.arena);
     }
 
     [Theory]

@@ -13,10 +13,12 @@ namespace Grandvolt.Tests.Menus;
 /// <summary>The real scenes, driven by a scripted pointer as a player would.</summary>
 public class MenuFlowTests
 {
+    private static MatchSession Session => MatchSession.Current;
+
     private static (GameLoop loop, ScriptedInputBackend input) Game(ulong seed = 11, bool firstLaunch = false)
     {
-        MatchFixtures.ResetStatics();
         var loop = new GameLoop(seed);
+        MatchFixtures.OpenNoUrls();
         loop.Screen.Set(1920, 1080);
         var input = new ScriptedInputBackend();
         loop.InputSystem.Backend = input;
@@ -74,7 +76,7 @@ public class MenuFlowTests
         loop.RunSteps(2);
         Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
         var gm = GameManager.instance!;
-        Assert.True(gm.onePlayer);
+        Assert.True(Session.onePlayer);
         var setup = RoundSetup.instance!;
         var row = ArenaTable.Row(setup.builtArena)!;
         Assert.NotEqual(21, setup.builtArena);
@@ -101,12 +103,12 @@ public class MenuFlowTests
         loop.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(1);
         Click(loop, input, "map+");                       // under the notice: swallowed
-        Assert.Equal(21, GameManager.instance!.arena);
+        Assert.Equal(21, Session.arena);
         Click(loop, input, "accept");
         Assert.Null(GameObject.Find("Privacy notice"));
         Assert.Equal(1, loop.Preferences.GetInt(GameManager.PrivacyAcceptKey, 0));
         Click(loop, input, "map+");
-        Assert.Equal(22, GameManager.instance.arena);
+        Assert.Equal(22, Session.arena);
     }
 
     [Fact]
@@ -137,7 +139,7 @@ public class MenuFlowTests
         loop.LoadScene(SceneNames.MenuScene);
         loop.RunSteps(1);
         Click(loop, input, button);
-        Assert.Equal(expected, GameManager.instance!.arena);
+        Assert.Equal(expected, Session.arena);
         Assert.Equal(ArenaTemplateBuilder.NameOf(expected).ToUpperInvariant(), GameObject.Find("Arena name")!.GetComponent<TextMesh>()!.text);
     }
 
@@ -150,7 +152,7 @@ public class MenuFlowTests
         loop.RunSteps(1);
         Click(loop, input, "two players");
         Assert.NotNull(GameObject.Find("Selection panel"));
-        Assert.False(GameManager.instance!.onePlayer);
+        Assert.False(Session.onePlayer);
         Click(loop, input, "Go");
         loop.RunSteps(1);
         Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
@@ -170,8 +172,8 @@ public class MenuFlowTests
         if (!survival) ClickScreen(loop, input, "Level 1");
         loop.RunSteps(2);
         Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
-        Assert.Equal(survival, GameManager.instance!.survival);
-        Assert.Equal(!survival, Grandvolt.Game.Menus.MainMenu.instance!.isTournament);
+        Assert.Equal(survival, Session.survival);
+        Assert.Equal(!survival, Session.isTournament);
         if (!survival) Assert.Equal(0, RoundSetup.instance!.builtArena);   // level 1 plays arena 0
     }
 
@@ -197,9 +199,9 @@ public class MenuFlowTests
 
         Assert.NotNull(GameObject.Find("Claim panel"));
         Assert.False(GameManager.instance!.homeButton!.activeInHierarchy);
-        int map = GameManager.instance.arena;
+        int map = Session.arena;
         Click(loop, input, "map+");                                 // under the gift: swallowed
-        Assert.Equal(map, GameManager.instance.arena);
+        Assert.Equal(map, Session.arena);
         Click(loop, input, "one player");                           // beside it as well
         loop.RunSteps(2);
         Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene().name);
@@ -213,7 +215,7 @@ public class MenuFlowTests
         Click(loop, input, "map+");
         Click(loop, input, "one player");
         loop.RunSteps(2);
-        Assert.Equal(GameManager.instance.arena, RoundSetup.instance!.builtArena);
+        Assert.Equal(Session.arena, RoundSetup.instance!.builtArena);
         Assert.NotEqual(20, RoundSetup.instance.builtArena);
         loop.RunSteps(40);
         Click(loop, input, "home");
@@ -264,8 +266,8 @@ public class MenuFlowTests
         loop.LoadScene(SceneNames.LoadingScene);
         loop.RunSteps(215);
         Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
-        Assert.True(GameManager.instance!.onePlayer);
-        Assert.False(GameManager.instance.survival);
+        Assert.True(Session.onePlayer);
+        Assert.False(Session.survival);
         Assert.Equal(20, RoundSetup.instance!.builtArena);   // the introductory arena
         Assert.Equal(1, loop.Preferences.GetInt(MainMenu.InGameKey, 0));
         Assert.Equal(1000, loop.Preferences.GetInt("Coins", 0));
@@ -336,7 +338,7 @@ public class MenuFlowTests
             Click(loop, input, "online");
             loop.RunSteps(2);
             Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
-            Assert.True(OnlineMatchmaking.isOnlineMatch);
+            Assert.True(Session.isOnlineMatch);
             var equip = EngineObject.FindObjectsOfType<Grandvolt.Game.Weapons.WeaponManager>().Single();
             Assert.InRange(equip.leftDraw, 0, 30);
             Assert.InRange(equip.rightDraw, 0, 30);

@@ -13,6 +13,8 @@ namespace Grandvolt.Tests.Menus;
 /// <summary>The dispatcher rows that switch the menu's own panels.</summary>
 public class MenuRowsTests
 {
+    private static MatchSession Session => MatchSession.Current;
+
     private sealed class Menu
     {
         public MainMenu Script = null!;
@@ -50,13 +52,15 @@ public class MenuRowsTests
         using var loop = MatchFixtures.Loop();
         var menu = BuildMenu(loop);
         var home = MatchFixtures.Named("home", "home");
-        var gm = MatchFixtures.AddGameManager(g => { g.onePlayer = true; g.survival = true; g.homeButton = home; });
-        OnlineMatchmaking.isOnlineMatch = true;
+        Session.onePlayer = true;
+        Session.survival = true;
+        var gm = MatchFixtures.AddGameManager(g => g.homeButton = home);
+        Session.isOnlineMatch = true;
         gm.Dispatch("two players", "Player2");
 
-        Assert.False(gm.onePlayer || gm.survival);
-        Assert.True(gm.customiseScreenOpen && MainMenu.twoPlayerVersus);
-        Assert.False(OnlineMatchmaking.isOnlineMatch);
+        Assert.False(Session.onePlayer || Session.survival);
+        Assert.True(gm.customiseScreenOpen && Session.twoPlayerVersus);
+        Assert.False(Session.isOnlineMatch);
         Assert.False(home.activeSelf);
         Assert.Equal(new Vector3(3, 0, 0), menu.Group.transform.localPosition);
         Assert.True(menu.Selection.activeSelf && menu.TwoStart.activeSelf && menu.Picture.activeSelf && menu.Back.activeSelf);
@@ -72,10 +76,11 @@ public class MenuRowsTests
     {
         using var loop = MatchFixtures.Loop();
         var menu = BuildMenu(loop);
-        var gm = MatchFixtures.AddGameManager(g => g.survival = true);
+        Session.survival = true;
+        var gm = MatchFixtures.AddGameManager();
         gm.Dispatch("Player1Select", GameObject.Untagged);
-        Assert.True(gm.onePlayer && MainMenu.againstComputer && gm.customiseScreenOpen);
-        Assert.False(gm.survival);
+        Assert.True(Session.onePlayer && Session.againstComputer && gm.customiseScreenOpen);
+        Assert.False(Session.survival);
         Assert.Equal(1, loop.Preferences.GetInt(PreferenceKeys.Levels, 0));
         Assert.Equal(new Vector3(-3, 0, 0), menu.Group.transform.localPosition);
         Assert.Equal([true, false], menu.Panels.Select(p => p.activeSelf));

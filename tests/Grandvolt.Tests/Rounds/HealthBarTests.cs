@@ -129,7 +129,8 @@ public class HealthBarTests
         if (tournament)
         {
             loop.Preferences.SetInt(FirstLaunchGrant.GrantedKey, 1);   // a returning player: no first-launch coins
-            new GameObject("Menu").AddComponent<MainMenu>().isTournament = true;
+            new GameObject("Menu").AddComponent<MainMenu>();
+            MatchSession.Current.isTournament = true;
         }
         var loserGo = loser == SceneObjectNames.LeftRoot ? duel.LeftRoot : loser == SceneObjectNames.RightRoot ? duel.RightRoot : new GameObject(loser);
 
@@ -142,6 +143,6 @@ public class HealthBarTests
         Assert.Equal(levels, loop.Preferences.GetInt(PreferenceKeys.Levels, 0));
         Assert.Equal(jingle == null ? [] : new[] { jingle }, RoundFixtures.TakePlayed(loop));
         Assert.Equal(1, Haptics.FailureCount);
-        if (tournament) Assert.Equal(loser == SceneObjectNames.LeftRoot ? (0, 1) : (1, 0), (TournamentTally.roundsWon, TournamentTally.roundsLost));
+        if (tournament) Assert.Equal(loser == SceneObjectNames.LeftRoot ? (0, 1) : (1, 0), (MatchSession.Current.tournament.roundsWon, MatchSession.Current.tournament.roundsLost));
     }
 }

@@ -16,9 +16,9 @@ public class KnockoutTests
         var duel = new DuelScene { Bomb = bomb };
         var (loop, menus, matches) = RoundFixtures.Loop(duel.Build);
         if (!introductory) loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
+        MatchSession.Current.onePlayer = onePlayer;
         var gm = MatchFixtures.AddGameManager(g =>
         {
-            g.onePlayer = onePlayer;
             g.winJingle = RoundFixtures.Clip("win");
             g.loseJingle = RoundFixtures.Clip("lose");
         });

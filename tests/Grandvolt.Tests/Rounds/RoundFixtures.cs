@@ -1,27 +1,17 @@
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Tests.Match;
 
 namespace Grandvolt.Tests.Rounds;
 
-/// <summary>Loops and statics for round-end, tournament and hit tests; the game's statics are per thread.</summary>
+/// <summary>Loops for round-end, tournament and hit tests.</summary>
 internal static class RoundFixtures
 {
-    public static void ResetStatics()
-    {
-        MatchFixtures.ResetStatics();
-        TournamentTally.ResetForTests();
-        Haptics.ResetForTests();
-        RoundResult.ResetForTests();
-    }
-
     /// <summary>A loop whose match scene (2) is built by <paramref name="match"/>, counting its loads; the menu (1) counts too.</summary>
     public static (GameLoop loop, Func<int> menuLoads, Func<int> matchLoads) Loop(Action<Scene>? match = null, ulong seed = 1)
     {
         int menus = 0, matches = 0;
         var loop = MatchFixtures.Loop(menu: _ => menus++, match: s => { matches++; match?.Invoke(s); }, seed: seed);
-        ResetStatics();
         menus = 0;
         return (loop, () => menus, () => matches);
     }

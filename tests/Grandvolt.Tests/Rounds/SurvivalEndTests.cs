@@ -62,7 +62,10 @@ public class SurvivalEndTests
         });
         run.Loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         run.Loop.Preferences.SetFloat(PreferenceKeys.HighScore, storedBest);
-        MatchFixtures.AddGameManager(g => { g.onePlayer = !twoPlayers; g.survival = true; g.twoPlayerSurvival = twoPlayers; });
+        MatchSession.Current.onePlayer = !twoPlayers;
+        MatchSession.Current.survival = true;
+        MatchSession.Current.twoPlayerSurvival = twoPlayers;
+        MatchFixtures.AddGameManager();
         SceneManager.LoadScene(2);
         run.Loop.RunSteps(2);
         run.Bar.survivalScore = record;

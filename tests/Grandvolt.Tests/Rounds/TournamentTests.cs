@@ -11,6 +11,8 @@ namespace Grandvolt.Tests.Rounds;
 
 public class TournamentTests
 {
+    private static MatchSession Session => MatchSession.Current;
+
     private sealed class Level
     {
         public GameLoop Loop = null!;
@@ -25,7 +27,7 @@ public class TournamentTests
         public void NextRound() => Loop.RunSteps(HealthBar.ResetCountdown);
     }
 
-    private static Level Start(int mapValue = 1, int position = 0)
+    private static Level Start(int levelNumber = 1, int position = 0)
     {
         var level = new Level();
         (level.Loop, _, level.Matches) = RoundFixtures.Loop(s =>
@@ -36,10 +38,11 @@ public class TournamentTests
         level.Loop.Preferences.SetInt(PreferenceKeys.FirstRightLeft, 1);
         var menu = new GameObject("Menu").AddComponent<MainMenu>();
         menu.tournamentLadder = TournamentBuilder.Ladder;
-        menu.isTournament = true;
-        TournamentLevelButton.currentLevel = mapValue;
-        TournamentLevelButton.currentLadderPosition = position;
-        MatchFixtures.AddGameManager(g => g.onePlayer = true);
+        Session.isTournament = true;
+        Session.tournament.level = levelNumber;
+        Session.tournament.ladderPosition = position;
+        Session.onePlayer = true;
+        MatchFixtures.AddGameManager();
         SceneManager.LoadScene(2);
         level.Loop.RunSteps(2);
         return level;
@@ -69,30 +72,30 @@ public class TournamentTests
         level.Won();
         Assert.Equal(new[] { true, false, true }, Shown(level.Tally.wonYellowMarkers));
         Assert.Equal(new[] { true, false, true }, Shown(level.Tally.wonRedMarkers));
-        Assert.Equal((0, 0, 0, 0), (TournamentTally.roundsWon, TournamentTally.roundsLost, TournamentTally.firstWinSlot, TournamentTally.firstLossSlot));
-        Assert.Equal((2, 1), (TournamentLevelButton.currentLevel, TournamentLevelButton.currentLadderPosition));
+        Assert.Equal((0, 0, 0, 0), (Session.tournament.roundsWon, Session.tournament.roundsLost, Session.tournament.firstWinSlot, Session.tournament.firstLossSlot));
+        Assert.Equal((2, 1), (Session.tournament.level, Session.tournament.ladderPosition));
         Assert.Equal(1, level.Loop.Preferences.GetInt("StorMode2", 0));
         Assert.Equal(adsBefore + 1, InterstitialPacer.CallCount);
 
         level.NextRound();
         Assert.Equal(new[] { false, false, false }, Shown(level.Tally.wonYellowMarkers));   // a clean tally for level 2
-        Assert.Equal(1, RoundSetup.ChooseArena(TournamentLevelButton.currentLevel - 1, false, false, 0, level.Loop.Rng));
+        Assert.Equal(1, RoundSetup.ChooseArena(Session.tournament.level - 1, false, false, 0, level.Loop.Rng));
     }
 
     [Fact]
     public void Loss_loss_starts_the_level_over_on_the_same_arena()
     {
-        var level = Start(mapValue: 5, position: 4);
+        var level = Start(levelNumber: 5, position: 4);
         level.Lost();
         Assert.Equal(new[] { true, false, false }, Shown(level.Tally.lostGreenMarkers));
-        Assert.Equal(1, TournamentTally.firstLossSlot);
+        Assert.Equal(1, Session.tournament.firstLossSlot);
         level.NextRound();
         Assert.Equal(new[] { true, false, false }, Shown(level.Tally.lostRedMarkers));
         int adsBefore = InterstitialPacer.CallCount;
         level.Lost();
         Assert.Equal(new[] { true, true, false }, Shown(level.Tally.lostGreenMarkers));
-        Assert.Equal((0, 0), (TournamentTally.roundsWon, TournamentTally.roundsLost));
-        Assert.Equal((5, 4), (TournamentLevelButton.currentLevel, TournamentLevelButton.currentLadderPosition));
+        Assert.Equal((0, 0), (Session.tournament.roundsWon, Session.tournament.roundsLost));
+        Assert.Equal((5, 4), (Session.tournament.level, Session.tournament.ladderPosition));
         Assert.Equal(0, level.Loop.Preferences.GetInt("StorMode6", 0));
         Assert.Equal(adsBefore + 1, InterstitialPacer.CallCount);
     }
@@ -100,11 +103,11 @@ public class TournamentTests
     [Fact]
     public void Winning_the_last_level_of_the_ladder_opens_the_first_again()
     {
-        var level = Start(mapValue: 17, position: 16);
+        var level = Start(levelNumber: 17, position: 16);
         level.Won();
         level.NextRound();
         level.Won();
-        Assert.Equal((1, 0), (TournamentLevelButton.currentLevel, TournamentLevelButton.currentLadderPosition));
+        Assert.Equal((1, 0), (Session.tournament.level, Session.tournament.ladderPosition));
         Assert.Equal(1, level.Loop.Preferences.GetInt("StorMode1", 0));
     }
 
@@ -118,10 +121,10 @@ public class TournamentTests
         bool[] won, bool[] lost, int caption)
     {
         var level = Start();
-        TournamentTally.roundsWon = wins;
-        TournamentTally.roundsLost = losses;
-        TournamentTally.firstWinSlot = firstWin;
-        TournamentTally.firstLossSlot = firstLoss;
+        Session.tournament.roundsWon = wins;
+        Session.tournament.roundsLost = losses;
+        Session.tournament.firstWinSlot = firstWin;
+        Session.tournament.firstLossSlot = firstLoss;
         SceneManager.LoadScene(2);
         level.Loop.RunSteps(1);
         Assert.Equal(won, Shown(level.Tally.wonYellowMarkers));
@@ -133,7 +136,7 @@ public class TournamentTests
     public void Outside_a_tournament_the_tally_stays_hidden()
     {
         var level = Start();
-        MainMenu.instance!.isTournament = false;
+        Session.isTournament = false;
         SceneManager.LoadScene(2);
         level.Loop.RunSteps(1);
         Assert.False(level.Tally.tallyPanel!.activeSelf);
@@ -161,9 +164,9 @@ public class TournamentTests
         loop.RunSteps(1);
 
         Assert.Equal(open ? 1 : 0, matches());
-        Assert.Equal(open, menu.isTournament);
-        Assert.Equal(open ? (5, 4) : (0, 0), (TournamentLevelButton.currentLevel, TournamentLevelButton.currentLadderPosition));
-        Assert.Equal(open, TournamentLevelButton.tournamentStarted);
+        Assert.Equal(open, Session.isTournament);
+        Assert.Equal(open ? (5, 4) : (0, 0), (Session.tournament.level, Session.tournament.ladderPosition));
+        Assert.Equal(open, Session.tournament.started);
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Weapons;
 
-[Collection(WeaponStatics.Name)]
 public class ControlStepTests
 {
     [Fact]
@@ -122,7 +121,8 @@ public class ControlStepTests
     public void The_left_side_reads_the_joystick_its_fighter_reads(bool onePlayer, bool leftHanded, bool readsLeft)
     {
         using var w = new HeldWeapon<Katana>();
-        var gm = WeaponFixtures.GameState(g => g.onePlayer = onePlayer);
+        var gm = WeaponFixtures.GameState();
+        MatchSession.Current.onePlayer = onePlayer;
         gm.LeftHanded = leftHanded;
         w.Left.inputVector = new Vector3(-0.25f, 0f, 0f);
         w.Right.inputVector = new Vector3(0f, 0.25f, 0f);

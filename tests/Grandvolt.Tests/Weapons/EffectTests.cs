@@ -6,7 +6,6 @@ using Grandvolt.Platform.Physics;
 
 namespace Grandvolt.Tests.Weapons;
 
-[Collection(WeaponStatics.Name)]
 public class EffectTests
 {
     private static T Make<T>(Action<T, GameObject>? set = null, bool body = false) where T : Behaviour, new()

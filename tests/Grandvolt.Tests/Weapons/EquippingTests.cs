@@ -1,5 +1,5 @@
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
+using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 
@@ -10,15 +10,16 @@ namespace Grandvolt.Tests.Weapons;
 internal sealed class Armoury
 {
     public required WeaponManager Manager;
-    public required GameManager State;
     public required Dictionary<string, GameObject> Objects;
     public required Dictionary<(int Row, bool Red), GameObject[]> Pools;
     public required List<BlueAccessory> BlueAccessories;
     public required List<RedAccessory> RedAccessories;
 
-    public static Armoury Build(Action<GameManager> state, bool withObjects = true)
+    public static Armoury Build(Action<MatchSession> choices, bool withObjects = true)
     {
-        var gm = WeaponFixtures.GameState(state);
+        choices(MatchSession.Current);
+        // Equipping needs a game state in the scene.
+        WeaponFixtures.GameState();
         var objects = new Dictionary<string, GameObject>();
         var pools = new Dictionary<(int, bool), GameObject[]>();
         var blueAcc = new List<BlueAccessory>();
@@ -71,7 +72,7 @@ internal sealed class Armoury
                 }
             }
         }
-        return new Armoury { Manager = wm, State = gm, Objects = objects, Pools = pools, BlueAccessories = blueAcc, RedAccessories = redAcc };
+        return new Armoury { Manager = wm, Objects = objects, Pools = pools, BlueAccessories = blueAcc, RedAccessories = redAcc };
     }
 
     /// <summary>Equips, then runs one frame so the destroys take effect.</summary>
@@ -88,7 +89,6 @@ internal sealed class Armoury
     public bool PoolAlive(int row, bool red) => Pools[(row, red)].All(EngineObject.Alive);
 }
 
-[Collection(WeaponStatics.Name)]
 public class EquippingTests
 {
     [Theory]
@@ -99,7 +99,7 @@ public class EquippingTests
     public void Chosen_weapons_are_activated_and_every_other_weapon_object_is_destroyed(int blue, int red)
     {
         using var loop = WeaponFixtures.Loop();
-        var a = Armoury.Build(g => { g.leftWeapon = blue; g.rightWeapon = red; });
+        var a = Armoury.Build(s => { s.left.weapon = blue; s.right.weapon = red; });
         a.Equip();
         Assert.Equal([blue], a.ActiveRows(false));
         Assert.Equal([red], a.ActiveRows(true));
@@ -118,7 +118,7 @@ public class EquippingTests
     public void An_arrow_pool_survives_only_on_the_side_holding_the_bow(int blue, int red, bool blueKept, bool redKept)
     {
         using var loop = WeaponFixtures.Loop();
-        var a = Armoury.Build(g => { g.leftWeapon = blue; g.rightWeapon = red; });
+        var a = Armoury.Build(s => { s.left.weapon = blue; s.right.weapon = red; });
         a.Equip();
         Assert.Equal(blueKept, a.PoolAlive(7, false));
         Assert.Equal(redKept, a.PoolAlive(7, true));
@@ -137,7 +137,7 @@ public class EquippingTests
     public void A_chosen_blue_weapon_leaves_the_red_draw_independent_even_with_the_same_weapon_option(ulong seed)
     {
         using var loop = WeaponFixtures.Loop(seed);
-        var a = Armoury.Build(g => { g.leftWeapon = 5; g.rightWeapon = 0; g.randomSameWeapon = true; });
+        var a = Armoury.Build(s => { s.left.weapon = 5; s.right.weapon = 0; s.randomSameWeapon = true; });
         a.Equip();
         Assert.Equal(WeaponManager.NothingDrawn, a.Manager.leftDraw);
         Assert.InRange(a.Manager.rightDraw, 0, 30);
@@ -153,7 +153,7 @@ public class EquippingTests
         for (ulong seed = 1; seed < 400 && seen.Count < WeaponCatalog.PoolOrder.Count; seed++)
         {
             using var loop = WeaponFixtures.Loop(seed);
-            var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 0; g.randomSameWeapon = true; });
+            var a = Armoury.Build(s => { s.left.weapon = 0; s.right.weapon = 0; s.randomSameWeapon = true; });
             a.Equip();
             int drawn = a.Manager.leftDraw + 1;
             Assert.Equal(a.Manager.leftDraw, a.Manager.rightDraw);
@@ -176,7 +176,7 @@ public class EquippingTests
         for (ulong seed = 1; seed <= 20; seed++)
         {
             using var loop = WeaponFixtures.Loop(seed);
-            var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 0; g.randomSameWeapon = false; }, withObjects: false);
+            var a = Armoury.Build(s => { s.left.weapon = 0; s.right.weapon = 0; s.randomSameWeapon = false; }, withObjects: false);
             a.Equip();
             if (a.Manager.leftDraw != a.Manager.rightDraw) differ++;
         }
@@ -187,7 +187,7 @@ public class EquippingTests
     public void The_random_draw_covers_all_31_weapons_evenly()
     {
         using var loop = WeaponFixtures.Loop(11);
-        var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 0; }, withObjects: false);
+        var a = Armoury.Build(s => { s.left.weapon = 0; s.right.weapon = 0; }, withObjects: false);
         a.Manager.gameObject.SetActive(true);
         const int rounds = 31 * 200;
         var counts = new int[WeaponCatalog.Count];
@@ -207,7 +207,7 @@ public class EquippingTests
         for (ulong seed = 1; seed < 500; seed++)
         {
             using var loop = WeaponFixtures.Loop(seed);
-            var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 1; });
+            var a = Armoury.Build(s => { s.left.weapon = 0; s.right.weapon = 1; });
             a.Equip();
             if (a.Manager.leftDraw != 30) continue;
             Assert.Equal([31], a.ActiveRows(false));
@@ -221,31 +221,31 @@ public class EquippingTests
     }
 
     [Fact]
-    public void Online_draws_come_from_the_hand_over_state_and_the_red_accessory_is_the_drawn_one_plus_1()
+    public void Online_draws_come_from_the_session_and_the_red_accessory_is_the_drawn_one_plus_1()
     {
         using var loop = WeaponFixtures.Loop();
-        OnlineMatchmaking.isOnlineMatch = true;
-        VersusPortrait.leftWeaponIndex = 12;
-        OnlineWeaponPortrait.opponentWeaponIndex = 18;
-        VersusPortrait.opponentAccessoryIndex = 1;
-        var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 0; g.randomSameWeapon = false; g.leftAccessory = 3; g.rightAccessory = 3; });
+        MatchSession.Current.isOnlineMatch = true;
+        MatchSession.Current.online.leftWeaponIndex = 12;
+        MatchSession.Current.online.opponentWeaponIndex = 18;
+        MatchSession.Current.online.opponentAccessoryIndex = 1;
+        var a = Armoury.Build(s => { s.left.weapon = 0; s.right.weapon = 0; s.randomSameWeapon = false; s.left.accessory = 3; s.right.accessory = 3; });
         a.Equip();
         Assert.Equal(12, a.Manager.leftDraw);
         Assert.Equal(18, a.Manager.rightDraw);
         Assert.Equal([13], a.ActiveRows(false));
         Assert.Equal([19], a.ActiveRows(true));
-        Assert.Equal(2, a.State.rightAccessory);
+        Assert.Equal(2, MatchSession.Current.right.accessory);
         Assert.Equal([false, false, true], a.BlueAccessories.Select(s => s.gameObject.activeSelf));
         Assert.Equal([false, true, false], a.RedAccessories.Select(s => s.gameObject.activeSelf));
     }
 
     [Fact]
-    public void Equipping_changes_no_choice_of_the_game_state_offline()
+    public void Equipping_changes_no_choice_of_the_session_offline()
     {
         using var loop = WeaponFixtures.Loop();
-        var a = Armoury.Build(g => { g.leftWeapon = 0; g.rightWeapon = 4; g.leftAccessory = 1; g.rightAccessory = 2; });
+        var a = Armoury.Build(s => { s.left.weapon = 0; s.right.weapon = 4; s.left.accessory = 1; s.right.accessory = 2; });
         a.Equip();
-        Assert.Equal((0, 4, 1, 2), (a.State.leftWeapon, a.State.rightWeapon, a.State.leftAccessory, a.State.rightAccessory));
+        Assert.Equal((0, 4, 1, 2), (MatchSession.Current.left.weapon, MatchSession.Current.right.weapon, MatchSession.Current.left.accessory, MatchSession.Current.right.accessory));
         Assert.True(a.BlueAccessories[0].gameObject.activeSelf);
         Assert.True(a.RedAccessories[1].gameObject.activeSelf);
     }

@@ -6,7 +6,6 @@ using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Weapons;
 
-[Collection(WeaponStatics.Name)]
 public class MatchEquipTests
 {
     [Theory]
@@ -18,7 +17,7 @@ public class MatchEquipTests
         using var loop = WeaponFixtures.Loop(9);
         GameScenes.Register(loop.Scenes);
         loop.LoadScene(SceneNames.MatchScene);
-        MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.Duel1p, AiLevel = 9, WeaponLeft = left, WeaponRight = right, BothComputer = true }, GameManager.instance!);
+        MatchOptions.Apply(new MatchOptions { Mode = MatchOptions.Duel1p, AiLevel = 9, WeaponLeft = left, WeaponRight = right, BothComputer = true });
         loop.RunSteps(3);
 
         var kept = EngineObject.FindObjectsOfType<ErasableMarker>(includeInactive: true).Select(e => e.gameObject.name).OrderBy(n => n);

@@ -5,7 +5,6 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Weapons;
 
-[Collection(WeaponStatics.Name)]
 public class PreviewTests
 {
     private sealed class Preview

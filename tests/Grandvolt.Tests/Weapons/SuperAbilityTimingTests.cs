@@ -7,7 +7,6 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Weapons;
 
-[Collection(WeaponStatics.Name)]
 public class SuperAbilityTimingTests
 {
     [Theory]

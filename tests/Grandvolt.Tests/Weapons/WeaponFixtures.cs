@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
@@ -9,25 +8,11 @@ using Grandvolt.Platform.Physics;
 
 namespace Grandvolt.Tests.Weapons;
 
-/// <summary>Tests that touch the game's per-thread statics run one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class WeaponStatics
-{
-    public const string Name = "Weapon statics";
-}
-
 internal static class WeaponFixtures
 {
-    /// <summary>A loop with an empty match scene and the game's statics cleared.</summary>
+    /// <summary>A loop with an empty match scene; the game's globals start afresh with it.</summary>
     public static GameLoop Loop(ulong seed = 3)
     {
-        GameManager.ResetForTests();
-        RoundSetup.ResetForTests();
-        MainMenu.ResetForTests();
-        OnlineMatchmaking.ResetForTests();
-        OnlineWeaponPortrait.ResetForTests();
-        VersusPortrait.ResetForTests();
-        MatchOptions.Current = null;
         var loop = new GameLoop(seed);
         loop.Scenes.Register(0, "Match", _ => { });
         loop.LoadScene(0);

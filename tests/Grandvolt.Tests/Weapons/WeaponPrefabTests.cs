@@ -8,14 +8,15 @@ using Grandvolt.Platform.Physics;
 
 namespace Grandvolt.Tests.Weapons;
 
-[Collection(WeaponStatics.Name)]
 public class WeaponPrefabTests
 {
     private static (FighterSandbox Sandbox, WeaponManager Manager, GameManager State) Arena(int blue, int red, ulong seed = 5)
     {
-        WeaponFixtures.Loop(seed).Dispose();         // clears the statics
         var s = FighterSandbox.Create(seed, withRight: true);
-        var gm = WeaponFixtures.GameState(g => { g.leftWeapon = blue; g.rightWeapon = red; g.onePlayer = false; });
+        MatchSession.Current.left.weapon = blue;
+        MatchSession.Current.right.weapon = red;
+        MatchSession.Current.onePlayer = false;
+        var gm = WeaponFixtures.GameState();
         var wm = WeaponBuilder.BuildAll(s.Left.Root, s.Right!.Root);
         return (s, wm, gm);
     }

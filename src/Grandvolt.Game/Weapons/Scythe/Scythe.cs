@@ -58,7 +58,7 @@ public class Scythe : SwungWeapon
         }
         if (cooldown == GhostUntil)
         {
-            int layer = !isPlayerTwo || (gameState?.twoPlayerSurvival ?? false) ? GameLayers.LeftBody : GameLayers.RightBody;
+            int layer = !isPlayerTwo || (gameState != null && MatchSession.Current.twoPlayerSurvival) ? GameLayers.LeftBody : GameLayers.RightBody;
             foreach (var (sr, alpha) in ghosts)
             {
                 if (!Alive(sr)) continue;

@@ -110,7 +110,7 @@ public class WeaponCollisionManager : Behaviour
                 if (strength > HitRule.BodyEffectThreshold) RestartEffect(p);
                 var offset = p - own;
                 Push(otherBody, offset * strength * factor);
-                if (tag == GameTags.Limb && !(gameState != null && gameState.twoPlayerSurvival) && enemyTorso != null)
+                if (tag == GameTags.Limb && !(gameState != null && MatchSession.Current.twoPlayerSurvival) && enemyTorso != null)
                     enemyTorso.AddForce(offset * strength * limbKnockback * HitRule.TorsoPushFactor);
             }
         }
