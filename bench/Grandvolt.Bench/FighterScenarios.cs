@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grandvolt.Desktop;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Fighters.Building;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 

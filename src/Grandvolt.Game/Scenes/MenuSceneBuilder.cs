@@ -1,5 +1,7 @@
 using System.Numerics;
+using Grandvolt.Game.Fighters.Building;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Match.Building;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Fighters.Building;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
@@ -7,7 +8,7 @@ using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
-using static Grandvolt.Game.Scenes.FighterGeometry;
+using static Grandvolt.Game.Fighters.Building.FighterGeometry;
 
 namespace Grandvolt.Game.Scenes;
 

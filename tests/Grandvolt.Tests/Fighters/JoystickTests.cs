@@ -1,6 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Fighters.Building;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Ui;

@@ -1,4 +1,5 @@
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Fighters.Building;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;

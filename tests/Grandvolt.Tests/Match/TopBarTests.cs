@@ -1,6 +1,6 @@
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Match.Building;
 using Grandvolt.Game.Menus;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
 

@@ -1,5 +1,5 @@
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Match.Building;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;

@@ -152,8 +152,8 @@ public class KnockoutTests
         marked.transform.SetParent(template.transform, false);
         marked.AddComponent<Grandvolt.Game.Arenas.KnockoutZoneMarker>().takesGhosts = true;
 
-        Grandvolt.Game.Scenes.EndScreenBuilder.AttachKnockoutZones();
-        Grandvolt.Game.Scenes.EndScreenBuilder.AttachKnockoutZones();
+        Grandvolt.Game.Match.Building.EndScreenBuilder.AttachKnockoutZones();
+        Grandvolt.Game.Match.Building.EndScreenBuilder.AttachKnockoutZones();
 
         var zone = Assert.Single(marked.GetComponents<KnockoutDetector>());
         Assert.True(zone.takesGhosts);

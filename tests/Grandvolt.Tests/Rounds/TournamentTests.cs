@@ -1,6 +1,6 @@
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Match.Building;
 using Grandvolt.Game.Menus;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Services;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Rendering;
-using static Grandvolt.Game.Scenes.FighterGeometry;
+using static Grandvolt.Game.Fighters.Building.FighterGeometry;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters.Building;
 
 /// <summary>
 /// The outfit catalogue, drawn procedurally. Each body part gets two sprites: the part itself in light,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
@@ -7,7 +6,7 @@ using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match.Building;
 
 /// <summary>
 /// The game state object with the controls that travel with it across scenes: the in-match home and

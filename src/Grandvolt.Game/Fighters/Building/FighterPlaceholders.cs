@@ -4,7 +4,7 @@ using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters.Building;
 
 /// <summary>
 /// Stand-ins for the two fighters until the ragdoll prefab lands: named roots on the right layers and

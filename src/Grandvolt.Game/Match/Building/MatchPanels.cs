@@ -1,10 +1,10 @@
 using System.Numerics;
-using Grandvolt.Game.Match;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match.Building;
 
 /// <summary>The match scene's screen panels: side choice, skin offers, the tutorial, the online top bar, the fade.</summary>
 public static class MatchPanels

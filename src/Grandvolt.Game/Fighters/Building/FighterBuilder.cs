@@ -1,14 +1,14 @@
 using System.Numerics;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
-using static Grandvolt.Game.Scenes.FighterGeometry;
+using static Grandvolt.Game.Fighters.Building.FighterGeometry;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters.Building;
 
 /// <summary>
 /// The fighter prefab, built in code: a ragdoll of twelve bodies joined by hinges under a light root hub

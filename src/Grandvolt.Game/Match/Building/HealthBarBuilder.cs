@@ -1,10 +1,9 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match.Building;
 
 /// <summary>
 /// The two health bars of the match: a dark frame pinned to the top of the view, the bar itself (one unit

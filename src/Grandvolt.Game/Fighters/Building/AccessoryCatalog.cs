@@ -2,9 +2,9 @@ using System.Numerics;
 using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
-using static Grandvolt.Game.Scenes.FighterGeometry;
+using static Grandvolt.Game.Fighters.Building.FighterGeometry;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters.Building;
 
 /// <summary>
 /// The accessories worn on the head, one object per accessory number, all inactive until the equipping

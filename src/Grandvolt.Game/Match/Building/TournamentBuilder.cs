@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match.Building;
 
 /// <summary>
 /// The tournament's two pieces: the menu's story-mode panel with one button per level of the ladder

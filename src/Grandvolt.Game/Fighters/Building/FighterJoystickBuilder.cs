@@ -1,11 +1,10 @@
 using System.Numerics;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters.Building;
 
 /// <summary>
 /// The two on-screen joysticks and their touch router, on a screen canvas of their own. Each joystick is a

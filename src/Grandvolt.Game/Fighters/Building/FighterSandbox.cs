@@ -1,11 +1,10 @@
 using System.Numerics;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters.Building;
 
 /// <summary>
 /// A flat stretch of ground with fighters on it and nothing else, for tuning the ragdoll, its benchmarks
