@@ -512,11 +512,11 @@ public class GameManager : Behaviour
     private void Go()
     {
         LastGoRefused = false;
-        foreach (var s in FindObjectsOfType<LegacySkin>(includeInactive: true))
+        foreach (var s in Accessory.FindAll(AccessorySide.None))
         {
             var sprite = s.GetComponent<SpriteRenderer>();
             if (sprite == null || !sprite.enabled) continue;
-            bool locked = s.GetComponents<BlueAccessory>().Any(b => !b.accessible) || s.GetComponents<RedAccessory>().Any(r => !r.accessible);
+            bool locked = s.GetComponents<Accessory>().Any(a => a.side != AccessorySide.None && !a.accessible);
             if (locked)
             {
                 LastGoRefused = true;

@@ -48,9 +48,9 @@ public class WeaponManager : Behaviour
             if (gm.leftWeapon == WeaponCatalog.Random && gm.randomSameWeapon) rightDraw = leftDraw;
         }
 
-        foreach (var s in FindObjectsOfType<BlueAccessory>(includeInactive: true))
+        foreach (var s in Accessory.FindAll(AccessorySide.Blue))
             if (s.number == gm.leftAccessory) s.gameObject.SetActive(true);
-        var reds = FindObjectsOfType<RedAccessory>(includeInactive: true);
+        var reds = Accessory.FindAll(AccessorySide.Red);
         if (online) gm.rightAccessory = VersusPortrait.opponentAccessoryIndex + 1;
         foreach (var s in reds)
             if (s.number == gm.rightAccessory) s.gameObject.SetActive(true);

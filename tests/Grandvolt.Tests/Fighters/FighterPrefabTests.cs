@@ -50,8 +50,9 @@ public class FighterPrefabTests
         }
         Assert.True(s.Left.Accessories.Count >= 31);
         Assert.All(s.Left.Accessories, a => Assert.False(a.activeSelf));
-        Assert.Equal(Enumerable.Range(0, s.Left.Accessories.Count), s.Left.Accessories.Select(a => a.GetComponent<Grandvolt.Game.Match.BlueAccessory>()!.number));
-        Assert.All(s.Right!.Accessories, a => Assert.NotNull(a.GetComponent<Grandvolt.Game.Match.RedAccessory>()));
+        Assert.Equal(Enumerable.Range(0, s.Left.Accessories.Count), s.Left.Accessories.Select(a => a.GetComponent<Grandvolt.Game.Match.Accessory>()!.number));
+        Assert.All(s.Left.Accessories, a => Assert.Equal(Grandvolt.Game.Match.AccessorySide.Blue, a.GetComponent<Grandvolt.Game.Match.Accessory>()!.side));
+        Assert.All(s.Right!.Accessories, a => Assert.Equal(Grandvolt.Game.Match.AccessorySide.Red, a.GetComponent<Grandvolt.Game.Match.Accessory>()!.side));
     }
 
     [Fact]

@@ -115,13 +115,53 @@ public class SmallPartsTests
         using var loop = FighterFixtures.Loop();
         FighterFixtures.GameState(loop, g => { });
         GameManager.instance!.legacySkinMask = mask;
-        var blue = unlocks.Select((u, i) => FighterFixtures.Add<BlueAccessory>($"bleu {i}", s => { s.unlockBit = u; s.accessible = true; })).ToArray();
-        var red = unlocks.Select((u, i) => FighterFixtures.Add<RedAccessory>($"rouge {i}", s => { s.unlockBit = u; s.accessible = true; })).ToArray();
+        var blue = unlocks.Select((u, i) => FighterFixtures.Add<Accessory>($"bleu {i}", s => { s.side = AccessorySide.Blue; s.unlockBit = u; s.accessible = true; })).ToArray();
+        var red = unlocks.Select((u, i) => FighterFixtures.Add<Accessory>($"rouge {i}", s => { s.side = AccessorySide.Red; s.unlockBit = u; s.accessible = true; })).ToArray();
         var manager = FighterFixtures.Add<LegacySkinLocks>("SkinManager");
         loop.RunSteps(1);
         manager.ReadMask();
         Assert.Equal(accessible, blue.Select(b => b.accessible).ToArray());
         Assert.Equal(accessible, red.Select(r => r.accessible).ToArray());
+    }
+
+    [Fact]
+    public void Legacy_skin_locks_read_the_side_accessories_only_and_pair_them_in_scene_order()
+    {
+        using var loop = FighterFixtures.Loop();
+        FighterFixtures.GameState(loop, g => { });
+        GameManager.instance!.legacySkinMask = 0b10;
+        var skin = FighterFixtures.Add<Accessory>("skin", s => { s.unlockBit = 1; s.accessible = false; });
+        var red = FighterFixtures.Add<Accessory>("rouge 0", s => { s.side = AccessorySide.Red; s.unlockBit = 0; });
+        var blue0 = FighterFixtures.Add<Accessory>("bleu 0", s => { s.side = AccessorySide.Blue; s.unlockBit = 1; s.accessible = false; });
+        var blue1 = FighterFixtures.Add<Accessory>("bleu 1", s => { s.side = AccessorySide.Blue; s.unlockBit = 0; });
+        var locks = FighterFixtures.Add<LegacySkinLocks>("SkinManager");
+        loop.RunSteps(1);
+        locks.ReadMask();
+        Assert.Equal([blue0, blue1], locks.blueSkins);
+        Assert.Equal([red], locks.redSkins);
+        Assert.Equal((true, false, false), (blue0.accessible, blue1.accessible, red.accessible));
+        Assert.False(skin.accessible);   // a skin of the legacy menu is not one of the sides' choices
+    }
+
+    [Theory]
+    [InlineData(true, true, true, false)]
+    [InlineData(false, true, true, false)]   // the skin's own flag is not a lock
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, false, true)]
+    public void A_shown_legacy_skin_refuses_the_start_only_through_a_locked_side_accessory(bool skinOpen, bool blueOpen, bool redOpen, bool refused)
+    {
+        using var loop = FighterFixtures.Loop();
+        var gm = FighterFixtures.GameState(loop, g => { });
+        using (loop.DeferActivation())
+        {
+            var shown = new GameObject("skin 3");
+            shown.AddComponent<SpriteRenderer>();
+            Accessory.Add(shown, AccessorySide.None).accessible = skinOpen;
+            Accessory.Add(shown, AccessorySide.Blue).accessible = blueOpen;
+            Accessory.Add(shown, AccessorySide.Red).accessible = redOpen;
+        }
+        gm.Dispatch("Go", GameObject.Untagged);
+        Assert.Equal(refused, gm.LastGoRefused);
     }
 
     [Fact]

@@ -255,12 +255,12 @@ public class DispatcherTests
         {
             var locked = new GameObject("skin 4");
             locked.AddComponent<SpriteRenderer>();
-            locked.AddComponent<LegacySkin>();
-            locked.AddComponent<BlueAccessory>().accessible = false;
+            Accessory.Add(locked, AccessorySide.None);
+            Accessory.Add(locked, AccessorySide.Blue).accessible = false;
             var hidden = new GameObject("skin 5");       // locked but not shown: does not count
             hidden.AddComponent<SpriteRenderer>().enabled = false;
-            hidden.AddComponent<LegacySkin>();
-            hidden.AddComponent<RedAccessory>().accessible = false;
+            Accessory.Add(hidden, AccessorySide.None);
+            Accessory.Add(hidden, AccessorySide.Red).accessible = false;
             toast = new GameObject("toast");
             toast.SetActive(false);
             toastText = new GameObject("toast text").AddComponent<Platform.Ui.Text>();
@@ -281,8 +281,8 @@ public class DispatcherTests
         {
             var open = new GameObject("skin 1");
             open.AddComponent<SpriteRenderer>();
-            open.AddComponent<LegacySkin>();
-            open.AddComponent<BlueAccessory>();
+            Accessory.Add(open, AccessorySide.None);
+            Accessory.Add(open, AccessorySide.Blue);
             overlay = new GameObject("fade").AddComponent<FadeToBlackOverlay>();
             overlay.gameObject.SetActive(false);
         }

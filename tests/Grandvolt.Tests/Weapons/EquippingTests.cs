@@ -13,16 +13,16 @@ internal sealed class Armoury
     public required GameManager State;
     public required Dictionary<string, GameObject> Objects;
     public required Dictionary<(int Row, bool Red), GameObject[]> Pools;
-    public required List<BlueAccessory> BlueAccessories;
-    public required List<RedAccessory> RedAccessories;
+    public required List<Accessory> BlueAccessories;
+    public required List<Accessory> RedAccessories;
 
     public static Armoury Build(Action<GameManager> state, bool withObjects = true)
     {
         var gm = WeaponFixtures.GameState(state);
         var objects = new Dictionary<string, GameObject>();
         var pools = new Dictionary<(int, bool), GameObject[]>();
-        var blueAcc = new List<BlueAccessory>();
-        var redAcc = new List<RedAccessory>();
+        var blueAcc = new List<Accessory>();
+        var redAcc = new List<Accessory>();
         WeaponManager wm;
         using (GameLoop.Current.DeferActivation())
         {
@@ -60,12 +60,12 @@ internal sealed class Armoury
                 {
                     var b = new GameObject($"accessoire bleu {n}");
                     b.SetActive(false);
-                    var sb = b.AddComponent<BlueAccessory>();
+                    var sb = Accessory.Add(b, AccessorySide.Blue);
                     sb.number = n;
                     blueAcc.Add(sb);
                     var r = new GameObject($"accessoire rouge {n}");
                     r.SetActive(false);
-                    var sr = r.AddComponent<RedAccessory>();
+                    var sr = Accessory.Add(r, AccessorySide.Red);
                     sr.number = n;
                     redAcc.Add(sr);
                 }

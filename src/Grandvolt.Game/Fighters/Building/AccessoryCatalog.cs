@@ -81,8 +81,9 @@ public static class AccessoryCatalog
                 sr.sortingOrder = order;
             }
             int unlock = num % UnlockGroups;
-            if (right) { var r = go.AddComponent<RedAccessory>(); r.number = num; r.unlockBit = unlock; }
-            else { var b = go.AddComponent<BlueAccessory>(); b.number = num; b.unlockBit = unlock; }
+            var accessory = Accessory.Add(go, right ? AccessorySide.Red : AccessorySide.Blue);
+            accessory.number = num;
+            accessory.unlockBit = unlock;
             go.SetActive(false);
             result.Add(go);
         }
