@@ -209,7 +209,7 @@ public class GameManager : Behaviour
             fightStartLatch = LatchSet;
             customiseScreenOpen = false;
             if (arena == HealthBarArena) healthBarsOn = true;
-            ActivateAll<FadeToBlackOverlay>();
+            FadeOverlay.ShowSet(FadeOverlaySet.MatchStart, true);
         }
         SceneManager.LoadScene(SceneNames.MatchScene);
         roundsPlayed = 0;
@@ -531,7 +531,7 @@ public class GameManager : Behaviour
         fightStartLatch = LatchSet;
         customiseScreenOpen = false;
         if (arena == HealthBarArena) healthBarsOn = true;
-        ActivateAll<FadeToBlackOverlay>();
+        FadeOverlay.ShowSet(FadeOverlaySet.MatchStart, true);
     }
 
     private void OnePlayerSelect()
@@ -580,7 +580,7 @@ public class GameManager : Behaviour
     private void ActivateTransitionOverlays()
     {
         customiseScreenOpen = true;
-        ActivateAll<FadeInOutOverlay>();
+        FadeOverlay.ShowSet(FadeOverlaySet.Transition, true);
     }
 
     private static void ActivateAll<T>() where T : Component

@@ -49,8 +49,7 @@ public class KnockoutDetector : Behaviour
         if (reloadCountdown < HealthBar.ReloadAt) return;
         reloadCountdown--;
         if (reloadCountdown == HealthBar.ReloadAt) HealthBar.Reload();
-        if (reloadCountdown == OverlaysOffAt)
-            foreach (var overlay in FindObjectsOfType<FadeToBlackOverlay>(includeInactive: true)) overlay.gameObject.SetActive(false);
+        if (reloadCountdown == OverlaysOffAt) FadeOverlay.ShowSet(FadeOverlaySet.MatchStart, false);
     }
 
     public override void OnCollisionEnter2D(Collision2D contact) => Touch(contact.gameObject, overlap: false);

@@ -144,7 +144,7 @@ public static class MenuSceneBuilder
         panels.loadingPanel = loading;
 
         var veil = new GameObject("Transition");
-        veil.AddComponent<FadeInOutOverlay>();
+        veil.AddComponent<FadeOverlay>();
         veil.SetActive(false);
         var fade = new GameObject("Fondu");
         var fadeSprite = fade.AddComponent<SpriteRenderer>();
@@ -152,7 +152,7 @@ public static class MenuSceneBuilder
         fadeSprite.color = new Color(0, 0, 0, 0);
         fadeSprite.sortingLayerName = SortingLayer.UI;
         fadeSprite.sortingOrder = PanelOrder + 100;
-        fade.AddComponent<FadeToBlackOverlay>().fadeSpeed = MatchPanels.FadeSpeed;
+        FadeOverlay.AddMatchStartFade(fade);
         fade.SetActive(false);
     }
 

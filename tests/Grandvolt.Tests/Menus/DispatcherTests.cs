@@ -211,10 +211,10 @@ public class DispatcherTests
         SceneManager.LoadScene(1);
         loop.RunSteps(1);
 
-        FadeToBlackOverlay overlay;
+        FadeOverlay overlay;
         using (loop.DeferActivation())
         {
-            overlay = new GameObject("fade").AddComponent<FadeToBlackOverlay>();
+            overlay = FadeOverlay.AddMatchStartFade(new GameObject("fade"));
             overlay.gameObject.SetActive(false);
         }
         MatchFixtures.Named("Player Droite").AddComponent<MenuPartMarker>().gameObject.SetActive(false);
@@ -276,14 +276,14 @@ public class DispatcherTests
     public void Go_with_every_visible_skin_open_sets_the_latch_and_shows_the_fade()
     {
         using var loop = MatchFixtures.Loop();
-        FadeToBlackOverlay overlay;
+        FadeOverlay overlay;
         using (loop.DeferActivation())
         {
             var open = new GameObject("skin 1");
             open.AddComponent<SpriteRenderer>();
             Accessory.Add(open, AccessorySide.None);
             Accessory.Add(open, AccessorySide.Blue);
-            overlay = new GameObject("fade").AddComponent<FadeToBlackOverlay>();
+            overlay = FadeOverlay.AddMatchStartFade(new GameObject("fade"));
             overlay.gameObject.SetActive(false);
         }
         var gm = MatchFixtures.AddGameManager(g => { g.arena = 22; g.customiseScreenOpen = true; });

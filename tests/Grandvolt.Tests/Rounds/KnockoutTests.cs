@@ -118,7 +118,7 @@ public class KnockoutTests
         var (loop, duel, _, menus, matches) = Start();
         var fade = new GameObject("Fondu");
         fade.AddComponent<SpriteRenderer>();
-        fade.AddComponent<FadeToBlackOverlay>();
+        FadeOverlay.AddMatchStartFade(fade);
         duel.ZoneA.Touch(DuelScene.Part(duel.RightRoot, 11), overlap: false);
 
         loop.RunSteps(159);

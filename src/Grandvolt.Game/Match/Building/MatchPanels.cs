@@ -11,7 +11,6 @@ public static class MatchPanels
 {
     public const int CanvasOrder = 600;
     public const int OfferCountdown = 5;
-    public const float FadeSpeed = 0.05f;
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 SidePanelSize = new(900, 420);
     public static readonly Vector2 OfferPanelSize = new(760, 460);
@@ -45,7 +44,7 @@ public static class MatchPanels
         sprite.color = new Color(0, 0, 0, 0);
         sprite.sortingLayerName = SortingLayer.UI;
         sprite.sortingOrder = 1000;
-        fade.AddComponent<FadeToBlackOverlay>().fadeSpeed = FadeSpeed;
+        FadeOverlay.AddMatchStartFade(fade);
         fade.SetActive(false);
     }
 
