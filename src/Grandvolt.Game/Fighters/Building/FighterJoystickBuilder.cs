@@ -25,14 +25,14 @@ public static class FighterJoystickBuilder
     public static readonly Color RingColour = new(1f, 1f, 1f, 0.35f);
     public static readonly Color KnobColour = new(1f, 1f, 1f, 0.55f);
 
-    public sealed record Joysticks(Canvas Canvas, LeftJoystick Left, RightJoystick Right, DualJoystickTouchRouter Router);
+    public sealed record Joysticks(Canvas Canvas, LeftJoystick Left, RightJoystick Right, JoystickTouchRouter Router);
 
     public static Joysticks Build()
     {
         var canvas = UiKit.Canvas(CanvasName, CanvasOrder);
         var left = Stick<LeftJoystick>(SceneObjectNames.LeftJoystick, canvas.transform, left: true);
         var right = Stick<RightJoystick>(SceneObjectNames.RightJoystick, canvas.transform, left: false);
-        var router = canvas.gameObject.AddComponent<DualJoystickTouchRouter>();
+        var router = canvas.gameObject.AddComponent<JoystickTouchRouter>();
         router.leftJoystick = left;
         router.rightJoystick = right;
         router.leftJoystickBackgroundImage = left.GetComponent<Image>();
