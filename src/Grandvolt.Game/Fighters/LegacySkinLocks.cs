@@ -45,9 +45,9 @@ public class LegacySkinLocks : Behaviour
         return p;
     }
 
-    /// <summary>Whether a skin with unlock number <paramref name="unlockNum"/> may be chosen under <paramref name="mask"/>.</summary>
-    public static bool IsAccessible(int mask, int unlockNum)
-        => (uint)unlockNum < 31 && mask > 0 && (mask & (1 << unlockNum)) != 0;
+    /// <summary>Whether a skin with unlock bit <paramref name="unlockBit"/> may be chosen under <paramref name="mask"/>.</summary>
+    public static bool IsAccessible(int mask, int unlockBit)
+        => (uint)unlockBit < 31 && mask > 0 && (mask & (1 << unlockBit)) != 0;
 
     private void Check(int i)
     {

@@ -18,7 +18,7 @@ public class KnockoutDetector : Behaviour
 
     /// <summary>Rounds played after which a ghost knockout offers the rating prompt.</summary>
     public const int RatingAfterRounds = 15;
-    /// <summary>On this step of the countdown the fade overlays are switched off.</summary>
+    /// <summary>On this step of the countdown the match-start fades are switched off.</summary>
     public const int OverlaysOffAt = 40;
 
     public GameManager? gameState;

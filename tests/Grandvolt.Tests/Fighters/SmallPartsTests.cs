@@ -62,7 +62,7 @@ public class SmallPartsTests
     public void Head_faces_its_last_aim(float orientation, float aimX, bool mirrored)
     {
         using var loop = FighterFixtures.Loop();
-        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
+        var aim = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
         HeadFacing face = null!;
         using (loop.DeferActivation())
         {
@@ -72,13 +72,13 @@ public class SmallPartsTests
             outline.transform.SetParent(head.transform, false);
             outline.AddComponent<SpriteRenderer>();
             face = head.AddComponent<HeadFacing>();
-            face.aim = pd;
+            face.aim = aim;
             face.artFacing = orientation;
         }
         loop.RunSteps(1);
-        pd.direction = new Vector2(aimX, 0.3f);
+        aim.direction = new Vector2(aimX, 0.3f);
         face.Look();
-        pd.direction = Vector2.Zero;     // a released aim keeps the last facing
+        aim.direction = Vector2.Zero;     // a released aim keeps the last facing
         face.Look();
         Assert.Equal(mirrored, face.GetComponent<SpriteRenderer>()!.flipX);
         Assert.Equal(mirrored, face.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.flipX);
@@ -110,16 +110,16 @@ public class SmallPartsTests
     [InlineData(1, new[] { 0, 13, 3 }, new[] { true, false, false })]
     [InlineData(8380417, new[] { 0, 13, 12 }, new[] { true, true, false })]
     [InlineData(0, new[] { 0, 1 }, new[] { false, false })]
-    public void Legacy_lock_manager_marks_exactly_the_skins_whose_bit_is_set(int mask, int[] unlocks, bool[] accessible)
+    public void Legacy_skin_locks_mark_exactly_the_skins_whose_bit_is_set(int mask, int[] unlocks, bool[] accessible)
     {
         using var loop = FighterFixtures.Loop();
         FighterFixtures.GameState(loop, g => { });
         GameManager.instance!.legacySkinMask = mask;
         var blue = unlocks.Select((u, i) => FighterFixtures.Add<Accessory>($"bleu {i}", s => { s.side = AccessorySide.Blue; s.unlockBit = u; s.accessible = true; })).ToArray();
         var red = unlocks.Select((u, i) => FighterFixtures.Add<Accessory>($"rouge {i}", s => { s.side = AccessorySide.Red; s.unlockBit = u; s.accessible = true; })).ToArray();
-        var manager = FighterFixtures.Add<LegacySkinLocks>("SkinManager");
+        var locks = FighterFixtures.Add<LegacySkinLocks>("SkinManager");
         loop.RunSteps(1);
-        manager.ReadMask();
+        locks.ReadMask();
         Assert.Equal(accessible, blue.Select(b => b.accessible).ToArray());
         Assert.Equal(accessible, red.Select(r => r.accessible).ToArray());
     }

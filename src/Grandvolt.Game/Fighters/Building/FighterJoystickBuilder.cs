@@ -18,7 +18,7 @@ public static class FighterJoystickBuilder
     public const float BackgroundSize = 300f;
     public const float KnobSize = 130f;
     public const float Margin = 90f;
-    public const int HandleDistance = 1;
+    public const int HandleTravelDivisor = 1;
     public const bool FloatingJoysticks = false;
     public const bool AlwaysVisible = true;
     public static readonly Color BackgroundColour = new(1f, 1f, 1f, 0.16f);
@@ -66,7 +66,7 @@ public static class FighterJoystickBuilder
 
         var stick = bg.gameObject.AddComponent<T>();
         stick.joystickStaysInFixedPosition = !FloatingJoysticks;
-        stick.handleTravelDivisor = HandleDistance;
+        stick.handleTravelDivisor = HandleTravelDivisor;
         return stick;
     }
 }
