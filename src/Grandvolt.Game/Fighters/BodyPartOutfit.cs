@@ -79,7 +79,7 @@ public class BodyPartOutfit : Behaviour
         if (IsRight || sideName == LeftFighter)
         {
             int outfit = IsRight ? rightOutfit : leftOutfit;
-            var sprite = library.BodyPart(outfit, partIndex);
+            var sprite = library.PartSprite(outfit, partIndex);
             var renderer = GetComponent<SpriteRenderer>();
             if (sprite != null && renderer != null) renderer.sprite = sprite;
             var outline = library.Outline(outfit, partIndex);

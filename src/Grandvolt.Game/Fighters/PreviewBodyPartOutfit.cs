@@ -18,7 +18,7 @@ public class PreviewBodyPartOutfit : Behaviour
         var library = outfits;
         if (library == null) return;
         int outfit = showsOffer ? RoundSetup.offeredSkin : this.outfit;
-        var sprite = library.BodyPart(outfit, partIndex);
+        var sprite = library.PartSprite(outfit, partIndex);
         var renderer = GetComponent<SpriteRenderer>();
         if (sprite != null && renderer != null) renderer.sprite = sprite;
         var outline = library.Outline(outfit, partIndex);

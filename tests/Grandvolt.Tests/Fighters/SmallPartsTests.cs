@@ -102,7 +102,7 @@ public class SmallPartsTests
             p.outfit = fixedOutfit;
             p.showsOffer = isGame;
         });
-        Assert.Same(OutfitCatalog.Shared.BodyPart(shown, FighterGeometry.ChestPart), part.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Same(OutfitCatalog.Shared.PartSprite(shown, FighterGeometry.ChestPart), part.GetComponent<SpriteRenderer>()!.sprite);
         Assert.Same(OutfitCatalog.Shared.Outline(shown, FighterGeometry.ChestPart), part.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite);
     }
 
@@ -171,7 +171,7 @@ public class SmallPartsTests
         MainMenu.leftSkin = 3;
         var preview = FighterBuilder.BuildPreview("Player Gauche", false, null, Vector2.Zero);
         var head = preview.transform.Find("Tete")!;
-        Assert.Same(OutfitCatalog.Shared.BodyPart(3, FighterGeometry.HeadPart), head.gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Same(OutfitCatalog.Shared.PartSprite(3, FighterGeometry.HeadPart), head.gameObject.GetComponent<SpriteRenderer>()!.sprite);
         Assert.Equal(OutfitCatalog.Shared.menuHeadPositions[3], head.localPosition);
         Assert.Empty(preview.GetComponentsInChildren<Rigidbody2D>());
         Assert.NotNull(preview.transform.Find("Corps/Wings"));

@@ -105,7 +105,7 @@ public static class FighterBuilder
             go.transform.localPosition = new Vector3(pos, 0f);
             go.transform.localEulerAngles = new Vector3(0f, 0f, angle);
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = outfits.BodyPart(0, index);
+            sr.sprite = outfits.PartSprite(0, index);
             sr.sortingOrder = order + sortOrder;
             sr.flipX = index == HeadPart && rightSide;
             var outline = new GameObject(partName + " outline");
@@ -201,7 +201,7 @@ public static class FighterBuilder
             collider(go);
             if (spriteIndex < 0) return go;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = enemy ? OutfitCatalog.Enemy.Body.Part(spriteIndex) : outfits.BodyPart(0, spriteIndex);
+            sr.sprite = enemy ? OutfitCatalog.Enemy.Body.Part(spriteIndex) : outfits.PartSprite(0, spriteIndex);
             sr.sortingOrder = order;
             var outline = new GameObject(name + " outline") { layer = layer };
             outline.transform.SetParent(go.transform, false);
