@@ -65,7 +65,6 @@ public static class FighterBuilder
     public const int IndicatorOrder = 32;
     public const float JointMarkerSize = 0.22f;
     public const float IndicatorHeightAbove = 1.25f;
-    public const int AccessoryCount = 31;
 
     /// <summary>Builds one duel fighter at <paramref name="position"/> (the point between its soles).
     /// The left fighter (<paramref name="rightSide"/> false) is player one on layer 8; the right one is
