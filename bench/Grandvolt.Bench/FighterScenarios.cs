@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grandvolt.Desktop;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 

@@ -12,10 +12,10 @@ public class Balance : Behaviour
 {
     public const float Gain = -5000f;
     public const float StunDecay = 1.1f;
-    public const float InitialSpeed = 50f;
+    public const float InitialTurnSpeed = 50f;
 
     public Rigidbody2D? rb;
-    public float turnSpeed = InitialSpeed;
+    public float turnSpeed = InitialTurnSpeed;
     public float stun;
     public float tilt;
 

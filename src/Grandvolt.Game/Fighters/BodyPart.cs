@@ -24,7 +24,7 @@ public class BodyPart : Behaviour
     public const int KnockoutSteps = 100;
     public const int Idle = -5;
     public const float TouchDamage = 0.014f;
-    public const float InitialImpactPower = 10f;
+    public const float InitialKnockoutSpeed = 10f;
     /// <summary>One enemy touch in this many sets off the knock-back blast.</summary>
     public const int KnockbackChance = 4;
     public const float KnockbackForce = 1000f;
@@ -46,7 +46,7 @@ public class BodyPart : Behaviour
     public GameObject? enemyArmTip;
     public float startHeight;
     public HealthBar? playerOneBar, playerTwoBar;
-    public float knockoutSpeed = InitialImpactPower;
+    public float knockoutSpeed = InitialKnockoutSpeed;
     public AudioSource? source;
     public AudioClip? hitClip1, hitClip2, hitClip3;
     public int lastHitClip;
@@ -129,10 +129,10 @@ public class BodyPart : Behaviour
 
     private void Stun(GameObject? torso, float amount)
     {
-        var e = torso?.GetComponent<Balance>();
-        if (e == null) return;
-        e.stun += amount;
-        lastStunnedBalance = e;
+        var balance = torso?.GetComponent<Balance>();
+        if (balance == null) return;
+        balance.stun += amount;
+        lastStunnedBalance = balance;
     }
 
     /// <summary>A living survival enemy touching player one's side (<paramref name="other"/>) at <paramref name="points"/>:

@@ -75,20 +75,20 @@ public class BodyPartOutfit : Behaviour
 
     private void Apply()
     {
-        var skin = outfits;
-        if (skin == null) return;
+        var library = outfits;
+        if (library == null) return;
         if (IsRight || sideName == LeftFighter)
         {
             int outfit = IsRight ? rightOutfit : leftOutfit;
-            var sprite = skin.BodyPart(outfit, partIndex);
+            var sprite = library.PartSprite(outfit, partIndex);
             var renderer = GetComponent<SpriteRenderer>();
             if (sprite != null && renderer != null) renderer.sprite = sprite;
-            var outline = skin.Outline(outfit, partIndex);
+            var outline = library.Outline(outfit, partIndex);
             var outlineRenderer = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() : null;
             if (outline != null && outlineRenderer != null) outlineRenderer.sprite = outline;
         }
         if (partIndex != 0) return;
-        var positions = sceneName == DuelScene ? skin.duelHeadPositions : skin.menuHeadPositions;
+        var positions = sceneName == DuelScene ? library.duelHeadPositions : library.menuHeadPositions;
         SetHead(positions, leftOutfit);
         if (IsRight) SetHead(positions, rightOutfit);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -16,7 +17,7 @@ public class GrowPickup : Behaviour
 
     public void Take(GameObject other)
     {
-        if ((other.layer != 9 && other.layer != 11) || !armed) return;
+        if ((other.layer != GameLayers.LeftWeapon && other.layer != GameLayers.RightBody) || !armed) return;
         armed = false;
         taker = other;
         gameObject.SetActive(false);

@@ -28,9 +28,9 @@ public static class JoystickMath
     }
 
     /// <summary>The handle's anchored position for an input.</summary>
-    public static Vector2 HandlePosition(Vector3 input, Vector2 backgroundSize, int handleDistance)
+    public static Vector2 HandlePosition(Vector3 input, Vector2 backgroundSize, int travelDivisor)
     {
-        float d = handleDistance == 0 ? 1f : handleDistance;
+        float d = travelDivisor == 0 ? 1f : travelDivisor;
         return new Vector2(input.X * backgroundSize.X / d, input.Y * backgroundSize.Y / d);
     }
 

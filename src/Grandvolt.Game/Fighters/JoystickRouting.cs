@@ -4,7 +4,7 @@ using Grandvolt.Platform.Ui;
 
 namespace Grandvolt.Game.Fighters;
 
-/// <summary>What both touch routers do to a joystick: show it, hide it, put it under a finger.</summary>
+/// <summary>What the touch router does to a joystick: show it, hide it, put it under a finger.</summary>
 internal static class JoystickRouting
 {
     /// <summary>The handle image: the joystick's second child.</summary>

@@ -13,8 +13,8 @@ public class LegacySkinLocks : Behaviour
     public const float FirstRead = 0.1f;
     public const float IconPeriod = 0.2f;
 
-    public BlueAccessory[] blueSkins = [];
-    public RedAccessory[] redSkins = [];
+    public Accessory[] blueSkins = [];
+    public Accessory[] redSkins = [];
     public GameManager? gameState;
     public int mask;
     public int highestBit;
@@ -32,8 +32,8 @@ public class LegacySkinLocks : Behaviour
     {
         mask = gameState?.legacySkinMask ?? 0;
         var scene = SceneManager.GetActiveScene();
-        blueSkins = [.. scene.FindAll<BlueAccessory>(includeInactive: true)];
-        redSkins = [.. scene.FindAll<RedAccessory>(includeInactive: true)];
+        blueSkins = [.. scene.FindAll<Accessory>(includeInactive: true).Where(a => a.side == AccessorySide.Blue)];
+        redSkins = [.. scene.FindAll<Accessory>(includeInactive: true).Where(a => a.side == AccessorySide.Red)];
         if (mask >= 1) highestBit = HighestPowerOfTwo(mask);
         for (int i = 0; i < blueSkins.Length; i++) Check(i);
     }
@@ -45,9 +45,9 @@ public class LegacySkinLocks : Behaviour
         return p;
     }
 
-    /// <summary>Whether a skin with unlock number <paramref name="unlockNum"/> may be chosen under <paramref name="mask"/>.</summary>
-    public static bool IsAccessible(int mask, int unlockNum)
-        => (uint)unlockNum < 31 && mask > 0 && (mask & (1 << unlockNum)) != 0;
+    /// <summary>Whether a skin with unlock bit <paramref name="unlockBit"/> may be chosen under <paramref name="mask"/>.</summary>
+    public static bool IsAccessible(int mask, int unlockBit)
+        => (uint)unlockBit < 31 && mask > 0 && (mask & (1 << unlockBit)) != 0;
 
     private void Check(int i)
     {

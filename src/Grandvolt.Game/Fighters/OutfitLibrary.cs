@@ -17,7 +17,7 @@ public sealed class OutfitLibrary
 
     public int Count => outfits.Length;
 
-    public Sprite? BodyPart(int outfit, int part) => (uint)outfit < (uint)outfits.Length ? outfits[outfit].Part(part) : null;
+    public Sprite? PartSprite(int outfit, int part) => (uint)outfit < (uint)outfits.Length ? outfits[outfit].Part(part) : null;
 
     public Sprite? Outline(int outfit, int part) => (uint)outfit < (uint)outlines.Length ? outlines[outfit].Part(part) : null;
 }

@@ -118,10 +118,10 @@ public class PlayerDirection : Behaviour
 
     /// <summary>Raw aim plus deviation, normalised (a vanishing vector is zero), masked by the aim skip, and
     /// upward only while the ground timer allows it.</summary>
-    public static Vector2 Compose(Vector2 raw, float devx, float devy, float ability, float directionHaut)
+    public static Vector2 Compose(Vector2 raw, float deviationX, float deviationY, float aimFactor, float upAimFactor)
     {
-        var d = Normalise(raw + new Vector2(devx, devy)) * ability;
-        if (d.Y > 0f) d.Y *= directionHaut;
+        var d = Normalise(raw + new Vector2(deviationX, deviationY)) * aimFactor;
+        if (d.Y > 0f) d.Y *= upAimFactor;
         return d;
     }
 
@@ -174,11 +174,11 @@ public class PlayerDirection : Behaviour
             gestureSteps = 0;
         }
 
-        var shieldParts = ShieldStrength.Of(shieldBubble);
+        var strength = ShieldStrength.Of(shieldBubble);
         if (shieldBubble != null && !shieldBubble.activeSelf)
         {
             shieldIdleSteps += 1;
-            if (shieldIdleSteps == ShieldRecharge) shieldParts.Restore(ShieldFullLifetime, ShieldFullSize);
+            if (shieldIdleSteps == ShieldRecharge) strength.Restore(ShieldFullLifetime, ShieldFullSize);
         }
 
         if (gestureSteps == GestureSteps)
@@ -190,7 +190,7 @@ public class PlayerDirection : Behaviour
                 torsoBody?.AddForce(direction * PowerJumpImpulse, ForceMode2D.Impulse);
                 source?.PlayOneShot(powerJumpClip);
             }
-            else if (direction.Y < DownAim && shieldBubble != null) CastShield(shieldParts);
+            else if (direction.Y < DownAim && shieldBubble != null) CastShield(strength);
         }
 
         if (shieldHoldSteps > 0)
@@ -218,7 +218,7 @@ public class PlayerDirection : Behaviour
         powerIndicator.transform.localScale = Vector3.Zero;
     }
 
-    private void CastShield(ShieldStrength parts)
+    private void CastShield(ShieldStrength strength)
     {
         var shield = shieldBubble!;
         if (torsoBody != null)
@@ -226,7 +226,7 @@ public class PlayerDirection : Behaviour
             var p = torsoBody.position;
             shield.transform.position = new Vector3(p.X, p.Y, shield.transform.position.Z);
         }
-        float size = parts.Weaken(ShieldWeakening);
+        float size = strength.Weaken(ShieldWeakening);
         shield.SetActive(false);
         shield.SetActive(true);
         shieldHoldSteps = ShieldHoldSteps;

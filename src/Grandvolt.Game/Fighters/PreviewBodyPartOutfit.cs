@@ -15,13 +15,13 @@ public class PreviewBodyPartOutfit : Behaviour
 
     public override void OnEnable()
     {
-        var skin = outfits;
-        if (skin == null) return;
+        var library = outfits;
+        if (library == null) return;
         int outfit = showsOffer ? MatchSession.Current.round.offeredSkin : this.outfit;
-        var sprite = skin.BodyPart(outfit, partIndex);
+        var sprite = library.PartSprite(outfit, partIndex);
         var renderer = GetComponent<SpriteRenderer>();
         if (sprite != null && renderer != null) renderer.sprite = sprite;
-        var outline = skin.Outline(outfit, partIndex);
+        var outline = library.Outline(outfit, partIndex);
         var outlineRenderer = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() : null;
         if (outline != null && outlineRenderer != null) outlineRenderer.sprite = outline;
     }

@@ -16,10 +16,10 @@ namespace Grandvolt.Game.Fighters;
 /// </summary>
 public abstract class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public const int DefaultHandleDistance = 4;
+    public const int DefaultHandleTravelDivisor = 4;
 
     public bool joystickStaysInFixedPosition;
-    public int handleTravelDivisor = DefaultHandleDistance;
+    public int handleTravelDivisor = DefaultHandleTravelDivisor;
     public Image? background, handle;
     public Vector3 inputVector;
     public Vector3 unclampedInput;

@@ -194,7 +194,7 @@ public class GameManager : Behaviour
             fightStartLatch = LatchSet;
             customiseScreenOpen = false;
             if (Session.arena == HealthBarArena) Session.healthBarsOn = true;
-            ActivateAll<FadeToBlackOverlay>();
+            FadeOverlay.ShowSet(FadeOverlaySet.MatchStart, true);
         }
         SceneManager.LoadScene(SceneNames.MatchScene);
         roundsPlayed = 0;
@@ -503,11 +503,11 @@ public class GameManager : Behaviour
     private void Go()
     {
         LastGoRefused = false;
-        foreach (var s in FindObjectsOfType<LegacySkin>(includeInactive: true))
+        foreach (var s in Accessory.FindAll(AccessorySide.None))
         {
             var sprite = s.GetComponent<SpriteRenderer>();
             if (sprite == null || !sprite.enabled) continue;
-            bool locked = s.GetComponents<BlueAccessory>().Any(b => !b.accessible) || s.GetComponents<RedAccessory>().Any(r => !r.accessible);
+            bool locked = s.GetComponents<Accessory>().Any(a => a.side != AccessorySide.None && !a.accessible);
             if (locked)
             {
                 LastGoRefused = true;
@@ -522,7 +522,7 @@ public class GameManager : Behaviour
         fightStartLatch = LatchSet;
         customiseScreenOpen = false;
         if (Session.arena == HealthBarArena) Session.healthBarsOn = true;
-        ActivateAll<FadeToBlackOverlay>();
+        FadeOverlay.ShowSet(FadeOverlaySet.MatchStart, true);
     }
 
     private void OnePlayerSelect()
@@ -572,7 +572,7 @@ public class GameManager : Behaviour
     private void ActivateTransitionOverlays()
     {
         customiseScreenOpen = true;
-        ActivateAll<FadeInOutOverlay>();
+        FadeOverlay.ShowSet(FadeOverlaySet.Transition, true);
     }
 
     private static void ActivateAll<T>() where T : Component

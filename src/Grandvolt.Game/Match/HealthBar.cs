@@ -22,7 +22,7 @@ public partial class HealthBar : Behaviour
     public const string ScorePrefix = "Score : ";
     public const string BestScorePrefix = "Best Score : ";
 
-    /// <summary>Steps the damage markers stay visible after the last change of Hp.</summary>
+    /// <summary>Steps the damage markers stay visible after the last change of <see cref="hp"/>.</summary>
     public const int MarkerSteps = 100;
     /// <summary>The reload countdown: set at the round end, the scene reloads when it goes from 3 to 2.</summary>
     public const int ResetCountdown = 200;
@@ -97,8 +97,8 @@ public partial class HealthBar : Behaviour
     }
 
     /// <summary>The survival score as shown: the nearest integer, halves to even.</summary>
-    public static string RoundedScore(float record)
-        => ((long)Math.Round(record, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+    public static string RoundedScore(float score)
+        => ((long)Math.Round(score, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Reloads after a round: the menu after the introductory match, else the next round.
     /// True when the rest of the step is skipped.</summary>
@@ -172,11 +172,11 @@ public partial class HealthBar : Behaviour
 
     private static bool KnockedOut() => FindObjectsOfType<KnockoutDetector>().Any(zone => zone.roundEnded);
 
-    /// <summary>The end screen of a survival run scored <paramref name="record"/>.</summary>
-    private void EndRun(float record, bool survivalBlock = false)
+    /// <summary>The end screen of a survival run scored <paramref name="score"/>.</summary>
+    private void EndRun(float score, bool survivalBlock = false)
     {
-        if (record > StoredHighScore) Prefs.SetFloat(PreferenceKeys.HighScore, record);
-        SetText(endScoreText, ScorePrefix + record.ToString(CultureInfo.InvariantCulture));
+        if (score > StoredHighScore) Prefs.SetFloat(PreferenceKeys.HighScore, score);
+        SetText(endScoreText, ScorePrefix + score.ToString(CultureInfo.InvariantCulture));
         SetText(endBestScoreText, BestScorePrefix + StoredHighScore.ToString(CultureInfo.InvariantCulture));
         if (survivalBlock) InterstitialPacer.ShowBetweenMatchesAd();
         foreach (var r in EndScreenButtons(SceneObjectNames.ReplaySurvivalButton)) r.SetActive(true);

@@ -18,7 +18,7 @@ public class KnockoutDetector : Behaviour
 
     /// <summary>Rounds played after which a ghost knockout offers the rating prompt.</summary>
     public const int RatingAfterRounds = 15;
-    /// <summary>On this step of the countdown the fade overlays are switched off.</summary>
+    /// <summary>On this step of the countdown the match-start fades are switched off.</summary>
     public const int OverlaysOffAt = 40;
 
     public GameManager? gameState;
@@ -49,8 +49,7 @@ public class KnockoutDetector : Behaviour
         if (reloadCountdown < HealthBar.ReloadAt) return;
         reloadCountdown--;
         if (reloadCountdown == HealthBar.ReloadAt) HealthBar.Reload();
-        if (reloadCountdown == OverlaysOffAt)
-            foreach (var overlay in FindObjectsOfType<FadeToBlackOverlay>(includeInactive: true)) overlay.gameObject.SetActive(false);
+        if (reloadCountdown == OverlaysOffAt) FadeOverlay.ShowSet(FadeOverlaySet.MatchStart, false);
     }
 
     public override void OnCollisionEnter2D(Collision2D contact) => Touch(contact.gameObject, overlap: false);

@@ -8,7 +8,7 @@ namespace Grandvolt.Game.Match;
 /// <summary>Shows a language name on a world text.</summary>
 public class LanguageLabel : Behaviour
 {
-    public const string LanguageTen = "English";
+    public const string FixedLanguageName = "English";
 
     public TextMesh? label;
     public int displayKind;
@@ -20,7 +20,7 @@ public class LanguageLabel : Behaviour
         label!.text = displayKind switch
         {
             0 => DeviceHooks.SystemLanguage(),
-            1 => LanguageTen,
+            1 => FixedLanguageName,
             2 => culture.Name,
             3 => culture.DisplayName,
             4 => culture.NativeName,

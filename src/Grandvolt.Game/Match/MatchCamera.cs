@@ -57,12 +57,12 @@ public class MatchCamera : Behaviour
         if (gm == null || !Alive(firstTarget)) return;
         double r = AspectRatio(Screen.width, Screen.height);
         Vector3 a = firstTarget!.position;
-        Vector3 cpos = transform.position;
+        Vector3 cameraPosition = transform.position;
 
         if (MatchSession.Current.survival && !MatchSession.Current.twoPlayerSurvival)
         {
-            speedX = (framingOffsetX + a.X - cpos.X) * FollowGain;
-            speedY = (a.Y - cpos.Y) * FollowGain;
+            speedX = (framingOffsetX + a.X - cameraPosition.X) * FollowGain;
+            speedY = (a.Y - cameraPosition.Y) * FollowGain;
         }
         else if (Alive(secondTarget))
         {
@@ -81,8 +81,8 @@ public class MatchCamera : Behaviour
                 target = MatchSession.Current.onePlayer ? (HumanWeight * a + b) / (HumanWeight + 1f) : (a + b) / 2f;
                 cameraSize = DuelSize(d, r);
             }
-            speedX = (framingOffsetX + target.X - cpos.X) * gainX;
-            speedY = (target.Y - cpos.Y) * FollowGain;
+            speedX = (framingOffsetX + target.X - cameraPosition.X) * gainX;
+            speedY = (target.Y - cameraPosition.Y) * FollowGain;
             if (cam != null) cam.orthographicSize = cameraSize;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
@@ -142,7 +143,7 @@ public static class MenuSceneBuilder
         panels.loadingPanel = loading;
 
         var veil = new GameObject("Transition");
-        veil.AddComponent<FadeInOutOverlay>();
+        veil.AddComponent<FadeOverlay>();
         veil.SetActive(false);
         var fade = new GameObject("Fondu");
         var fadeSprite = fade.AddComponent<SpriteRenderer>();
@@ -150,7 +151,7 @@ public static class MenuSceneBuilder
         fadeSprite.color = new Color(0, 0, 0, 0);
         fadeSprite.sortingLayerName = SortingLayer.UI;
         fadeSprite.sortingOrder = PanelOrder + 100;
-        fade.AddComponent<FadeToBlackOverlay>().fadeSpeed = MatchPanels.FadeSpeed;
+        FadeOverlay.AddMatchStartFade(fade);
         fade.SetActive(false);
     }
 

@@ -47,9 +47,9 @@ public class WeaponManager : Behaviour
             if (session.left.weapon == WeaponCatalog.Random && session.randomSameWeapon) rightDraw = leftDraw;
         }
 
-        foreach (var s in FindObjectsOfType<BlueAccessory>(includeInactive: true))
+        foreach (var s in Accessory.FindAll(AccessorySide.Blue))
             if (s.number == session.left.accessory) s.gameObject.SetActive(true);
-        var reds = FindObjectsOfType<RedAccessory>(includeInactive: true);
+        var reds = Accessory.FindAll(AccessorySide.Red);
         if (online) session.right.accessory = session.online.opponentAccessoryIndex + 1;
         foreach (var s in reds)
             if (s.number == session.right.accessory) s.gameObject.SetActive(true);

@@ -7,7 +7,7 @@ namespace Grandvolt.Tests.Arenas;
 
 public class TransitionOverlayTests
 {
-    private static (FadeInOutOverlay Fade, SpriteRenderer Sprite) Overlay(GameLoop loop, float alpha, float speed, bool oneTime)
+    private static (FadeOverlay Fade, SpriteRenderer Sprite) Overlay(GameLoop loop, float alpha, float speed, bool oneTime)
     {
         using (loop.DeferActivation())
         {
@@ -15,7 +15,7 @@ public class TransitionOverlayTests
             var sprite = go.AddComponent<SpriteRenderer>();
             sprite.sprite = Sprite.Rectangle(1f, 1f, Color.black);
             sprite.color = new Color(0f, 0f, 0f, alpha);
-            var fade = go.AddComponent<FadeInOutOverlay>();
+            var fade = go.AddComponent<FadeOverlay>();
             fade.alpha = alpha;
             fade.fadeSpeed = speed;
             fade.fadeInOnce = oneTime;

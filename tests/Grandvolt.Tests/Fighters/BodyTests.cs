@@ -45,21 +45,21 @@ public class LegTests
     {
         var loop = FighterFixtures.Loop();
         TestLeg a = null!, b = null!;
-        PlayerDirection pd = null!;
+        PlayerDirection aim = null!;
         using (loop.DeferActivation())
         {
             var tip = new GameObject("bout");
-            pd = tip.AddComponent<PlayerDirection>();
-            pd.enabled = false;
-            var ga = new GameObject("jambe");
-            var gb = new GameObject("jambe 2");
-            a = ga.AddComponent<TestLeg>();
-            b = gb.AddComponent<TestLeg>();
-            a.otherLegObject = gb; b.otherLegObject = ga;
+            aim = tip.AddComponent<PlayerDirection>();
+            aim.enabled = false;
+            var legA = new GameObject("jambe");
+            var legB = new GameObject("jambe 2");
+            a = legA.AddComponent<TestLeg>();
+            b = legB.AddComponent<TestLeg>();
+            a.otherLegObject = legB; b.otherLegObject = legA;
             a.armTip = tip; b.armTip = tip;
             a.state = stateA; b.state = stateB;
         }
-        return (loop, a, b, pd);
+        return (loop, a, b, aim);
     }
 
     [Theory]
@@ -81,9 +81,9 @@ public class LegTests
     [Fact]
     public void A_steered_leg_reverses_at_the_end_of_its_stride()
     {
-        var (loop, a, b, pd) = Pair(Leg.SwingForward, Leg.SwingBack);
+        var (loop, a, b, aim) = Pair(Leg.SwingForward, Leg.SwingBack);
         using var _ = loop;
-        pd.direction = new System.Numerics.Vector2(1f, 0f);
+        aim.direction = new System.Numerics.Vector2(1f, 0f);
         a.Angle = -30f; b.Angle = 50f;
         loop.RunSteps(1);
         Assert.Equal(Leg.SwingForward, a.state);     // not yet past the back end
@@ -92,7 +92,7 @@ public class LegTests
         Assert.Equal(Leg.SwingBack, a.state);
         Assert.Equal(0, a.stepsInState);
 
-        pd.direction = System.Numerics.Vector2.Zero;   // unsteered: no reversal at the ends
+        aim.direction = System.Numerics.Vector2.Zero;   // unsteered: no reversal at the ends
         a.state = Leg.SwingForward; b.state = Leg.SwingBack;
         loop.RunSteps(1);
         Assert.Equal(Leg.SwingForward, a.state);
@@ -119,28 +119,28 @@ public class FootTests
     public void Ground_contact_lifts_and_opens_the_aim_window(string tag, float lift, float expected)
     {
         using var loop = FighterFixtures.Loop();
-        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
-        var foot = FighterFixtures.Add<Foot>("pied", f => { f.liftPower = lift; f.aim = pd; });
+        var aim = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
+        var foot = FighterFixtures.Add<Foot>("pied", f => { f.liftPower = lift; f.aim = aim; });
         var ground = new GameObject("ground") { tag = tag };
         foot.Touch(ground);
         Assert.Equal(expected, foot.lift.Y);
         Assert.True(foot.lifting);
-        Assert.Equal(100, pd.groundTimer);
-        pd.groundTimer = 3;
+        Assert.Equal(100, aim.groundTimer);
+        aim.groundTimer = 3;
         foot.Leave(ground);
         Assert.False(foot.lifting);
-        Assert.Equal(100, pd.groundTimer);
+        Assert.Equal(100, aim.groundTimer);
     }
 
     [Fact]
     public void Other_contacts_neither_lift_nor_feed_the_timer_and_a_lift_lasts_101_steps()
     {
         using var loop = FighterFixtures.Loop();
-        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
-        var foot = FighterFixtures.Add<Foot>("pied", f => f.aim = pd);
+        var aim = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
+        var foot = FighterFixtures.Add<Foot>("pied", f => f.aim = aim);
         foot.Touch(new GameObject("wall") { tag = "mur" });
         Assert.False(foot.lifting);
-        Assert.Equal(0, pd.groundTimer);
+        Assert.Equal(0, aim.groundTimer);
 
         foot.Touch(new GameObject("ground") { tag = "sol" });
         loop.RunSteps(100);
@@ -157,8 +157,8 @@ public class BodyPartTests
         var loop = FighterFixtures.Loop();
         choices?.Invoke(MatchSession.Current);
         FighterFixtures.GameState(loop);
-        var chest = FighterFixtures.Add<Balance>("Corps", e => e.enabled = false);
-        var belly = FighterFixtures.Add<Balance>("Corps 2", e => e.enabled = false);
+        var chest = FighterFixtures.Add<Balance>("Corps", b => b.enabled = false);
+        var belly = FighterFixtures.Add<Balance>("Corps 2", b => b.enabled = false);
         var part = FighterFixtures.Add<BodyPart>("bras", p => p.gameObject.layer = 8);
         loop.RunSteps(1);
         return (loop, part, chest, belly);
@@ -229,9 +229,9 @@ public class BodyPartTests
     public void Enemy_head_contact_scores_a_weapon_before_it_can_hurt(string tag, int layer, float score, float hp)
     {
         using var loop = FighterFixtures.Loop();
-        var pd = FighterFixtures.Add<PlayerDirection>("bout e", p => p.enabled = false);
+        var aim = FighterFixtures.Add<PlayerDirection>("bout e", p => p.enabled = false);
         var bar = FighterFixtures.Add<HealthBar>("BarreGauche");
-        var head = FighterFixtures.Add<EnemyHead>("Tete e", h => { h.aim = pd; h.playerOneBar = bar; });
+        var head = FighterFixtures.Add<EnemyHead>("Tete e", h => { h.aim = aim; h.playerOneBar = bar; });
         bar.hp = 1f;
         bar.survivalScore = 0f;
         head.Touch(new GameObject("other") { tag = tag, layer = layer });
@@ -244,16 +244,16 @@ public class BodyPartTests
     public void Enemy_head_reused_from_the_pool_speeds_up_and_dies_to_one_weapon_touch()
     {
         using var loop = FighterFixtures.Loop();
-        var pd = FighterFixtures.Add<PlayerDirection>("bout e", p => { p.enabled = false; p.speed = 5f; });
-        var head = FighterFixtures.Add<EnemyHead>("Tete e", h => h.aim = pd);
-        Assert.Equal(5.5f, pd.speed);
-        Assert.True(pd.enabled);
+        var aim = FighterFixtures.Add<PlayerDirection>("bout e", p => { p.enabled = false; p.speed = 5f; });
+        var head = FighterFixtures.Add<EnemyHead>("Tete e", h => h.aim = aim);
+        Assert.Equal(5.5f, aim.speed);
+        Assert.True(aim.enabled);
         head.Touch(new GameObject("blade") { tag = "arme" });
         Assert.True(head.dead);
-        Assert.False(pd.enabled);
+        Assert.False(aim.enabled);
         head.gameObject.SetActive(false);
         head.gameObject.SetActive(true);
         Assert.False(head.dead);
-        Assert.Equal(6f, pd.speed);
+        Assert.Equal(6f, aim.speed);
     }
 }

@@ -5,17 +5,17 @@ namespace Grandvolt.Tests.Fighters;
 public class ComputerWeightsTests
 {
     [Theory]
-    //           L  cherche random shield jump ability rien  (after the clamps)
+    //           L  chase hesitate shield jump aim-skip idle  (after the clamps)
     [InlineData(1, 16, 24, 1, 2, 1, 32)]
     [InlineData(3, 38, 18, 1, 6, 1, 24)]
     [InlineData(4, 49, 15, 1, 8, 31, 20)]
     [InlineData(6, 71, 9, 1, 12, 51, 12)]
     [InlineData(7, 82, 6, 24, 14, 64, 8)]
     [InlineData(9, 104, 0, 30, 18, 96, 0)]
-    public void Weights_by_level_after_the_clamps(int level, int cherche, int random, int shield, int jump, int ability, int rien)
+    public void Weights_by_level_after_the_clamps(int level, int chase, int hesitate, int shield, int jump, int aimSkip, int idle)
     {
         var w = ComputerWeights.ForLevel(level).ClampedFor(level);
-        Assert.Equal(new ComputerWeights(cherche, random, shield, jump, ability, rien), w);
+        Assert.Equal(new ComputerWeights(chase, hesitate, shield, jump, aimSkip, idle), w);
     }
 
     [Fact]

@@ -53,8 +53,8 @@ public class EnemyKnockbackTests
             var cam = new GameObject(Camera.MainCameraName);
             cam.AddComponent<AudioSource>().playOnAwake = false;
             var bar = new GameObject("BarreGauche").AddComponent<HealthBar>();
-            var perso = new GameObject(SceneObjectNames.LeftRoot);
-            var victim = Body("bras", GameLayers.LeftBody, new Vector2(1f, 0f), perso.transform);
+            var leftRoot = new GameObject(SceneObjectNames.LeftRoot);
+            var victim = Body("bras", GameLayers.LeftBody, new Vector2(1f, 0f), leftRoot.transform);
             var bystander = Body("enemy arm", GameLayers.RightBody, new Vector2(-1f, 0f));
             // The enemy's direction only has to be switched on; its object never runs.
             var brain = new GameObject("bout e0");

@@ -50,8 +50,9 @@ public class FighterPrefabTests
         }
         Assert.True(s.Left.Accessories.Count >= 31);
         Assert.All(s.Left.Accessories, a => Assert.False(a.activeSelf));
-        Assert.Equal(Enumerable.Range(0, s.Left.Accessories.Count), s.Left.Accessories.Select(a => a.GetComponent<Grandvolt.Game.Match.BlueAccessory>()!.number));
-        Assert.All(s.Right!.Accessories, a => Assert.NotNull(a.GetComponent<Grandvolt.Game.Match.RedAccessory>()));
+        Assert.Equal(Enumerable.Range(0, s.Left.Accessories.Count), s.Left.Accessories.Select(a => a.GetComponent<Grandvolt.Game.Match.Accessory>()!.number));
+        Assert.All(s.Left.Accessories, a => Assert.Equal(Grandvolt.Game.Match.AccessorySide.Blue, a.GetComponent<Grandvolt.Game.Match.Accessory>()!.side));
+        Assert.All(s.Right!.Accessories, a => Assert.Equal(Grandvolt.Game.Match.AccessorySide.Red, a.GetComponent<Grandvolt.Game.Match.Accessory>()!.side));
     }
 
     [Fact]
@@ -180,15 +181,15 @@ public class FighterMotionTests
         var s = FighterSandbox.Create();
         using var loop = s.Loop;
         loop.RunSteps(60);
-        var pd = s.Left.Direction;
-        pd.groundTimer = PlayerDirection.GroundWindow;
-        pd.upAimFactor = 1f;
+        var aim = s.Left.Direction;
+        aim.groundTimer = PlayerDirection.GroundWindow;
+        aim.upAimFactor = 1f;
         s.Steer(new Vector2(0f, 0.25f));
         loop.RunSteps(PlayerDirection.GestureSteps - 1);
-        Assert.Equal(PlayerDirection.GestureSteps - 1, pd.gestureSteps);
+        Assert.Equal(PlayerDirection.GestureSteps - 1, aim.gestureSteps);
         float before = s.Left.ChestBody.velocity.Y;
         loop.RunSteps(1);
-        Assert.Equal(0, pd.gestureSteps);
+        Assert.Equal(0, aim.gestureSteps);
         Assert.True(s.Left.ChestBody.velocity.Y > before + 5f, $"chest rose at {s.Left.ChestBody.velocity.Y} after {before}");
     }
 
@@ -215,15 +216,15 @@ public class FighterMotionTests
         FighterFixtures.GameState(loop);
         var target = new GameObject("Corps");
         target.transform.position = new Vector3(-3f, 4f, 0f);
-        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.hasPowers = true; p.transform.position = new Vector3(1f, 1f, 0f); });
+        var aim = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.hasPowers = true; p.transform.position = new Vector3(1f, 1f, 0f); });
         loop.RunSteps(2);
-        Assert.True(pd.aiDriven);
-        Assert.Equal(-0.8f, pd.direction.X, 3);
-        Assert.Equal(0f, pd.direction.Y, 3);      // no upward aim away from the ground
-        pd.upAimFactor = 1f;
-        pd.groundTimer = 50;
+        Assert.True(aim.aiDriven);
+        Assert.Equal(-0.8f, aim.direction.X, 3);
+        Assert.Equal(0f, aim.direction.Y, 3);      // no upward aim away from the ground
+        aim.upAimFactor = 1f;
+        aim.groundTimer = 50;
         loop.RunSteps(1);
-        Assert.Equal(0.6f, pd.direction.Y, 3);
+        Assert.Equal(0.6f, aim.direction.Y, 3);
     }
 
     [Fact]
@@ -232,10 +233,10 @@ public class FighterMotionTests
         using var loop = FighterFixtures.Loop();
         new GameObject("Corps").transform.position = new Vector3(0f, 0f, 0f);
         new GameObject("Corps d").transform.position = new Vector3(5f, 0f, 0f);
-        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => { p.alwaysAi = true; p.hasPowers = true; });
+        var aim = FighterFixtures.Add<PlayerDirection>("bout", p => { p.alwaysAi = true; p.hasPowers = true; });
         loop.RunSteps(2);
-        Assert.Equal(new Vector2(1f, 0f), pd.direction);
+        Assert.Equal(new Vector2(1f, 0f), aim.direction);
         bool touching = false;
-        Assert.Equal(new Vector2(0.25f, 0f), JoystickConvention.ReadForWeapon(pd, ref touching));
+        Assert.Equal(new Vector2(0.25f, 0f), JoystickConvention.ReadForWeapon(aim, ref touching));
     }
 }

@@ -10,7 +10,8 @@ namespace Grandvolt.Tests.Fighters;
 
 public class JoystickTests
 {
-    private static (GameLoop, ScriptedInputBackend, FighterJoystickBuilder.Joysticks) Scene(Action<MatchSession>? choices = null)
+    private static (GameLoop, ScriptedInputBackend, FighterJoystickBuilder.Joysticks) Scene(Action<MatchSession>? choices = null,
+        Action<JoystickTouchRouter>? router = null)
     {
         var loop = FighterFixtures.Loop();
         // Only a scene given choices has a game state.
@@ -22,7 +23,11 @@ public class JoystickTests
         var input = new ScriptedInputBackend();
         loop.InputSystem.Backend = input;
         FighterJoystickBuilder.Joysticks sticks;
-        using (loop.DeferActivation()) sticks = FighterJoystickBuilder.Build();
+        using (loop.DeferActivation())
+        {
+            sticks = FighterJoystickBuilder.Build();
+            router?.Invoke(sticks.Router);
+        }
         loop.RunSteps(1);
         return (loop, input, sticks);
     }
@@ -107,6 +112,44 @@ public class JoystickTests
         input.PressFinger(5, new Vector2(half + 1, 100f));
         loop.RunSteps(1);
         Assert.Equal((4, 5), (sticks.Router.leftFingerId, sticks.Router.rightFingerId));
+    }
+
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 0)]     // a lone right-half joystick: left-half touches go nowhere
+    public void A_router_without_its_left_side_routes_right_half_touches_only(bool hasLeftSide, int leftFinger)
+    {
+        var (loop, input, sticks) = Scene(router: r => r.hasLeftSide = hasLeftSide);
+        using var _ = loop;
+        int half = loop.Screen.Width / 2;
+        input.PressFinger(4, new Vector2(half - 1, 100f));
+        input.PressFinger(5, new Vector2(half + 1, 100f));
+        loop.RunSteps(1);
+        Assert.Equal((leftFinger, 5), (sticks.Router.leftFingerId, sticks.Router.rightFingerId));
+    }
+
+    private static readonly string[] RouterLines =
+    [
+        "There is no LeftJoystick script attached to the Left Joystick game object.",
+        "There is no RightJoystick script attached to Right Joystick game object.",
+    ];
+
+    [Theory]
+    [InlineData(true, new[] { 0, 1 })]
+    [InlineData(false, new[] { 1 })]
+    public void A_router_missing_its_joysticks_logs_only_the_lines_of_the_sides_it_has(bool hasLeftSide, int[] lines)
+    {
+        var logged = new List<string>();
+        using var sink = Log.AddSink((_, message) => { if (RouterLines.Contains(message)) lock (logged) logged.Add(message); });
+        var loop = FighterFixtures.Loop();
+        using var _ = loop;
+        using (loop.DeferActivation())
+        {
+            var router = new GameObject("Joysticks UI").AddComponent<JoystickTouchRouter>();
+            router.hasLeftSide = hasLeftSide;
+        }
+        loop.RunSteps(1);
+        Assert.Equal(lines.Select(i => RouterLines[i]), logged);
     }
 
     private static Vector2 Centre(VirtualJoystick j)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Menus;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
@@ -32,9 +31,9 @@ public class OutfitTests
         Assert.Equal(expected, BodyPartOutfit.RightOutfitFor(12, iron));
     }
 
-    private static OutfitLibrary TestSkin()
+    private static OutfitLibrary TestLibrary()
     {
-        var skin = new OutfitLibrary
+        var library = new OutfitLibrary
         {
             outfits = new Outfit[25],
             outlines = new Outfit[25],
@@ -43,15 +42,15 @@ public class OutfitTests
         };
         for (int i = 0; i < 25; i++)
         {
-            skin.outfits[i] = new Outfit { parts = [Sprite.Circle(1f) with { name = $"head {i}" }, Sprite.Circle(1f) with { name = $"chest {i}" }] };
-            skin.outlines[i] = new Outfit { parts = [Sprite.Circle(1f) with { name = $"head outline {i}" }, Sprite.Circle(1f) with { name = $"chest outline {i}" }] };
-            skin.menuHeadPositions[i] = new Vector3(0f, 100f + i, 0f);
-            skin.duelHeadPositions[i] = new Vector3(0f, i, 0f);
+            library.outfits[i] = new Outfit { parts = [Sprite.Circle(1f) with { name = $"head {i}" }, Sprite.Circle(1f) with { name = $"chest {i}" }] };
+            library.outlines[i] = new Outfit { parts = [Sprite.Circle(1f) with { name = $"head outline {i}" }, Sprite.Circle(1f) with { name = $"chest outline {i}" }] };
+            library.menuHeadPositions[i] = new Vector3(0f, 100f + i, 0f);
+            library.duelHeadPositions[i] = new Vector3(0f, i, 0f);
         }
-        return skin;
+        return library;
     }
 
-    private static BodyPartOutfit Part(OutfitLibrary skin, int index, string player, string scene)
+    private static BodyPartOutfit Part(OutfitLibrary library, int index, string player, string scene)
     {
         BodyPartOutfit part;
         using (GameLoop.Current.DeferActivation())
@@ -62,7 +61,7 @@ public class OutfitTests
             outline.transform.SetParent(go.transform, false);
             outline.AddComponent<SpriteRenderer>();
             part = go.AddComponent<BodyPartOutfit>();
-            part.outfits = skin;
+            part.outfits = library;
             part.partIndex = index;
             part.sideName = player;
             part.sceneName = scene;
@@ -78,9 +77,9 @@ public class OutfitTests
     {
         using var loop = FighterFixtures.Loop();
         Session.left.skin = 3;
-        var skin = TestSkin();
-        var left = Part(skin, 0, BodyPartOutfit.LeftFighter, BodyPartOutfit.DuelScene);
-        var right = Part(skin, 0, BodyPartOutfit.RightFighter, BodyPartOutfit.DuelScene);
+        var library = TestLibrary();
+        var left = Part(library, 0, BodyPartOutfit.LeftFighter, BodyPartOutfit.DuelScene);
+        var right = Part(library, 0, BodyPartOutfit.RightFighter, BodyPartOutfit.DuelScene);
         Assert.Equal("head 3", SpriteName(left));
         Assert.Equal("head outline 3", OutlineName(left));
         Assert.Equal(new Vector3(0f, 3f, 0f), left.transform.localPosition);
@@ -93,9 +92,9 @@ public class OutfitTests
     {
         using var loop = FighterFixtures.Loop();
         Session.left.skin = 2;
-        var skin = TestSkin();
-        var head = Part(skin, 0, BodyPartOutfit.LeftFighter, "");
-        var chest = Part(skin, 1, BodyPartOutfit.LeftFighter, BodyPartOutfit.DuelScene);
+        var library = TestLibrary();
+        var head = Part(library, 0, BodyPartOutfit.LeftFighter, "");
+        var chest = Part(library, 1, BodyPartOutfit.LeftFighter, BodyPartOutfit.DuelScene);
         Assert.Equal(new Vector3(0f, 102f, 0f), head.transform.localPosition);
         Assert.Equal("chest 2", SpriteName(chest));
         Assert.Equal(Vector3.Zero, chest.transform.localPosition);
@@ -106,7 +105,7 @@ public class OutfitTests
     {
         using var loop = FighterFixtures.Loop();
         Session.left.skin = 5;
-        var head = Part(TestSkin(), 0, "Preview", BodyPartOutfit.DuelScene);
+        var head = Part(TestLibrary(), 0, "Preview", BodyPartOutfit.DuelScene);
         Assert.Null(SpriteName(head));
         Assert.Equal(new Vector3(0f, 5f, 0f), head.transform.localPosition);
     }
@@ -118,7 +117,7 @@ public class OutfitTests
         Session.twoPlayerVersus = true;
         Session.againstComputer = true;
         Session.isOnlineMatch = true;
-        var p = Part(TestSkin(), 1, BodyPartOutfit.RightFighter, "");
+        var p = Part(TestLibrary(), 1, BodyPartOutfit.RightFighter, "");
         Assert.False(Session.twoPlayerVersus || Session.againstComputer || Session.isOnlineMatch);
         Assert.Equal(20, p.rightOutfit);
     }
@@ -126,16 +125,16 @@ public class OutfitTests
     [Fact]
     public void Catalogue_holds_at_least_thirty_distinct_outfits_with_outlines_and_head_places()
     {
-        var skin = OutfitCatalog.Build();
-        Assert.True(skin.Count >= 30);
-        Assert.Equal(skin.Count, skin.outlines.Length);
-        Assert.Equal(skin.Count, skin.duelHeadPositions.Length);
-        Assert.Equal(skin.Count, skin.menuHeadPositions.Length);
-        foreach (var o in skin.outfits.Concat(skin.outlines))
+        var library = OutfitCatalog.Build();
+        Assert.True(library.Count >= 30);
+        Assert.Equal(library.Count, library.outlines.Length);
+        Assert.Equal(library.Count, library.duelHeadPositions.Length);
+        Assert.Equal(library.Count, library.menuHeadPositions.Length);
+        foreach (var o in library.outfits.Concat(library.outlines))
             Assert.Equal(FighterGeometry.PartCount, o.parts.Length);
         // Distinct looks: no two outfits share every colour, pattern and accessory choice.
         Assert.Equal(OutfitCatalog.Styles.Count, OutfitCatalog.Styles.Select(s => s with { Name = "" }).Distinct().Count());
-        Assert.True(OutfitCatalog.RightFighterOutfit < skin.Count && OutfitCatalog.IntroOutfit < skin.Count);
+        Assert.True(OutfitCatalog.RightFighterOutfit < library.Count && OutfitCatalog.IntroOutfit < library.Count);
     }
 
     [Fact]
@@ -172,9 +171,9 @@ public class OutfitTests
     {
         using var loop = FighterFixtures.Loop(scene: SceneNames.Menu);
         var menu = FighterFixtures.Add<MainMenu>("Menu");
-        var skin = TestSkin();
-        var left = Part(skin, 1, BodyPartOutfit.LeftFighter, "");
-        var right = Part(skin, 1, BodyPartOutfit.RightFighter, "");
+        var library = TestLibrary();
+        var left = Part(library, 1, BodyPartOutfit.LeftFighter, "");
+        var right = Part(library, 1, BodyPartOutfit.RightFighter, "");
         menu.leftSkinPreview = 4;
         menu.rightSkinPreview = 6;
         Session.twoPlayerVersus = versus;

@@ -20,71 +20,71 @@ public class PlayerDirectionTests
     [InlineData(0f, -0.25f, 0f, 0f, 1f, 0f, 0f, -1f)]      // downward aim is always allowed
     [InlineData(0f, 0f, 0f, -30f, 1f, 1f, 0f, -1f)]        // the computer's shield deviation
     [InlineData(0.25f, 0f, 0f, 30f, 1f, 1f, 0.0083f, 1f)]
-    public void Aim_is_normalised_masked_and_kept_low_off_the_ground(float x, float y, float devx, float devy, float ability, float haut, float ex, float ey)
+    public void Aim_is_normalised_masked_and_kept_low_off_the_ground(float x, float y, float deviationX, float deviationY, float aimFactor, float upAimFactor, float ex, float ey)
     {
-        var d = PlayerDirection.Compose(new Vector2(x, y), devx, devy, ability, haut);
+        var d = PlayerDirection.Compose(new Vector2(x, y), deviationX, deviationY, aimFactor, upAimFactor);
         Assert.Equal(ex, d.X, 3);
         Assert.Equal(ey, d.Y, 3);
     }
 
-    private static (GameLoop Loop, PlayerDirection Pd, RightJoystick Stick) HumanRight(Action<PlayerDirection>? set = null)
+    private static (GameLoop Loop, PlayerDirection Aim, RightJoystick Stick) HumanRight(Action<PlayerDirection>? set = null)
     {
         var loop = FighterFixtures.Loop();
         FighterFixtures.GameState(loop);
         var stick = FighterFixtures.Add<RightJoystick>("Right Joystick");
-        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p =>
+        var aim = FighterFixtures.Add<PlayerDirection>("bout2", p =>
         {
             p.isPlayerTwo = true;
             p.hasPowers = true;
             p.rightJoystick = stick;
             set?.Invoke(p);
         });
-        return (loop, pd, stick);
+        return (loop, aim, stick);
     }
 
     [Fact]
     public void Pause_flag_freezes_every_counter()
     {
-        var (loop, pd, stick) = HumanRight();
+        var (loop, aim, stick) = HumanRight();
         using var _ = loop;
         stick.inputVector = new Vector3(0.25f, 0f, 0f);
-        pd.armStun = 100f;
-        pd.groundTimer = 50;
+        aim.armStun = 100f;
+        aim.groundTimer = 50;
         MatchSession.Current.round.paused = true;
         loop.RunSteps(5);
-        Assert.Equal(100f, pd.armStun);
-        Assert.Equal(50, pd.groundTimer);
-        Assert.Equal(Vector2.Zero, pd.direction);
+        Assert.Equal(100f, aim.armStun);
+        Assert.Equal(50, aim.groundTimer);
+        Assert.Equal(Vector2.Zero, aim.direction);
         MatchSession.Current.round.paused = false;
         loop.RunSteps(1);
-        Assert.Equal(100f / 1.4f, pd.armStun, 3);
-        Assert.Equal(new Vector2(1f, 0f), pd.direction);
+        Assert.Equal(100f / 1.4f, aim.armStun, 3);
+        Assert.Equal(new Vector2(1f, 0f), aim.direction);
     }
 
     [Fact]
     public void Ground_timer_opens_the_upward_aim_for_a_hundred_steps()
     {
-        var (loop, pd, stick) = HumanRight();
+        var (loop, aim, stick) = HumanRight();
         using var _ = loop;
         stick.inputVector = new Vector3(0f, 0.25f, 0f);
         loop.RunSteps(3);
-        Assert.Equal(0f, pd.direction.Y);
-        pd.groundTimer = PlayerDirection.GroundWindow;
+        Assert.Equal(0f, aim.direction.Y);
+        aim.groundTimer = PlayerDirection.GroundWindow;
         loop.RunSteps(1);                        // the window opens this step, the aim follows on the next
-        Assert.Equal(1f, pd.upAimFactor);
+        Assert.Equal(1f, aim.upAimFactor);
         loop.RunSteps(1);
-        Assert.Equal(1f, pd.direction.Y);
+        Assert.Equal(1f, aim.direction.Y);
         loop.RunSteps(99);
-        Assert.Equal(0, pd.groundTimer);
+        Assert.Equal(0, aim.groundTimer);
         loop.RunSteps(1);
-        Assert.Equal(0f, pd.upAimFactor);
+        Assert.Equal(0f, aim.upAimFactor);
     }
 
     [Fact]
     public void Holding_down_casts_ever_weaker_shields_until_the_recharge()
     {
         GameObject shield = null!;
-        var (loop, pd, stick) = HumanRight(p =>
+        var (loop, aim, stick) = HumanRight(p =>
         {
             shield = new GameObject("shield");
             shield.AddComponent<TimedSwitchOff>().lifeSteps = PlayerDirection.ShieldFullLifetime;
@@ -101,11 +101,11 @@ public class PlayerDirectionTests
         var lives = new List<int>();
         for (int cast = 0; cast < 3; cast++)
         {
-            pd.groundTimer = PlayerDirection.GroundWindow;
+            aim.groundTimer = PlayerDirection.GroundWindow;
             shield.SetActive(false);
             loop.RunSteps(PlayerDirection.GestureSteps);
             Assert.True(shield.activeSelf);
-            Assert.Equal(0, pd.gestureSteps);
+            Assert.Equal(0, aim.gestureSteps);
             sizes.Add(bubble.sizeMax);
             lives.Add(lifetime.lifeSteps);
         }
@@ -123,25 +123,25 @@ public class PlayerDirectionTests
     [Fact]
     public void Power_gesture_counts_only_near_the_ground_and_restarts_after_firing()
     {
-        var (loop, pd, stick) = HumanRight(p => p.upAimFactor = 1f);
+        var (loop, aim, stick) = HumanRight(p => p.upAimFactor = 1f);
         using var _ = loop;
         stick.inputVector = new Vector3(0f, 0.25f, 0f);
-        pd.groundTimer = 30;                           // too long since the ground: no count
+        aim.groundTimer = 30;                           // too long since the ground: no count
         loop.RunSteps(10);
-        Assert.Equal(0, pd.gestureSteps);
+        Assert.Equal(0, aim.gestureSteps);
 
-        pd.groundTimer = PlayerDirection.GroundWindow;
+        aim.groundTimer = PlayerDirection.GroundWindow;
         loop.RunSteps(44);
-        Assert.Equal(44, pd.gestureSteps);
-        Assert.Equal(44f / 41f, pd.indicatorFill, 4);
+        Assert.Equal(44, aim.gestureSteps);
+        Assert.Equal(44f / 41f, aim.indicatorFill, 4);
         loop.RunSteps(1);                          // 45: the jump fires, the count starts over
-        Assert.Equal(0, pd.gestureSteps);
+        Assert.Equal(0, aim.gestureSteps);
         loop.RunSteps(5);
-        Assert.Equal(5, pd.gestureSteps);
+        Assert.Equal(5, aim.gestureSteps);
 
         stick.inputVector = new Vector3(0.25f, 0f, 0f);   // a sideways aim drops the count
         loop.RunSteps(1);
-        Assert.Equal(0, pd.gestureSteps);
+        Assert.Equal(0, aim.gestureSteps);
     }
 
     [Fact]
@@ -152,16 +152,16 @@ public class PlayerDirectionTests
         var gm = FighterFixtures.GameState(loop);
         var left = FighterFixtures.Add<LeftJoystick>("Left Joystick");
         var right = FighterFixtures.Add<RightJoystick>("Right Joystick");
-        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => { p.leftJoystick = left; p.rightJoystick = right; p.hasPowers = true; });
+        var aim = FighterFixtures.Add<PlayerDirection>("bout", p => { p.leftJoystick = left; p.rightJoystick = right; p.hasPowers = true; });
         left.inputVector = new Vector3(-0.25f, 0f, 0f);
         right.inputVector = new Vector3(0.25f, 0f, 0f);
         gm.LeftHanded = false;
         loop.RunSteps(1);
-        Assert.Equal(1f, pd.direction.X);
+        Assert.Equal(1f, aim.direction.X);
         gm.LeftHanded = true;
         loop.RunSteps(1);
-        Assert.Equal(-1f, pd.direction.X);
-        Assert.False(pd.aiDriven);
+        Assert.Equal(-1f, aim.direction.X);
+        Assert.False(aim.aiDriven);
     }
 
     [Fact]
@@ -169,16 +169,16 @@ public class PlayerDirectionTests
     {
         using var loop = FighterFixtures.Loop();
         var right = FighterFixtures.Add<RightJoystick>("Right Joystick");
-        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.rightJoystick = right; });
-        pd.aiDriven = true;
-        pd.direction = new Vector2(0f, 1f);
+        var aim = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.rightJoystick = right; });
+        aim.aiDriven = true;
+        aim.direction = new Vector2(0f, 1f);
         bool touching = true;
-        Assert.Equal(new Vector2(0f, 0.25f), JoystickConvention.ReadForWeapon(pd, ref touching));
+        Assert.Equal(new Vector2(0f, 0.25f), JoystickConvention.ReadForWeapon(aim, ref touching));
         Assert.True(touching);
-        pd.aiDriven = false;
+        aim.aiDriven = false;
         right.isTouching = false;
         right.inputVector = new Vector3(0.1f, 0f, 0f);
-        Assert.Equal(new Vector2(0.1f, 0f), JoystickConvention.ReadForWeapon(pd, ref touching));
+        Assert.Equal(new Vector2(0.1f, 0f), JoystickConvention.ReadForWeapon(aim, ref touching));
         Assert.False(touching);
     }
 
@@ -186,44 +186,44 @@ public class PlayerDirectionTests
     [InlineData(2, 1, 1)]     // weak: barely shields, rarely skips an aim
     [InlineData(5, 40, 1)]
     [InlineData(8, 79, 27)]
-    public void Duel_decisions_apply_the_level_clamps(int level, int ability, int shield)
+    public void Duel_decisions_apply_the_level_clamps(int level, int aimSkip, int shield)
     {
         using var loop = FighterFixtures.Loop();
         MatchSession.Current.onePlayer = true;
         MatchSession.Current.aiLevel = level;
         FighterFixtures.GameState(loop);
-        var pd = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.hasPowers = true; });
+        var aim = FighterFixtures.Add<PlayerDirection>("bout2", p => { p.isPlayerTwo = true; p.hasPowers = true; });
         loop.RunSteps(1);
-        Assert.True(pd.aiDriven);
-        Assert.Equal(level, pd.aiLevel);
-        pd.Decide();
-        Assert.Equal(ability, pd.aimSkipThreshold);
-        Assert.Equal(shield, pd.shieldWeight);
+        Assert.True(aim.aiDriven);
+        Assert.Equal(level, aim.aiLevel);
+        aim.Decide();
+        Assert.Equal(aimSkip, aim.aimSkipThreshold);
+        Assert.Equal(shield, aim.shieldWeight);
     }
 
     [Fact]
     public void Survival_enemy_wanders_or_picks_a_human_to_chase()
     {
         using var loop = FighterFixtures.Loop(seed: 3);
-        var pd = FighterFixtures.Add<PlayerDirection>("bout e", p => { p.alwaysAi = true; p.isPlayerTwo = true; });
+        var aim = FighterFixtures.Add<PlayerDirection>("bout e", p => { p.alwaysAi = true; p.isPlayerTwo = true; });
         loop.RunSteps(1);
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
-            pd.direction = Vector2.One;
-            pd.Decide();
-            seen.Add(pd.enemyAimPause);
-            Assert.InRange(pd.enemyAimPause, 0, 3);
-            if (pd.enemyAimPause == 2)
+            aim.direction = Vector2.One;
+            aim.Decide();
+            seen.Add(aim.enemyAimPause);
+            Assert.InRange(aim.enemyAimPause, 0, 3);
+            if (aim.enemyAimPause == 2)
             {
-                Assert.Equal((0f, 0f), (pd.deviationX, pd.deviationY));
-                Assert.Equal(Vector2.Zero, pd.direction);
-                Assert.InRange(pd.chasedHuman, 0, 1);
+                Assert.Equal((0f, 0f), (aim.deviationX, aim.deviationY));
+                Assert.Equal(Vector2.Zero, aim.direction);
+                Assert.InRange(aim.chasedHuman, 0, 1);
             }
             else
             {
-                Assert.InRange(pd.deviationX, -0.7f, 0.7f);
-                Assert.InRange(pd.deviationY, -0.7f, 0.7f);
+                Assert.InRange(aim.deviationX, -0.7f, 0.7f);
+                Assert.InRange(aim.deviationY, -0.7f, 0.7f);
             }
         }
         Assert.Equal(4, seen.Count);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
@@ -60,7 +61,7 @@ public class SmallPartsTests
     public void Head_faces_its_last_aim(float orientation, float aimX, bool mirrored)
     {
         using var loop = FighterFixtures.Loop();
-        var pd = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
+        var aim = FighterFixtures.Add<PlayerDirection>("bout", p => p.enabled = false);
         HeadFacing face = null!;
         using (loop.DeferActivation())
         {
@@ -70,13 +71,13 @@ public class SmallPartsTests
             outline.transform.SetParent(head.transform, false);
             outline.AddComponent<SpriteRenderer>();
             face = head.AddComponent<HeadFacing>();
-            face.aim = pd;
+            face.aim = aim;
             face.artFacing = orientation;
         }
         loop.RunSteps(1);
-        pd.direction = new Vector2(aimX, 0.3f);
+        aim.direction = new Vector2(aimX, 0.3f);
         face.Look();
-        pd.direction = Vector2.Zero;     // a released aim keeps the last facing
+        aim.direction = Vector2.Zero;     // a released aim keeps the last facing
         face.Look();
         Assert.Equal(mirrored, face.GetComponent<SpriteRenderer>()!.flipX);
         Assert.Equal(mirrored, face.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.flipX);
@@ -100,7 +101,7 @@ public class SmallPartsTests
             p.outfit = fixedOutfit;
             p.showsOffer = isGame;
         });
-        Assert.Same(OutfitCatalog.Shared.BodyPart(shown, FighterGeometry.ChestPart), part.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Same(OutfitCatalog.Shared.PartSprite(shown, FighterGeometry.ChestPart), part.GetComponent<SpriteRenderer>()!.sprite);
         Assert.Same(OutfitCatalog.Shared.Outline(shown, FighterGeometry.ChestPart), part.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite);
     }
 
@@ -108,18 +109,58 @@ public class SmallPartsTests
     [InlineData(1, new[] { 0, 13, 3 }, new[] { true, false, false })]
     [InlineData(8380417, new[] { 0, 13, 12 }, new[] { true, true, false })]
     [InlineData(0, new[] { 0, 1 }, new[] { false, false })]
-    public void Legacy_lock_manager_marks_exactly_the_skins_whose_bit_is_set(int mask, int[] unlocks, bool[] accessible)
+    public void Legacy_skin_locks_mark_exactly_the_skins_whose_bit_is_set(int mask, int[] unlocks, bool[] accessible)
     {
         using var loop = FighterFixtures.Loop();
         FighterFixtures.GameState(loop, g => { });
         GameManager.instance!.legacySkinMask = mask;
-        var blue = unlocks.Select((u, i) => FighterFixtures.Add<BlueAccessory>($"bleu {i}", s => { s.unlockBit = u; s.accessible = true; })).ToArray();
-        var red = unlocks.Select((u, i) => FighterFixtures.Add<RedAccessory>($"rouge {i}", s => { s.unlockBit = u; s.accessible = true; })).ToArray();
-        var manager = FighterFixtures.Add<LegacySkinLocks>("SkinManager");
+        var blue = unlocks.Select((u, i) => FighterFixtures.Add<Accessory>($"bleu {i}", s => { s.side = AccessorySide.Blue; s.unlockBit = u; s.accessible = true; })).ToArray();
+        var red = unlocks.Select((u, i) => FighterFixtures.Add<Accessory>($"rouge {i}", s => { s.side = AccessorySide.Red; s.unlockBit = u; s.accessible = true; })).ToArray();
+        var locks = FighterFixtures.Add<LegacySkinLocks>("SkinManager");
         loop.RunSteps(1);
-        manager.ReadMask();
+        locks.ReadMask();
         Assert.Equal(accessible, blue.Select(b => b.accessible).ToArray());
         Assert.Equal(accessible, red.Select(r => r.accessible).ToArray());
+    }
+
+    [Fact]
+    public void Legacy_skin_locks_read_the_side_accessories_only_and_pair_them_in_scene_order()
+    {
+        using var loop = FighterFixtures.Loop();
+        FighterFixtures.GameState(loop, g => { });
+        GameManager.instance!.legacySkinMask = 0b10;
+        var skin = FighterFixtures.Add<Accessory>("skin", s => { s.unlockBit = 1; s.accessible = false; });
+        var red = FighterFixtures.Add<Accessory>("rouge 0", s => { s.side = AccessorySide.Red; s.unlockBit = 0; });
+        var blue0 = FighterFixtures.Add<Accessory>("bleu 0", s => { s.side = AccessorySide.Blue; s.unlockBit = 1; s.accessible = false; });
+        var blue1 = FighterFixtures.Add<Accessory>("bleu 1", s => { s.side = AccessorySide.Blue; s.unlockBit = 0; });
+        var locks = FighterFixtures.Add<LegacySkinLocks>("SkinManager");
+        loop.RunSteps(1);
+        locks.ReadMask();
+        Assert.Equal([blue0, blue1], locks.blueSkins);
+        Assert.Equal([red], locks.redSkins);
+        Assert.Equal((true, false, false), (blue0.accessible, blue1.accessible, red.accessible));
+        Assert.False(skin.accessible);   // a skin of the legacy menu is not one of the sides' choices
+    }
+
+    [Theory]
+    [InlineData(true, true, true, false)]
+    [InlineData(false, true, true, false)]   // the skin's own flag is not a lock
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, false, true)]
+    public void A_shown_legacy_skin_refuses_the_start_only_through_a_locked_side_accessory(bool skinOpen, bool blueOpen, bool redOpen, bool refused)
+    {
+        using var loop = FighterFixtures.Loop();
+        var gm = FighterFixtures.GameState(loop, g => { });
+        using (loop.DeferActivation())
+        {
+            var shown = new GameObject("skin 3");
+            shown.AddComponent<SpriteRenderer>();
+            Accessory.Add(shown, AccessorySide.None).accessible = skinOpen;
+            Accessory.Add(shown, AccessorySide.Blue).accessible = blueOpen;
+            Accessory.Add(shown, AccessorySide.Red).accessible = redOpen;
+        }
+        gm.Dispatch("Go", GameObject.Untagged);
+        Assert.Equal(refused, gm.LastGoRefused);
     }
 
     [Fact]
@@ -129,7 +170,7 @@ public class SmallPartsTests
         MatchSession.Current.left.skin = 3;
         var preview = FighterBuilder.BuildPreview("Player Gauche", false, null, Vector2.Zero);
         var head = preview.transform.Find("Tete")!;
-        Assert.Same(OutfitCatalog.Shared.BodyPart(3, FighterGeometry.HeadPart), head.gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Same(OutfitCatalog.Shared.PartSprite(3, FighterGeometry.HeadPart), head.gameObject.GetComponent<SpriteRenderer>()!.sprite);
         Assert.Equal(OutfitCatalog.Shared.menuHeadPositions[3], head.localPosition);
         Assert.Empty(preview.GetComponentsInChildren<Rigidbody2D>());
         Assert.NotNull(preview.transform.Find("Corps/Wings"));

@@ -231,7 +231,7 @@ public class HitRuleTests
         var redBlade = Part(blue: false);
         var preset = Part(blue: true, other);
 
-        Game.Scenes.EndScreenBuilder.AimWeaponsAt(leftBar, rightBar);
+        Game.Match.EndScreenBuilder.AimWeaponsAt(leftBar, rightBar);
 
         Assert.Equal((rightBar, rightTorso), (blueBlade.enemyBar, blueBlade.enemyTorso));
         Assert.Equal((leftBar, leftTorso), (redBlade.enemyBar, redBlade.enemyTorso));

@@ -82,7 +82,7 @@ public class DefendAbilityTests
     {
         var (loop, _, _) = RoundFixtures.Loop();
         GameObject shield;
-        using (loop.DeferActivation()) shield = Grandvolt.Game.Scenes.FighterShieldBuilder.Build("Shield", 8);
+        using (loop.DeferActivation()) shield = Grandvolt.Game.Fighters.FighterShieldBuilder.Build("Shield", 8);
         shield.SetActive(true);
         var bubble = shield.GetComponent<ShieldBubble>()!;
         loop.RunSteps(20);

@@ -58,12 +58,12 @@ public class TransitionTests
     {
         using var loop = MatchFixtures.Loop();
         SpriteRenderer sprite;
-        FadeToBlackOverlay fade;
+        FadeOverlay fade;
         using (loop.DeferActivation())
         {
             var go = new GameObject("fade");
             sprite = go.AddComponent<SpriteRenderer>();
-            fade = go.AddComponent<FadeToBlackOverlay>();
+            fade = FadeOverlay.AddMatchStartFade(go);
             fade.fadeSpeed = speed;
         }
         loop.RunSteps(steps - 1);
@@ -72,7 +72,7 @@ public class TransitionTests
         Assert.Equal(new Color(0, 0, 0, 1), sprite.color);
         loop.RunSteps(5);
         Assert.Equal(1f, fade.alpha);
-        Assert.True(fade.fading);
+        Assert.True(fade.fadingIn);
     }
 
     [Fact]

@@ -58,8 +58,8 @@ public class DispatcherSoundTests
         {
             var locked = new GameObject("skin 2");
             locked.AddComponent<SpriteRenderer>();
-            locked.AddComponent<LegacySkin>();
-            locked.AddComponent<RedAccessory>().accessible = false;
+            Accessory.Add(locked, AccessorySide.None);
+            Accessory.Add(locked, AccessorySide.Red).accessible = false;
         }
         gm.Dispatch("Go", GameObject.Untagged);
         Assert.Equal([ClipLibrary.Metal1], loop.Audio.Played.Select(p => p.Clip));

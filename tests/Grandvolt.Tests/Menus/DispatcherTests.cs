@@ -219,10 +219,10 @@ public class DispatcherTests
         SceneManager.LoadScene(1);
         loop.RunSteps(1);
 
-        FadeToBlackOverlay overlay;
+        FadeOverlay overlay;
         using (loop.DeferActivation())
         {
-            overlay = new GameObject("fade").AddComponent<FadeToBlackOverlay>();
+            overlay = FadeOverlay.AddMatchStartFade(new GameObject("fade"));
             overlay.gameObject.SetActive(false);
         }
         MatchFixtures.Named("Player Droite").AddComponent<MenuPartMarker>().gameObject.SetActive(false);
@@ -265,12 +265,12 @@ public class DispatcherTests
         {
             var locked = new GameObject("skin 4");
             locked.AddComponent<SpriteRenderer>();
-            locked.AddComponent<LegacySkin>();
-            locked.AddComponent<BlueAccessory>().accessible = false;
+            Accessory.Add(locked, AccessorySide.None);
+            Accessory.Add(locked, AccessorySide.Blue).accessible = false;
             var hidden = new GameObject("skin 5");       // locked but not shown: does not count
             hidden.AddComponent<SpriteRenderer>().enabled = false;
-            hidden.AddComponent<LegacySkin>();
-            hidden.AddComponent<RedAccessory>().accessible = false;
+            Accessory.Add(hidden, AccessorySide.None);
+            Accessory.Add(hidden, AccessorySide.Red).accessible = false;
             toast = new GameObject("toast");
             toast.SetActive(false);
             toastText = new GameObject("toast text").AddComponent<Platform.Ui.Text>();
@@ -286,14 +286,14 @@ public class DispatcherTests
     public void Go_with_every_visible_skin_open_sets_the_latch_and_shows_the_fade()
     {
         using var loop = MatchFixtures.Loop();
-        FadeToBlackOverlay overlay;
+        FadeOverlay overlay;
         using (loop.DeferActivation())
         {
             var open = new GameObject("skin 1");
             open.AddComponent<SpriteRenderer>();
-            open.AddComponent<LegacySkin>();
-            open.AddComponent<BlueAccessory>();
-            overlay = new GameObject("fade").AddComponent<FadeToBlackOverlay>();
+            Accessory.Add(open, AccessorySide.None);
+            Accessory.Add(open, AccessorySide.Blue);
+            overlay = FadeOverlay.AddMatchStartFade(new GameObject("fade"));
             overlay.gameObject.SetActive(false);
         }
         Session.arena = 22;

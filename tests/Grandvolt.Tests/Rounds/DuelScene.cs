@@ -1,5 +1,4 @@
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;

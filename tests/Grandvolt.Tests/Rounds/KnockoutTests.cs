@@ -118,7 +118,7 @@ public class KnockoutTests
         var (loop, duel, _, menus, matches) = Start();
         var fade = new GameObject("Fondu");
         fade.AddComponent<SpriteRenderer>();
-        fade.AddComponent<FadeToBlackOverlay>();
+        FadeOverlay.AddMatchStartFade(fade);
         duel.ZoneA.Touch(DuelScene.Part(duel.RightRoot, 11), overlap: false);
 
         loop.RunSteps(159);
@@ -152,8 +152,8 @@ public class KnockoutTests
         marked.transform.SetParent(template.transform, false);
         marked.AddComponent<Grandvolt.Game.Arenas.KnockoutZoneMarker>().takesGhosts = true;
 
-        Grandvolt.Game.Scenes.EndScreenBuilder.AttachKnockoutZones();
-        Grandvolt.Game.Scenes.EndScreenBuilder.AttachKnockoutZones();
+        Grandvolt.Game.Match.EndScreenBuilder.AttachKnockoutZones();
+        Grandvolt.Game.Match.EndScreenBuilder.AttachKnockoutZones();
 
         var zone = Assert.Single(marked.GetComponents<KnockoutDetector>());
         Assert.True(zone.takesGhosts);

@@ -12,8 +12,8 @@ internal sealed class Armoury
     public required WeaponManager Manager;
     public required Dictionary<string, GameObject> Objects;
     public required Dictionary<(int Row, bool Red), GameObject[]> Pools;
-    public required List<BlueAccessory> BlueAccessories;
-    public required List<RedAccessory> RedAccessories;
+    public required List<Accessory> BlueAccessories;
+    public required List<Accessory> RedAccessories;
 
     public static Armoury Build(Action<MatchSession> choices, bool withObjects = true)
     {
@@ -22,8 +22,8 @@ internal sealed class Armoury
         WeaponFixtures.GameState();
         var objects = new Dictionary<string, GameObject>();
         var pools = new Dictionary<(int, bool), GameObject[]>();
-        var blueAcc = new List<BlueAccessory>();
-        var redAcc = new List<RedAccessory>();
+        var blueAcc = new List<Accessory>();
+        var redAcc = new List<Accessory>();
         WeaponManager wm;
         using (GameLoop.Current.DeferActivation())
         {
@@ -61,12 +61,12 @@ internal sealed class Armoury
                 {
                     var b = new GameObject($"accessoire bleu {n}");
                     b.SetActive(false);
-                    var sb = b.AddComponent<BlueAccessory>();
+                    var sb = Accessory.Add(b, AccessorySide.Blue);
                     sb.number = n;
                     blueAcc.Add(sb);
                     var r = new GameObject($"accessoire rouge {n}");
                     r.SetActive(false);
-                    var sr = r.AddComponent<RedAccessory>();
+                    var sr = Accessory.Add(r, AccessorySide.Red);
                     sr.number = n;
                     redAcc.Add(sr);
                 }

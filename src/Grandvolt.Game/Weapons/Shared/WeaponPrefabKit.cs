@@ -4,7 +4,7 @@ using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
-using static Grandvolt.Game.Scenes.FighterGeometry;
+using static Grandvolt.Game.Fighters.FighterGeometry;
 
 namespace Grandvolt.Game.Weapons;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>
 /// The two on-screen joysticks and their touch router, on a screen canvas of their own. Each joystick is a
@@ -19,21 +18,21 @@ public static class FighterJoystickBuilder
     public const float BackgroundSize = 300f;
     public const float KnobSize = 130f;
     public const float Margin = 90f;
-    public const int HandleDistance = 1;
+    public const int HandleTravelDivisor = 1;
     public const bool FloatingJoysticks = false;
     public const bool AlwaysVisible = true;
     public static readonly Color BackgroundColour = new(1f, 1f, 1f, 0.16f);
     public static readonly Color RingColour = new(1f, 1f, 1f, 0.35f);
     public static readonly Color KnobColour = new(1f, 1f, 1f, 0.55f);
 
-    public sealed record Joysticks(Canvas Canvas, LeftJoystick Left, RightJoystick Right, DualJoystickTouchRouter Router);
+    public sealed record Joysticks(Canvas Canvas, LeftJoystick Left, RightJoystick Right, JoystickTouchRouter Router);
 
     public static Joysticks Build()
     {
         var canvas = UiKit.Canvas(CanvasName, CanvasOrder);
         var left = Stick<LeftJoystick>(SceneObjectNames.LeftJoystick, canvas.transform, left: true);
         var right = Stick<RightJoystick>(SceneObjectNames.RightJoystick, canvas.transform, left: false);
-        var router = canvas.gameObject.AddComponent<DualJoystickTouchRouter>();
+        var router = canvas.gameObject.AddComponent<JoystickTouchRouter>();
         router.leftJoystick = left;
         router.rightJoystick = right;
         router.leftJoystickBackgroundImage = left.GetComponent<Image>();
@@ -67,7 +66,7 @@ public static class FighterJoystickBuilder
 
         var stick = bg.gameObject.AddComponent<T>();
         stick.joystickStaysInFixedPosition = !FloatingJoysticks;
-        stick.handleTravelDivisor = HandleDistance;
+        stick.handleTravelDivisor = HandleTravelDivisor;
         return stick;
     }
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>
 /// A flat stretch of ground with fighters on it and nothing else, for tuning the ragdoll, its benchmarks
@@ -27,9 +26,9 @@ public sealed class FighterSandbox
     public FighterRig? Right { get; init; }
     public required GameObject Ground { get; init; }
 
-    /// <summary>A loaded scene with the ground, the left fighter and optionally the right one facing it.</summary>
-    /// <summary><paramref name="before"/> runs on the new loop before the fighters are built (the hand-over
-    /// state they read is kept per loop).</summary>
+    /// <summary>A loaded scene with the ground, the left fighter and optionally the right one facing it.
+    /// <paramref name="before"/> runs on the new loop before the fighters are built (the hand-over state they
+    /// read is kept per loop).</summary>
     public static FighterSandbox Create(ulong seed = 1, bool withRight = false, bool withCamera = false, Action<GameLoop>? before = null)
     {
         var loop = new GameLoop(seed);
@@ -60,15 +59,15 @@ public sealed class FighterSandbox
             left = sticks.Left;
             right = sticks.Right;
         }
-        var l = FighterBuilder.Build(false, new Vector2(-StartX, GroundTop));
-        Wire(l, left, right);
-        FighterRig? r = null;
+        var leftRig = FighterBuilder.Build(false, new Vector2(-StartX, GroundTop));
+        Wire(leftRig, left, right);
+        FighterRig? rightRig = null;
         if (withRight)
         {
-            r = FighterBuilder.Build(true, new Vector2(StartX, GroundTop));
-            Wire(r, left, right);
+            rightRig = FighterBuilder.Build(true, new Vector2(StartX, GroundTop));
+            Wire(rightRig, left, right);
         }
-        return new FighterSandbox { Loop = loop, LeftStick = left, RightStick = right, Left = l, Right = r, Ground = ground };
+        return new FighterSandbox { Loop = loop, LeftStick = left, RightStick = right, Left = leftRig, Right = rightRig, Ground = ground };
     }
 
     private static void Wire(FighterRig rig, LeftJoystick left, RightJoystick right)

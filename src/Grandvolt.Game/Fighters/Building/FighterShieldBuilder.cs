@@ -1,12 +1,11 @@
 using Grandvolt.Game.Arenas;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>The fighter's shield bubble, inactive until the block power casts it.</summary>
 public static class FighterShieldBuilder

@@ -1,6 +1,6 @@
 using Grandvolt.Platform.Core;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>Hands a fighter's wings variants to the round set-up, indexed as the holder numbers them.</summary>
 public static class WingsHandOff

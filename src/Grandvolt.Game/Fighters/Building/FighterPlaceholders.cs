@@ -4,11 +4,12 @@ using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>
-/// Stand-ins for the two fighters until the ragdoll prefab lands: named roots on the right layers and
-/// tags, a root body for round set-up to freeze and release, and a stick figure drawn as simple shapes.
+/// The sides' colours, which the scores and the menu previews use, and stand-ins for the two fighters: named
+/// roots on the right layers and tags, a root body for round set-up to freeze and release, and a stick figure
+/// drawn as simple shapes.
 /// </summary>
 public static class FighterPlaceholders
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Audio;
@@ -9,7 +8,7 @@ using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match;
 
 /// <summary>
 /// The round-end message (a banner in the winner's colour with its text, hidden until a round ends) and

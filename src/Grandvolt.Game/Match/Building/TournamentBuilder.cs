@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match;
 
 /// <summary>
 /// The tournament's two pieces: the menu's story-mode panel with one button per level of the ladder
@@ -111,17 +110,17 @@ public static class TournamentBuilder
         button.disabledColor = LockedTint;
         UiKit.Label("Level " + number + " text", img.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, LevelButtonSize, number, LevelFontSize, color: UiKit.ButtonTextColor);
 
-        var lockGb = UiKit.Panel("Level " + number + " lock", img.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, LevelButtonSize, LockShade, UiKit.ButtonCorner);
-        lockGb.raycastTarget = false;
-        var padlock = UiKit.Rect("Padlock", lockGb.transform, new Vector2(0.5f, 0.5f), PadlockOffset, PadlockSize).gameObject.AddComponent<Image>();
+        var lockShade = UiKit.Panel("Level " + number + " lock", img.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, LevelButtonSize, LockShade, UiKit.ButtonCorner);
+        lockShade.raycastTarget = false;
+        var padlock = UiKit.Rect("Padlock", lockShade.transform, new Vector2(0.5f, 0.5f), PadlockOffset, PadlockSize).gameObject.AddComponent<Image>();
         padlock.sprite = Padlock();
         padlock.color = LockColour;
         padlock.raycastTarget = false;
 
-        var levelLock = img.gameObject.AddComponent<TournamentLevelButton>();
-        levelLock.lockPicture = lockGb.gameObject;
-        levelLock.level = level;
-        levelLock.ladderPosition = position;
+        var levelButton = img.gameObject.AddComponent<TournamentLevelButton>();
+        levelButton.lockPicture = lockShade.gameObject;
+        levelButton.level = level;
+        levelButton.ladderPosition = position;
     }
 
     private static Sprite Padlock() => Sprite.Composite("padlock",

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Rendering;
-using static Grandvolt.Game.Scenes.FighterGeometry;
+using static Grandvolt.Game.Fighters.FighterGeometry;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>
 /// The outfit catalogue, drawn procedurally. Each body part gets two sprites: the part itself in light,
@@ -45,7 +44,7 @@ public static class OutfitCatalog
 
     public static OutfitLibrary Build()
     {
-        var skin = new OutfitLibrary
+        var library = new OutfitLibrary
         {
             outfits = new Outfit[Styles.Count],
             outlines = new Outfit[Styles.Count],
@@ -55,14 +54,14 @@ public static class OutfitCatalog
         for (int i = 0; i < Styles.Count; i++)
         {
             var s = Styles[i];
-            skin.outfits[i] = new Outfit { parts = BodySprites(s) };
-            skin.outlines[i] = new Outfit { parts = OutlineSprites(s) };
+            library.outfits[i] = new Outfit { parts = BodySprites(s) };
+            library.outlines[i] = new Outfit { parts = OutlineSprites(s) };
             // Heavy headgear sits the head a touch lower in the menu preview; in the duel every head sits alike
             // so the neck joint never has to pull it back into place.
-            skin.menuHeadPositions[i] = HeadPosition + new Vector3(0f, s.Hat is Headgear.TopHat or Headgear.Crown ? -0.05f : 0f, 0f);
-            skin.duelHeadPositions[i] = HeadPosition;
+            library.menuHeadPositions[i] = HeadPosition + new Vector3(0f, s.Hat is Headgear.TopHat or Headgear.Crown ? -0.05f : 0f, 0f);
+            library.duelHeadPositions[i] = HeadPosition;
         }
-        return skin;
+        return library;
     }
 
     // --- body sprites (tinted) -----------------------------------------------------------------------------

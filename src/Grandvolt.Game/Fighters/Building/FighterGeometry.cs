@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>
 /// The stickman's proportions, shared by the ragdoll builder and the art that dresses it. Heights are

@@ -1,8 +1,7 @@
-using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>The objects of one built fighter, for the scene builders that place it and the tests that drive it.</summary>
 public sealed class FighterRig

@@ -5,9 +5,14 @@ using Grandvolt.Platform.Ui;
 
 namespace Grandvolt.Game.Fighters;
 
-/// <summary>Shows and places the joysticks of both screen halves under the fingers that touch them.</summary>
-public class DualJoystickTouchRouter : Behaviour
+/// <summary>
+/// Shows and places the on-screen joysticks under the fingers that touch them: a touch on the right half
+/// goes to the right joystick, one on the left half to the left joystick. A router without its left side
+/// serves a lone right-half joystick and leaves left-half touches alone.
+/// </summary>
+public class JoystickTouchRouter : Behaviour
 {
+    public bool hasLeftSide = true;
     public Image? leftJoystickBackgroundImage, rightJoystickBackgroundImage;
     public bool leftJoystickAlwaysVisible, rightJoystickAlwaysVisible;
     public Image? leftJoystickHandleImage, rightJoystickHandleImage;
@@ -17,11 +22,14 @@ public class DualJoystickTouchRouter : Behaviour
 
     public override void Start()
     {
-        if (leftJoystick == null) Log.Error("There is no LeftJoystick script attached to the Left Joystick game object.");
-        else
+        if (hasLeftSide)
         {
-            leftJoystickHandleImage ??= JoystickRouting.HandleOf(leftJoystick);
-            if (leftJoystickHandleImage == null) Log.Error("There is no left joystick handle image attached to this script.");
+            if (leftJoystick == null) Log.Error("There is no LeftJoystick script attached to the Left Joystick game object.");
+            else
+            {
+                leftJoystickHandleImage ??= JoystickRouting.HandleOf(leftJoystick);
+                if (leftJoystickHandleImage == null) Log.Error("There is no left joystick handle image attached to this script.");
+            }
         }
         if (rightJoystick == null) Log.Error("There is no RightJoystick script attached to Right Joystick game object.");
         else
@@ -29,7 +37,7 @@ public class DualJoystickTouchRouter : Behaviour
             rightJoystickHandleImage ??= JoystickRouting.HandleOf(rightJoystick);
             if (rightJoystickHandleImage == null) Log.Error("There is no right joystick handle attached to this script.");
         }
-        JoystickRouting.Show(leftJoystickBackgroundImage, leftJoystickHandleImage, leftJoystickAlwaysVisible);
+        if (hasLeftSide) JoystickRouting.Show(leftJoystickBackgroundImage, leftJoystickHandleImage, leftJoystickAlwaysVisible);
         JoystickRouting.Show(rightJoystickBackgroundImage, rightJoystickHandleImage, rightJoystickAlwaysVisible);
     }
 
@@ -42,7 +50,7 @@ public class DualJoystickTouchRouter : Behaviour
             if (t.phase == TouchPhase.Began)
             {
                 int side = JoystickMath.SideOf(t.position.X, Screen.width);
-                if (side < 0)
+                if (side < 0 && hasLeftSide)
                 {
                     leftFingerId = t.fingerId;
                     JoystickRouting.Place(leftJoystick, leftJoystickBackgroundImage, t.position, true);
@@ -55,7 +63,7 @@ public class DualJoystickTouchRouter : Behaviour
             }
             else if (t.phase == TouchPhase.Ended)
             {
-                if (t.fingerId == leftFingerId)
+                if (hasLeftSide && t.fingerId == leftFingerId)
                     JoystickRouting.Show(leftJoystickBackgroundImage, leftJoystickHandleImage, leftJoystickAlwaysVisible);
                 if (t.fingerId == rightFingerId)
                     JoystickRouting.Show(rightJoystickBackgroundImage, rightJoystickHandleImage, rightJoystickAlwaysVisible);

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Grandvolt.Game.Audio;
-using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Match;
+using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
-using static Grandvolt.Game.Scenes.FighterGeometry;
+using static Grandvolt.Game.Fighters.FighterGeometry;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>
 /// The fighter prefab, built in code: a ragdoll of twelve bodies joined by hinges under a light root hub
@@ -44,7 +45,7 @@ public static class FighterBuilder
     public const float EnemyArmSpeed = 5f;
     public const float LegSwingSpeed = 260f;
     public const float FootLift = 1.5f;
-    public const float HeadFacing = 1f;
+    public const float HeadArtFacing = 1f;
     public const float PreviewArmSwing = 24f;
     public const string EnemyLook = "Enemy";
 
@@ -65,7 +66,6 @@ public static class FighterBuilder
     public const int IndicatorOrder = 32;
     public const float JointMarkerSize = 0.22f;
     public const float IndicatorHeightAbove = 1.25f;
-    public const int AccessoryCount = 31;
 
     /// <summary>Builds one duel fighter at <paramref name="position"/> (the point between its soles).
     /// The left fighter (<paramref name="rightSide"/> false) is player one on layer 8; the right one is
@@ -89,9 +89,9 @@ public static class FighterBuilder
     public static GameObject BuildPreview(string name, bool rightSide, Transform? parent, Vector2 at, float scale = 1f, int order = 0)
     {
         using var _ = GameLoop.Current.DeferActivation();
-        var n = rightSide ? FighterNames.Right : FighterNames.Left;
+        var names = rightSide ? FighterNames.Right : FighterNames.Left;
         float face = rightSide ? -1f : 1f;
-        var skin = OutfitCatalog.Shared;
+        var outfits = OutfitCatalog.Shared;
         var root = new GameObject(name);
         if (parent != null) root.transform.SetParent(parent, false);
         // The open stance lowers the body; the root goes down instead, so the head keeps its catalogue place.
@@ -105,17 +105,17 @@ public static class FighterBuilder
             go.transform.localPosition = new Vector3(pos, 0f);
             go.transform.localEulerAngles = new Vector3(0f, 0f, angle);
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = skin.BodyPart(0, index);
+            sr.sprite = outfits.PartSprite(0, index);
             sr.sortingOrder = order + sortOrder;
             sr.flipX = index == HeadPart && rightSide;
             var outline = new GameObject(partName + " outline");
             outline.transform.SetParent(go.transform, false);
             var osr = outline.AddComponent<SpriteRenderer>();
-            osr.sprite = skin.Outline(0, index);
+            osr.sprite = outfits.Outline(0, index);
             osr.sortingOrder = order + sortOrder + 1;
             osr.flipX = sr.flipX;
             var look = go.AddComponent<BodyPartOutfit>();
-            look.outfits = skin;
+            look.outfits = outfits;
             look.partIndex = index;
             look.sideName = rightSide ? BodyPartOutfit.RightFighter : BodyPartOutfit.LeftFighter;
             return go;
@@ -126,16 +126,16 @@ public static class FighterBuilder
             float angle = (i == 0 ? StanceAngle : -StanceAngle) * face;
             var turn = Matrix3x2.CreateRotation(angle * EulerMath.Deg2Rad);
             int legOrder = i == 0 ? FrontLegOrder : BackLegOrder;
-            Piece(n.Legs[i], LegPart, hip + Vector2.Transform(new Vector2(0f, LegY - HipsY), turn), angle, legOrder);
+            Piece(names.Legs[i], LegPart, hip + Vector2.Transform(new Vector2(0f, LegY - HipsY), turn), angle, legOrder);
             var ankle = hip + Vector2.Transform(new Vector2(0f, AnkleY - HipsY), turn);
-            Piece(n.Feet[i], FootPart, ankle + new Vector2(FootForward * face, FootY - AnkleY), 0f, legOrder);
+            Piece(names.Feet[i], FootPart, ankle + new Vector2(FootForward * face, FootY - AnkleY), 0f, legOrder);
         }
         var lift = Vector2.Zero;
-        Piece(n.Belly, BellyPart, new Vector2(0f, BellyY) + lift, 0f, BellyOrder);
-        var chest = Piece(n.Chest, ChestPart, new Vector2(0f, ChestY) + lift, 0f, ChestOrder);
-        Piece(n.Head, HeadPart, new Vector2(0f, HeadY) + lift, 0f, HeadOrder);
+        Piece(names.Belly, BellyPart, new Vector2(0f, BellyY) + lift, 0f, BellyOrder);
+        var chest = Piece(names.Chest, ChestPart, new Vector2(0f, ChestY) + lift, 0f, ChestOrder);
+        Piece(names.Head, HeadPart, new Vector2(0f, HeadY) + lift, 0f, HeadOrder);
         // Arms hang a little open at the sides.
-        foreach (var (arm, hand, armOrder, swing) in new[] { (n.BackArm, n.BackHand, BackArmOrder, -PreviewArmSwing), (n.WeaponArm, n.WeaponHand, FrontArmOrder, PreviewArmSwing) })
+        foreach (var (arm, hand, armOrder, swing) in new[] { (names.BackArm, names.BackHand, BackArmOrder, -PreviewArmSwing), (names.WeaponArm, names.WeaponHand, FrontArmOrder, PreviewArmSwing) })
         {
             var shoulder = new Vector2(0f, ShoulderY) + lift;
             float a = swing * face;
@@ -164,21 +164,21 @@ public static class FighterBuilder
     public static FighterRig BuildEnemy(Vector2 position, int index)
         => Build(FighterNames.Enemy(index), position, enemy: true);
 
-    private static FighterRig Build(FighterNames n, Vector2 position, bool enemy)
+    private static FighterRig Build(FighterNames names, Vector2 position, bool enemy)
     {
         FighterRig rig;
-        using (GameLoop.Current.DeferActivation()) rig = Assemble(n, position, enemy);
+        using (GameLoop.Current.DeferActivation()) rig = Assemble(names, position, enemy);
         return rig;
     }
 
-    private static FighterRig Assemble(FighterNames n, Vector2 position, bool enemy)
+    private static FighterRig Assemble(FighterNames names, Vector2 position, bool enemy)
     {
-        bool right = n.RightSide;
+        bool right = names.RightSide;
         float face = right ? -1f : 1f;
         int layer = right ? GameLayers.RightBody : GameLayers.LeftBody;
-        var skin = OutfitCatalog.Shared;
+        var outfits = OutfitCatalog.Shared;
 
-        var root = new GameObject(n.Root) { layer = layer, tag = right ? GameTags.RightFighter : GameTags.LeftFighter };
+        var root = new GameObject(names.Root) { layer = layer, tag = right ? GameTags.RightFighter : GameTags.LeftFighter };
         root.transform.position = new Vector3(position, 0f);
 
         // The root is a light hub welded to the belly, so the round set-up holds the whole fighter by it.
@@ -201,26 +201,26 @@ public static class FighterBuilder
             collider(go);
             if (spriteIndex < 0) return go;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = enemy ? OutfitCatalog.Enemy.Body.Part(spriteIndex) : skin.BodyPart(0, spriteIndex);
+            sr.sprite = enemy ? OutfitCatalog.Enemy.Body.Part(spriteIndex) : outfits.PartSprite(0, spriteIndex);
             sr.sortingOrder = order;
             var outline = new GameObject(name + " outline") { layer = layer };
             outline.transform.SetParent(go.transform, false);
             var osr = outline.AddComponent<SpriteRenderer>();
-            osr.sprite = enemy ? OutfitCatalog.Enemy.Outline.Part(spriteIndex) : skin.Outline(0, spriteIndex);
+            osr.sprite = enemy ? OutfitCatalog.Enemy.Outline.Part(spriteIndex) : outfits.Outline(0, spriteIndex);
             osr.sortingOrder = order + 1;
             var look = go.AddComponent<BodyPartOutfit>();
-            look.outfits = skin;
+            look.outfits = outfits;
             look.partIndex = spriteIndex;
             look.sceneName = BodyPartOutfit.DuelScene;
             // Enemies keep their own look: a part of neither fighter leaves its sprite alone.
             look.sideName = enemy ? EnemyLook : right ? BodyPartOutfit.RightFighter : BodyPartOutfit.LeftFighter;
-            var s = go.AddComponent<BodyPart>();
-            s.isRightFighter = right;
-            s.isEnemyPart = enemy;
-            s.hitClip1 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
-            s.hitClip2 = ClipLibrary.Shared.Get(ClipLibrary.Hit2);
-            s.hitClip3 = ClipLibrary.Shared.Get(ClipLibrary.Hit3);
-            parts.Add(s);
+            var part = go.AddComponent<BodyPart>();
+            part.isRightFighter = right;
+            part.isEnemyPart = enemy;
+            part.hitClip1 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
+            part.hitClip2 = ClipLibrary.Shared.Get(ClipLibrary.Hit2);
+            part.hitClip3 = ClipLibrary.Shared.Get(ClipLibrary.Hit3);
+            parts.Add(part);
             return go;
         }
 
@@ -243,21 +243,21 @@ public static class FighterBuilder
         float elbowY = ShoulderY - UpperArmLength + ArmWidth / 2f;
         float wristY = elbowY - HandLength + ArmWidth;
 
-        var belly = Part(n.Belly, BellyPart, new(0f, BellyY), BellyMass, BellyOrder, GameTags.WeakPoint, g => Capsule(g, new(TorsoWidth, BellyHeight), false));
-        var chest = Part(n.Chest, ChestPart, new(0f, ChestY), ChestMass, ChestOrder, GameTags.WeakPoint, g => Capsule(g, new(TorsoWidth, ChestHeight), false));
-        var head = Part(n.Head, HeadPart, new(0f, HeadY), HeadMass, HeadOrder, GameTags.Head, g => Circle(g, HeadDiameter));
-        var backArm = Part(n.BackArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, BackArmOrder, GameTags.Limb, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
-        var backHand = Part(n.BackHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, BackArmOrder, GameTags.Limb, g => Capsule(g, new(ArmWidth, HandLength), false));
-        var arm = Part(n.WeaponArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, FrontArmOrder, GameTags.Limb, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
-        var hand = Part(n.WeaponHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, FrontArmOrder + 3, GameTags.Limb, g => Capsule(g, new(ArmWidth, HandLength), false));
-        var tip = Part(n.Tip, -1, new(armX, wristY), TipMass, 0, GameObject.Untagged, g => Circle(g, TipDiameter));
+        var belly = Part(names.Belly, BellyPart, new(0f, BellyY), BellyMass, BellyOrder, GameTags.WeakPoint, g => Capsule(g, new(TorsoWidth, BellyHeight), false));
+        var chest = Part(names.Chest, ChestPart, new(0f, ChestY), ChestMass, ChestOrder, GameTags.WeakPoint, g => Capsule(g, new(TorsoWidth, ChestHeight), false));
+        var head = Part(names.Head, HeadPart, new(0f, HeadY), HeadMass, HeadOrder, GameTags.Head, g => Circle(g, HeadDiameter));
+        var backArm = Part(names.BackArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, BackArmOrder, GameTags.Limb, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
+        var backHand = Part(names.BackHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, BackArmOrder, GameTags.Limb, g => Capsule(g, new(ArmWidth, HandLength), false));
+        var arm = Part(names.WeaponArm, UpperArmPart, new(armX, ShoulderY - UpperArmLength / 2f + ArmWidth / 2f), UpperArmMass, FrontArmOrder, GameTags.Limb, g => Capsule(g, new(ArmWidth, UpperArmLength), false));
+        var hand = Part(names.WeaponHand, HandPart, new(armX, elbowY - HandLength / 2f + ArmWidth / 2f), HandMass, FrontArmOrder + 3, GameTags.Limb, g => Capsule(g, new(ArmWidth, HandLength), false));
+        var tip = Part(names.Tip, -1, new(armX, wristY), TipMass, 0, GameObject.Untagged, g => Circle(g, TipDiameter));
         var legs = new GameObject[2];
         var feet = new GameObject[2];
         for (int i = 0; i < 2; i++)
         {
             int order = i == 0 ? FrontLegOrder : BackLegOrder;
-            legs[i] = Part(n.Legs[i], LegPart, new(0f, LegY), LegMass, order, GameTags.Limb, g => Capsule(g, new(LegWidth, LegLength), false));
-            feet[i] = Part(n.Feet[i], FootPart, new(FootForward * face, FootY), FootMass, order, GameTags.Limb, g => Capsule(g, new(FootLength, FootHeight), true, FootFriction));
+            legs[i] = Part(names.Legs[i], LegPart, new(0f, LegY), LegMass, order, GameTags.Limb, g => Capsule(g, new(LegWidth, LegLength), false));
+            feet[i] = Part(names.Feet[i], FootPart, new(FootForward * face, FootY), FootMass, order, GameTags.Limb, g => Capsule(g, new(FootLength, FootHeight), true, FootFriction));
         }
 
         var weld = root.AddComponent<FixedJoint2D>();
@@ -285,52 +285,52 @@ public static class FighterBuilder
         Marker(belly, new(0f, HipsY), layer, root, BellyOrder + 2);
 
         // Aim, powers and the balance of the two torso pieces.
-        var pd = tip.AddComponent<PlayerDirection>();
-        pd.rb = tip.GetComponent<Rigidbody2D>();
-        pd.torsoBody = chest.GetComponent<Rigidbody2D>();
-        pd.isPlayerTwo = right;
-        pd.speed = enemy ? EnemyArmSpeed : ArmSpeed;
-        pd.hasPowers = !enemy;
-        pd.alwaysAi = enemy;
-        var belly2 = belly.AddComponent<Balance>();
-        var chest2 = chest.AddComponent<Balance>();
+        var aim = tip.AddComponent<PlayerDirection>();
+        aim.rb = tip.GetComponent<Rigidbody2D>();
+        aim.torsoBody = chest.GetComponent<Rigidbody2D>();
+        aim.isPlayerTwo = right;
+        aim.speed = enemy ? EnemyArmSpeed : ArmSpeed;
+        aim.hasPowers = !enemy;
+        aim.alwaysAi = enemy;
+        var bellyBalance = belly.AddComponent<Balance>();
+        var chestBalance = chest.AddComponent<Balance>();
 
-        var jambes = new Leg[2];
-        var pieds = new Foot[2];
+        var legComponents = new Leg[2];
+        var footComponents = new Foot[2];
         for (int i = 0; i < 2; i++)
         {
-            jambes[i] = legs[i].AddComponent<Leg>();
-            jambes[i].rb = legs[i].GetComponent<Rigidbody2D>();
-            jambes[i].armTip = tip;
-            jambes[i].swingSpeed = LegSwingSpeed;
-            jambes[i].foot = feet[i];
-            jambes[i].state = i == 0 ? Leg.SwingForward : Leg.SwingBack;
-            pieds[i] = feet[i].AddComponent<Foot>();
-            pieds[i].liftedBody = belly.GetComponent<Rigidbody2D>();
-            pieds[i].liftPower = FootLift;
-            pieds[i].aim = pd;
+            legComponents[i] = legs[i].AddComponent<Leg>();
+            legComponents[i].rb = legs[i].GetComponent<Rigidbody2D>();
+            legComponents[i].armTip = tip;
+            legComponents[i].swingSpeed = LegSwingSpeed;
+            legComponents[i].foot = feet[i];
+            legComponents[i].state = i == 0 ? Leg.SwingForward : Leg.SwingBack;
+            footComponents[i] = feet[i].AddComponent<Foot>();
+            footComponents[i].liftedBody = belly.GetComponent<Rigidbody2D>();
+            footComponents[i].liftPower = FootLift;
+            footComponents[i].aim = aim;
         }
-        jambes[0].otherLegObject = legs[1];
-        jambes[1].otherLegObject = legs[0];
+        legComponents[0].otherLegObject = legs[1];
+        legComponents[1].otherLegObject = legs[0];
 
         var facing = head.AddComponent<HeadFacing>();
-        facing.aim = pd;
-        facing.artFacing = HeadFacing;
+        facing.aim = aim;
+        facing.artFacing = HeadArtFacing;
         facing.lastAim = new Vector2(face, 0f);
 
-        var indicator = new GameObject(n.Indicator) { layer = layer };
+        var indicator = new GameObject(names.Indicator) { layer = layer };
         indicator.transform.SetParent(head.transform, false);
         indicator.transform.localPosition = new Vector3(0f, IndicatorHeightAbove, 0f);
-        var bar = indicator.AddComponent<SpriteRenderer>();
-        bar.sprite = Sprite.RoundedRectangle(1f, 1f, 0.3f, Color.white);
-        bar.sortingOrder = IndicatorOrder;
-        bar.color = Color.clear;
+        var indicatorSprite = indicator.AddComponent<SpriteRenderer>();
+        indicatorSprite.sprite = Sprite.RoundedRectangle(1f, 1f, 0.3f, Color.white);
+        indicatorSprite.sortingOrder = IndicatorOrder;
+        indicatorSprite.color = Color.clear;
         indicator.transform.localScale = Vector3.Zero;
-        pd.powerIndicator = bar;
+        aim.powerIndicator = indicatorSprite;
 
-        var shield = FighterShieldBuilder.Build(n.Shield, layer);
+        var shield = FighterShieldBuilder.Build(names.Shield, layer);
         shield.transform.SetParent(root.transform, false);
-        pd.shieldBubble = shield;
+        aim.shieldBubble = shield;
 
         var wings = WingsCatalog.BuildHolder(right ? WingsCatalog.RightHolder : WingsCatalog.LeftHolder, chest, face, WingsOrder);
         var accessories = AccessoryCatalog.Attach(head, right, AccessoryOrder);
@@ -346,57 +346,58 @@ public static class FighterBuilder
         stance.ankle = new(0f, AnkleY);
         stance.footCentre = new(FootForward * face, FootY);
 
-        if (enemy) EnemyWiring(root, head, tip, pd, belly2, chest2, pieds, jambes, parts);
+        if (enemy) EnemyWiring(root, head, tip, aim, bellyBalance, chestBalance, footComponents, legComponents, parts);
 
         return new FighterRig
         {
             Root = root, Head = head, Chest = chest, Belly = belly,
             WeaponArm = arm, WeaponHand = hand, BackArm = backArm, BackHand = backHand, Tip = tip,
-            Legs = legs, Feet = feet, Wings = wings, Shield = shield, Direction = pd,
+            Legs = legs, Feet = feet, Wings = wings, Shield = shield, Direction = aim,
             Bodies = bodies, Accessories = accessories,
         };
     }
 
-    private static void EnemyWiring(GameObject root, GameObject head, GameObject tip, PlayerDirection pd, Balance belly, Balance chest,
+    private static void EnemyWiring(GameObject root, GameObject head, GameObject tip, PlayerDirection aim, Balance bellyBalance, Balance chestBalance,
         Foot[] feet, Leg[] legs, List<BodyPart> parts)
     {
         foreach (var p in parts)
         {
-            p.enemyAim = pd;
+            p.enemyAim = aim;
             p.enemyRoot = root;
             p.enemyBody = root;
             p.enemyArmTip = tip;
-            p.enemyChestBalance = belly;
-            p.enemyBellyBalance = chest;
+            // Crosswise, and harmless: a part stuns and switches both torso pieces alike.
+            p.enemyChestBalance = bellyBalance;
+            p.enemyBellyBalance = chestBalance;
             p.enemyFoot1 = feet[0];
             p.enemyFoot2 = feet[1];
             p.enemyLeg1 = legs[0];
             p.enemyLeg2 = legs[1];
         }
-        var hp = head.AddComponent<EnemyHead>();
-        hp.aim = pd;
+        var enemyHead = head.AddComponent<EnemyHead>();
+        enemyHead.aim = aim;
         var (normal, dead) = EnemyEyes(head);
-        hp.normalEyes = normal;
-        hp.deadEyes = dead;
+        enemyHead.normalEyes = normal;
+        enemyHead.deadEyes = dead;
     }
 
     private static (GameObject Normal, GameObject Dead) EnemyEyes(GameObject head)
     {
         var normal = new GameObject("yeux") { layer = head.layer };
         normal.transform.SetParent(head.transform, false);
-        var n = normal.AddComponent<SpriteRenderer>();
-        n.sprite = Sprite.Composite("enemy eyes",
+        var normalSprite = normal.AddComponent<SpriteRenderer>();
+        normalSprite.sprite = Sprite.Composite("enemy eyes",
             new SpritePart(Sprite.Circle(0.24f, new Color(1f, 0.15f, 0.1f)), new Vector2(0.12f, 0.12f)),
             new SpritePart(Sprite.Circle(0.24f, new Color(1f, 0.15f, 0.1f)), new Vector2(0.42f, 0.12f)));
-        n.sortingOrder = HeadOrder + 2;
+        normalSprite.sortingOrder = HeadOrder + 2;
         var dead = new GameObject("yeux morts") { layer = head.layer };
         dead.transform.SetParent(head.transform, false);
-        var d = dead.AddComponent<SpriteRenderer>();
+        var deadSprite = dead.AddComponent<SpriteRenderer>();
         var cross = Sprite.Rectangle(0.26f, 0.06f, Color.white);
-        d.sprite = Sprite.Composite("enemy dead eyes",
+        deadSprite.sprite = Sprite.Composite("enemy dead eyes",
             new SpritePart(cross, new Vector2(0.12f, 0.12f), 45f), new SpritePart(cross, new Vector2(0.12f, 0.12f), -45f),
             new SpritePart(cross, new Vector2(0.42f, 0.12f), 45f), new SpritePart(cross, new Vector2(0.42f, 0.12f), -45f));
-        d.sortingOrder = HeadOrder + 2;
+        deadSprite.sortingOrder = HeadOrder + 2;
         dead.SetActive(false);
         return (normal, dead);
     }

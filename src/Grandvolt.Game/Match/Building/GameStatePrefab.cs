@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grandvolt.Game.Audio;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
@@ -8,7 +7,7 @@ using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match;
 
 /// <summary>
 /// The game state object with the controls that travel with it across scenes: the in-match home and

@@ -1,6 +1,6 @@
 using Grandvolt.Game.Shared;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>The scene names of a fighter's objects; other components look several of them up.</summary>
 public sealed record FighterNames(bool RightSide, string Root, string Head, string Chest, string Belly,

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match;
 
 /// <summary>The simulated online opponents. Every index the game can draw (0 to 24) has an entry.</summary>
 public static class OpponentRosterBuilder

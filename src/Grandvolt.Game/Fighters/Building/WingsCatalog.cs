@@ -1,10 +1,9 @@
 using System.Numerics;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Fighters;
 
 /// <summary>
 /// The wings a fighter can wear, on a holder behind its chest: child 0 is the no-wings look, child k the

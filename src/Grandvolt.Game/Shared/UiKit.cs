@@ -3,7 +3,7 @@ using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Shared;
 
 /// <summary>Small builders for screen panels, labels and buttons, laid out in the 1920 x 1080 reference.</summary>
 public static class UiKit

@@ -1,18 +1,16 @@
 using System.Numerics;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match;
 
 /// <summary>The match scene's screen panels: side choice, skin offers, the tutorial, the online top bar, the fade.</summary>
 public static class MatchPanels
 {
     public const int CanvasOrder = 600;
-    public const int OfferCountdown = 5;
-    public const float FadeSpeed = 0.05f;
+    public const int OfferTicks = 5;
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 SidePanelSize = new(900, 420);
     public static readonly Vector2 OfferPanelSize = new(760, 460);
@@ -38,7 +36,7 @@ public static class MatchPanels
         setup.sideChoicePanel = SideChoice(root, setup);
         setup.skinOfferPanels = [Offer(root, "Offer A", "A new outfit is waiting!"), Offer(root, "Offer B", "Try this outfit for free!")];
         TutorialPanel(root, setup);
-        TopBar(root);
+        BuildTopBar(root);
 
         var fade = new GameObject("Fondu");
         var sprite = fade.AddComponent<SpriteRenderer>();
@@ -46,7 +44,7 @@ public static class MatchPanels
         sprite.color = new Color(0, 0, 0, 0);
         sprite.sortingLayerName = SortingLayer.UI;
         sprite.sortingOrder = 1000;
-        fade.AddComponent<FadeToBlackOverlay>().fadeSpeed = FadeSpeed;
+        FadeOverlay.AddMatchStartFade(fade);
         fade.SetActive(false);
     }
 
@@ -76,16 +74,16 @@ public static class MatchPanels
         var t = panel.transform;
         UiKit.Label(name + " title", t, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(700, 70), title, 44);
         UiKit.Panel(name + " preview", t, Centre, new Vector2(0, 20), new Vector2(180, 180), OfferAccent, 90f);
-        var counter = UiKit.Label(name + " counter", t, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(300, 60), "00:0" + OfferCountdown, 40);
+        var counter = UiKit.Label(name + " counter", t, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(300, 60), OfferCountdown.Prefix + OfferTicks, 40);
         UiKit.Button(name + " close", t, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(260, 80), "NO THANKS", () =>
         {
             panel.gameObject.SetActive(false);
             MatchSession.Current.round.paused = false;
             RoundSetup.instance?.ShowChosenJoystick();
         }, 30);
-        var revive = panel.gameObject.AddComponent<OfferCountdown>();
-        revive.ticksLeft = OfferCountdown;
-        revive.counterText = counter;
+        var countdown = panel.gameObject.AddComponent<OfferCountdown>();
+        countdown.ticksLeft = OfferTicks;
+        countdown.counterText = counter;
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -108,11 +106,11 @@ public static class MatchPanels
         holder.AddComponent<Tutorial>().panel = panel.gameObject;
     }
 
-    private static void TopBar(Transform root)
+    private static void BuildTopBar(Transform root)
     {
         var bar = UiKit.Fill("Top bar", root).gameObject;
-        var script = bar.AddComponent<TopBar>();
-        script.roster = OpponentRosterBuilder.Build();
+        var topBar = bar.AddComponent<TopBar>();
+        topBar.roster = OpponentRosterBuilder.Build();
 
         var left = UiKit.Panel("Bar left", bar.transform, new Vector2(BarAnchorLeft, 1f), new Vector2(0, -TopBarHeight / 2), new Vector2(BarWidth, TopBarHeight), BarColour, 0f);
         UiKit.Label("You", left.transform, Centre, new Vector2(60, 0), new Vector2(500, 80), "You", 40, TextAnchor.MiddleLeft);
@@ -120,12 +118,12 @@ public static class MatchPanels
         var flag = UiKit.Rect("Flag", right.transform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(OpponentRosterBuilder.FlagWidth, OpponentRosterBuilder.FlagHeight)).gameObject.AddComponent<Image>();
         var portrait = UiKit.Rect("Portrait", right.transform, new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(OpponentRosterBuilder.PortraitSize, OpponentRosterBuilder.PortraitSize)).gameObject.AddComponent<Image>();
         var name = UiKit.Label("Opponent", right.transform, Centre, new Vector2(110, 0), new Vector2(400, 80), "", 40, TextAnchor.MiddleLeft);
-        var home = UiKit.Button("Bar home", bar.transform, new Vector2(0f, 1f), new Vector2(80, -TopBarHeight / 2), new Vector2(120, 80), "HOME", script.GoHome, 28);
-        script.onlinePart1 = left.gameObject;
-        script.onlinePart2 = right.gameObject;
-        script.flag = flag;
-        script.portrait = portrait;
-        script.opponentName = name;
-        script.onlineHomeButton = home.gameObject;
+        var home = UiKit.Button("Bar home", bar.transform, new Vector2(0f, 1f), new Vector2(80, -TopBarHeight / 2), new Vector2(120, 80), "HOME", topBar.GoHome, 28);
+        topBar.onlinePart1 = left.gameObject;
+        topBar.onlinePart2 = right.gameObject;
+        topBar.flag = flag;
+        topBar.portrait = portrait;
+        topBar.opponentName = name;
+        topBar.onlineHomeButton = home.gameObject;
     }
 }

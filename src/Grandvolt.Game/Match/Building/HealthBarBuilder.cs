@@ -1,10 +1,9 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
-using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Match;
 
 /// <summary>
 /// The two health bars of the match: a dark frame pinned to the top of the view, the bar itself (one unit
@@ -42,13 +41,13 @@ public static class HealthBarBuilder
         var holder = new GameObject(name);
         var back = holder.AddComponent<SpriteRenderer>();
         back.sprite = Sprite.RoundedRectangle(Length + 2 * Padding, Height + 2 * Padding, (Height + 2 * Padding) / 2f, Frame);
-        Ui(back, 0);
+        SortOnUi(back, 0);
 
         var flash = Child(FlashName, holder.transform);
         var flashSprite = flash.AddComponent<SpriteRenderer>();
         flashSprite.sprite = Sprite.Rectangle(Length, Height, Color.white);
         flashSprite.color = Flash;
-        Ui(flashSprite, 1);
+        SortOnUi(flashSprite, 1);
 
         var frame = Child("Cadre", holder.transform);
         frame.transform.localScale = new Vector3(Length, 1f, 1f);
@@ -56,14 +55,14 @@ public static class HealthBarBuilder
         var fill = barGo.AddComponent<SpriteRenderer>();
         fill.sprite = Sprite.Rectangle(1f, Height, Color.white);
         fill.color = playerOne ? RightFill : LeftFill;
-        Ui(fill, 2);
+        SortOnUi(fill, 2);
 
         var rim = Child(RimName, holder.transform);
         var rimSprite = rim.AddComponent<SpriteRenderer>();
         rimSprite.sprite = Sprite.RoundedRectangle(Length + 2 * Padding, Height + 2 * Padding, (Height + 2 * Padding) / 2f, new Color(0f, 0f, 0f, 0f))
             with { outlineWidth = RimWidth, outlineColor = Color.white };
         rimSprite.color = Rim;
-        Ui(rimSprite, 3);
+        SortOnUi(rimSprite, 3);
 
         var bar = barGo.AddComponent<HealthBar>();
         bar.emptyWinsLeft = playerOne;
@@ -111,7 +110,7 @@ public static class HealthBarBuilder
         return go;
     }
 
-    private static void Ui(Renderer r, int order)
+    private static void SortOnUi(Renderer r, int order)
     {
         r.sortingLayerName = SortingLayer.UI;
         r.sortingOrder = Order + order;
