@@ -128,7 +128,8 @@ public class PlayerDirection : Behaviour
     public static Vector2 Normalise(Vector2 v)
     {
         float len = v.Length();
-        return len <= ZeroLength ? Vector2.Zero : v / len;
+        // A vector that is not a number has no direction: it must not reach the physics as a force.
+        return float.IsFinite(len) && len > ZeroLength ? v / len : Vector2.Zero;
     }
 
     // --- computer steering -------------------------------------------------------------------------------

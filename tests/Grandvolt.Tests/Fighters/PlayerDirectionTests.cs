@@ -228,4 +228,17 @@ public class PlayerDirectionTests
         }
         Assert.Equal(4, seen.Count);
     }
+
+    [Theory]
+    [InlineData(3f, 4f, 0.6f, 0.8f)]
+    [InlineData(0f, -0.25f, 0f, -1f)]
+    [InlineData(0f, 0f, 0f, 0f)]                                   // no direction
+    [InlineData(float.NaN, 1f, 0f, 0f)]                            // not a number: no direction, never a NaN force
+    [InlineData(float.PositiveInfinity, 0f, 0f, 0f)]
+    public void An_aim_is_made_unit_length_and_one_without_a_direction_is_zero(float x, float y, float ex, float ey)
+    {
+        var n = PlayerDirection.Normalise(new Vector2(x, y));
+        Assert.Equal(ex, n.X, 5);
+        Assert.Equal(ey, n.Y, 5);
+    }
 }
