@@ -395,7 +395,7 @@ public class GameManager : Behaviour
         session.healthBarsOn = true;
         session.randomSameWeapon = false;
         HideMenuParts();
-        SetMenuPartActive("Player Droite activation", true);
+        SetMenuPartActive(SceneObjectNames.RightPreviewActivation, true);
         ActivateTransitionOverlays();
         _ = LeftHanded;
         StartMatch();
@@ -440,7 +440,7 @@ public class GameManager : Behaviour
         Session.onePlayer = true;
         Session.survival = false;
         HideMenuParts();
-        SetMenuPartActive("Player Droite activation", false);
+        SetMenuPartActive(SceneObjectNames.RightPreviewActivation, false);
         StartMatch();
         AddLevel();
         ActivateTransitionOverlays();
@@ -475,7 +475,7 @@ public class GameManager : Behaviour
             if (centre.transform.childCount > 0) centre.transform.GetChild(0).gameObject.SetActive(false);
             if (centre.transform.childCount > 1) centre.transform.GetChild(1).gameObject.SetActive(true);
         }
-        foreach (var n in new[] { "Titre", "Bouton Selection", "Player Droite IMAGE", "Player Gauche IMAGE", "Player Droite activation" })
+        foreach (var n in new[] { SceneObjectNames.MenuTitle, SceneObjectNames.ModeButtons, SceneObjectNames.RightPreviewPicture, SceneObjectNames.LeftPreviewPicture, SceneObjectNames.RightPreviewActivation })
             SetMenuPartActive(n, false);
         ActivateTransitionOverlays();
         StartMatch();
@@ -532,7 +532,7 @@ public class GameManager : Behaviour
         Session.onePlayer = true;
         Session.survival = false;
         HideMenuParts();
-        SetMenuPartActive("Player Droite activation", false);
+        SetMenuPartActive(SceneObjectNames.RightPreviewActivation, false);
         AddLevel();
         ActivateTransitionOverlays();
     }
@@ -552,7 +552,7 @@ public class GameManager : Behaviour
     }
 
     private static readonly string[] MenuParts =
-        [SceneObjectNames.RightPreview, "Player Gauche", SceneObjectNames.VersusCentre, "Titre", "Bouton Selection", "Player Droite IMAGE", "Player Gauche IMAGE"];
+        [SceneObjectNames.RightPreview, SceneObjectNames.LeftPreview, SceneObjectNames.VersusCentre, SceneObjectNames.MenuTitle, SceneObjectNames.ModeButtons, SceneObjectNames.RightPreviewPicture, SceneObjectNames.LeftPreviewPicture];
 
     private static void HideMenuParts()
     {
@@ -584,8 +584,8 @@ public class GameManager : Behaviour
     {
         foreach (var r in FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
-            if (r.name == "Vie On") r.gameObject.SetActive(on);
-            else if (r.name == "Vie Off") r.gameObject.SetActive(!on);
+            if (r.name == SceneObjectNames.HealthBarsOnHeart) r.gameObject.SetActive(on);
+            else if (r.name == SceneObjectNames.HealthBarsOffHeart) r.gameObject.SetActive(!on);
         }
     }
 

@@ -69,18 +69,18 @@ public static class MenuSceneBuilder
         var panels = main.AddComponent<MenuPanels>();
         panels.mainPanel = main;
 
-        var title = Text("Titre", main.transform, new Vector2(0, 4.05f), "GRANDVOLT", 120, TitleColour);
+        var title = Text(SceneObjectNames.MenuTitle, main.transform, new Vector2(0, 4.05f), "GRANDVOLT", 120, TitleColour);
         title.gameObject.AddComponent<MenuPartMarker>();
         var centre = new GameObject(SceneObjectNames.VersusCentre);
         centre.transform.SetParent(main.transform, false);
         centre.AddComponent<MenuPartMarker>();
         Text("Tagline", centre.transform, new Vector2(0, 3.05f), "two stickmen, one arena, no mercy", 34, Dim);
         Text("Searching", centre.transform, new Vector2(0, 3.05f), "finding an opponent...", 34, Dim).gameObject.SetActive(false);
-        Preview("Player Gauche", main.transform, new Vector2(-7.6f, 3.4f), FighterPlaceholders.LeftColour);
+        Preview(SceneObjectNames.LeftPreview, main.transform, new Vector2(-7.6f, 3.4f), FighterPlaceholders.LeftColour);
         Preview(SceneObjectNames.RightPreview, main.transform, new Vector2(7.6f, 3.4f), FighterPlaceholders.RightColour);
-        Marker("Player Droite activation", main.transform);
+        Marker(SceneObjectNames.RightPreviewActivation, main.transform);
 
-        var modes = new GameObject("Bouton Selection");
+        var modes = new GameObject(SceneObjectNames.ModeButtons);
         modes.transform.SetParent(main.transform, false);
         modes.AddComponent<MenuPartMarker>();
         menu.buttonGroup = modes;
@@ -112,8 +112,8 @@ public static class MenuSceneBuilder
 
         labels.healthBars = Button(TouchTargets.HealthBarsHeart, GameObject.Untagged, options.transform, new Vector2(-7.4f, OptionRowB), OptionSize, "", 26);
         labels.healthBars.transform.localPosition = new Vector3(HeartLabelShift, 0, 0);
-        Heart("Vie On", options.transform, new Vector2(-8.75f, OptionRowB), HeartOn, MatchSession.Current.healthBarsOn);
-        Heart("Vie Off", options.transform, new Vector2(-8.75f, OptionRowB), HeartOff, !MatchSession.Current.healthBarsOn);
+        Heart(SceneObjectNames.HealthBarsOnHeart, options.transform, new Vector2(-8.75f, OptionRowB), HeartOn, MatchSession.Current.healthBarsOn);
+        Heart(SceneObjectNames.HealthBarsOffHeart, options.transform, new Vector2(-8.75f, OptionRowB), HeartOff, !MatchSession.Current.healthBarsOn);
         labels.outlineLeft = Button(TouchTargets.LeftOutline, GameObject.Untagged, options.transform, new Vector2(-3.7f, OptionRowB), OptionSize, "", 26);
         labels.outlineRight = Button(TouchTargets.RightOutline, GameObject.Untagged, options.transform, new Vector2(0f, OptionRowB), OptionSize, "", 26);
         labels.sameWeapon = Button(TouchTargets.RandomSameWeapon, GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowB), OptionSize, "", 26);

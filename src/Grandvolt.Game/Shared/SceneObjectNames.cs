@@ -49,6 +49,13 @@ public static class SceneObjectNames
     public const string LeftWingsHolder = "Wings", RightWingsHolder = "Wings2";
 
     // Menu parts a match start hides and the versus screen shows.
-    public const string RightPreview = "Player Droite";
+    public const string LeftPreview = "Player Gauche", RightPreview = "Player Droite";
+    public const string LeftPreviewPicture = "Player Gauche IMAGE", RightPreviewPicture = "Player Droite IMAGE";
+    public const string RightPreviewActivation = "Player Droite activation";
     public const string VersusCentre = "Centre Go";
+    public const string MenuTitle = "Titre";
+    public const string ModeButtons = "Bouton Selection";
+
+    // The health-bar option's two hearts.
+    public const string HealthBarsOnHeart = "Vie On", HealthBarsOffHeart = "Vie Off";
 }

@@ -118,8 +118,9 @@ public class SceneLookupTests
     [Fact]
     public void The_game_looks_objects_and_tags_up_only_through_the_shared_constants()
     {
-        // A lookup written with a bare string escapes the checks above.
-        var lookup = new Regex(@"\b(Find|FindIncludingInactive|FindWithTag|FindGameObjectWithTag|FindGameObjectsWithTag|CompareTag)\(\s*""");
+        // A lookup written with a bare string escapes the checks above: a find, a name or tag compared with a
+        // string, or a dispatcher row matching one.
+        var lookup = new Regex(@"\b(Find\w*|CompareTag|SetMenuPartActive)\(\s*""|\b(name|tag) (==|!=) ""|\bcase """);
         var root = Path.Combine(RepositoryRoot(), "src", "Grandvolt.Game");
         var offenders = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
