@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;

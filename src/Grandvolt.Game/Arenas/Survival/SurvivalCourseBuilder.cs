@@ -1,12 +1,12 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>
 /// The survival course template: a start floor, the generator with its five pieces (stairs up, level,

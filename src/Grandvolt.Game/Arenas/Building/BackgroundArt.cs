@@ -1,10 +1,10 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>The shapes of an arena's distant scenery.</summary>
 public enum BackdropKind { Hills, Peaks, Forest, City, Pillars, Crystals, Dunes, Station }

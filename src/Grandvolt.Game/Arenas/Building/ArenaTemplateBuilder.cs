@@ -1,10 +1,9 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>
 /// The arena templates of the match scene. Each template is an inactive root whose content is built the

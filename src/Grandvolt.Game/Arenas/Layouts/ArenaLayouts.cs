@@ -1,9 +1,8 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>
 /// The layout of every numbered arena. Both fighters start over ground whose top is <see cref="FloorTop"/>

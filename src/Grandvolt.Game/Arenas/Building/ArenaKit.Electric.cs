@@ -1,11 +1,10 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 public static partial class ArenaKit
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Match;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>What the sun and clouds of an arena do.</summary>
 public enum SkyExtras { None, CloudsOnly, CloudsAndSun, CloudsAndMovedSun }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>A sky gradient: a wide vertical line from top to bottom, painted in bands.</summary>
 public static class SkyLine

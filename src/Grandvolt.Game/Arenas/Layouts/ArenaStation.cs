@@ -1,10 +1,9 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>
 /// The train station: a platform, a fast train that sweeps the track along it, a second train in the

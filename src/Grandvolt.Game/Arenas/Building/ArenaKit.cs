@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
@@ -7,7 +6,7 @@ using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>What lies below an arena's edges: it decides the knockout zones' look.</summary>
 public enum Hazard { Lava, Water, Acid, Void, Spikes }
