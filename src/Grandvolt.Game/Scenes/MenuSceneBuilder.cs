@@ -63,7 +63,7 @@ public static class MenuSceneBuilder
         var menu = menuGo.AddComponent<MainMenu>();
         menu.tournamentLadder = TournamentLadder;
         var labels = menuGo.AddComponent<MenuLabels>();
-        labels.arenaName = ArenaTemplateBuilder.NameOf;
+        labels.arenaName = ArenaTable.NameOf;
 
         var main = new GameObject("Main panel");
         var panels = main.AddComponent<MenuPanels>();

@@ -9,7 +9,7 @@ namespace Grandvolt.Tests.Arenas;
 /// <summary>The pieces as the arena kit builds them, touched through real physics contacts rather than direct calls.</summary>
 public class PieceContactTests
 {
-    private static readonly ArenaPalette Palette = ArenaLayouts.DefaultPalette;
+    private static readonly ArenaPalette Palette = ArenaTable.DefaultPalette;
 
     /// <summary>A falling box dropped from <paramref name="height"/> above <paramref name="x"/>.</summary>
     private static GameObject Drop(float x, float height, int layer = 0, string tag = GameObject.Untagged)

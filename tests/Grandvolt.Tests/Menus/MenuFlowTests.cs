@@ -139,7 +139,7 @@ public class MenuFlowTests
         loop.RunSteps(1);
         Click(loop, input, button);
         Assert.Equal(expected, GameManager.instance!.arena);
-        Assert.Equal(ArenaTemplateBuilder.NameOf(expected).ToUpperInvariant(), GameObject.Find("Arena name")!.GetComponent<TextMesh>()!.text);
+        Assert.Equal(ArenaTable.NameOf(expected).ToUpperInvariant(), GameObject.Find("Arena name")!.GetComponent<TextMesh>()!.text);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public static class BackgroundArt
         Layer(root, "Decor lointain", Silhouette(p.Backdrop, arena, far: true, p.Far), FarY, FarSpeed, FarOrder);
         Layer(root, "Decor proche", Silhouette(p.Backdrop, arena, far: false, p.Near), NearY, NearSpeed, NearOrder);
         var skin = OutfitCatalog.Shared;
-        if (skin.arenaBackgrounds.Length == 0) skin.arenaBackgrounds = Pictures(ArenaLayouts.PaletteOf);
+        if (skin.arenaBackgrounds.Length == 0) skin.arenaBackgrounds = Pictures();
         var bg = ArenaKit.Piece(root, "LevelBackground", Vector2.Zero, GameObject.Untagged).AddComponent<LevelBackground>();
         bg.library = skin;
         bg.backgroundNumber = arena;
@@ -43,12 +43,12 @@ public static class BackgroundArt
     }
 
     /// <summary>One small picture per arena number, for the screen's background image.</summary>
-    public static Sprite[] Pictures(Func<int, ArenaPalette?> paletteOf)
+    public static Sprite[] Pictures()
     {
         var all = new Sprite[Arenas];
         for (int i = 0; i < Arenas; i++)
         {
-            var p = paletteOf(i) ?? ArenaLayouts.DefaultPalette;
+            var p = ArenaTable.PaletteOf(i) ?? ArenaTable.DefaultPalette;
             all[i] = Sprite.Composite($"background {i}",
                 new SpritePart(Sprite.Rectangle(PictureWidth, PictureHeight, ArenaKit.Shade(p.Far, 1.35f))),
                 new SpritePart(Silhouette(p.Backdrop, i, true, p.Far) with { size = new Vector2(PictureWidth, PictureHeight * 0.6f) }, new Vector2(0f, -PictureHeight * 0.1f)),

@@ -39,17 +39,12 @@ public static class SurvivalCourseBuilder
     /// <summary>Where idle enemies wait, inactive, before the spawner first places them.</summary>
     public static readonly Vector2 EnemyParking = new(0f, -60f);
 
-    public static readonly ArenaPalette Palette = new(
-        new Color(0.36f, 0.36f, 0.42f), new Color(0.85f, 0.85f, 0.9f), new Color(0.95f, 0.6f, 0.2f), Hazard.Void,
-        new Color(0.45f, 0.45f, 0.5f, 0.5f), new Color(0.32f, 0.32f, 0.38f, 0.75f), BackdropKind.City);
     public static readonly Color JetColour = new(0.6f, 0.9f, 1f, 0.25f), JetStripes = new(1f, 1f, 1f, 0.35f);
     public static readonly Color VentColour = new(0.95f, 0.55f, 0.15f);
 
-    /// <summary>Builds the course's content under <paramref name="root"/>.</summary>
-    public static void Build(GameObject root)
+    /// <summary>Builds the course's content under <paramref name="t"/>.</summary>
+    public static void Build(Transform t, ArenaPalette p)
     {
-        var t = root.transform;
-        var p = Palette;
         BackgroundArt.Build(t, BackgroundNumber, p);
         ArenaKit.Ground(t, "Depart", new Vector2((StartLeft + SurvivalCourseGenerator.StartX - PieceWidth / 2f) / 2f, BaseTop - 1.5f),
             new Vector2(SurvivalCourseGenerator.StartX - PieceWidth / 2f - StartLeft, 3f), p);
@@ -57,11 +52,11 @@ public static class SurvivalCourseBuilder
         Pit(t, new Vector2((KnockoutLeft + KnockoutRight) / 2f, KnockoutY), new Vector2(KnockoutRight - KnockoutLeft, KnockoutHeight), p.Hazard);
 
         var gen = ArenaKit.Piece(t, "SurvivorMapGeneration", Vector2.Zero, GameObject.Untagged).AddComponent<SurvivalCourseGenerator>();
-        gen.stairsUp = new Prefab("EscalierMonte", go => Stairs(go, up: true));
-        gen.stairsDown = new Prefab("EscalierDescend", go => Stairs(go, up: false));
-        gen.levelStretch = new Prefab("EscalierStable", Level);
+        gen.stairsUp = new Prefab("EscalierMonte", go => Stairs(go, up: true, p));
+        gen.stairsDown = new Prefab("EscalierDescend", go => Stairs(go, up: false, p));
+        gen.levelStretch = new Prefab("EscalierStable", go => Level(go, p));
         gen.thruster = new Prefab("Propulseur", Thruster);
-        gen.platform = new Prefab("Plateform", Platform);
+        gen.platform = new Prefab("Plateform", go => Platform(go, p));
 
         var spawner = ArenaKit.Piece(t, "Ennemis", Vector2.Zero, GameObject.Untagged).AddComponent<SurvivalEnemySpawner>();
         spawner.buildEnemy = Enemy;
@@ -103,7 +98,7 @@ public static class SurvivalCourseBuilder
         ArenaKit.Paint(go, ArenaKit.HazardSprite(size, hazard), ArenaKit.HazardOrder);
     }
 
-    private static void Stairs(GameObject go, bool up)
+    private static void Stairs(GameObject go, bool up, ArenaPalette p)
     {
         Tag(go);
         float stepW = PieceWidth / StairSteps;
@@ -114,21 +109,21 @@ public static class SurvivalCourseBuilder
             float top = Foot + rise * k;
             float bottom = Foot - PieceDepth;
             ArenaKit.Ground(go.transform, $"Marche {i}", new Vector2(-PieceWidth / 2f + stepW * (i + 0.5f), (top + bottom) / 2f),
-                new Vector2(stepW + 0.02f, top - bottom), Palette);
+                new Vector2(stepW + 0.02f, top - bottom), p);
         }
     }
 
-    private static void Level(GameObject go)
+    private static void Level(GameObject go, ArenaPalette p)
     {
         Tag(go);
         float bottom = Foot - PieceDepth;
-        ArenaKit.Ground(go.transform, "Palier", new Vector2(0f, bottom / 2f), new Vector2(PieceWidth, -bottom), Palette);
+        ArenaKit.Ground(go.transform, "Palier", new Vector2(0f, bottom / 2f), new Vector2(PieceWidth, -bottom), p);
     }
 
-    private static void Platform(GameObject go)
+    private static void Platform(GameObject go, ArenaPalette p)
     {
         Tag(go);
-        ArenaKit.Ground(go.transform, "Plateforme", new Vector2(0f, -PlatformThickness / 2f), new Vector2(PlatformWidth, PlatformThickness), Palette);
+        ArenaKit.Ground(go.transform, "Plateforme", new Vector2(0f, -PlatformThickness / 2f), new Vector2(PlatformWidth, PlatformThickness), p);
     }
 
     /// <summary>A vent that falls onto what is below it (or climbs out if dropped inside) and blows fighters upward.</summary>

@@ -2,14 +2,15 @@ using System.Numerics;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
+using static Grandvolt.Game.Arenas.ArenaLayouts;
 
 namespace Grandvolt.Game.Arenas;
 
 /// <summary>
-/// The train station: a platform, a fast train that sweeps the track along it, a second train in the
-/// cutting below, and two alarm lamps on a gantry that turn red while a train is close.
+/// A station platform: a fast train sweeps the track along it, a second train runs in the cutting below,
+/// and two alarm lamps on a gantry turn red while a train is close.
 /// </summary>
-public static class ArenaStation
+public static class LavenderStation
 {
     public const float PlatformLeft = -18f, PlatformRight = 18f;
     public const float TrainLength = 34f, TrainHeight = 3.6f;
@@ -26,24 +27,24 @@ public static class ArenaStation
     public static readonly Color WindowColour = new(0.75f, 0.9f, 1f), GantryColour = new(0.18f, 0.18f, 0.22f);
     public static readonly Color SafetyLine = new(0.98f, 0.82f, 0.15f);
 
-    public static void Build(Transform root, ArenaPalette p, float floorTop)
+    public static void Build(Transform root, ArenaPalette p)
     {
-        var quay = ArenaKit.Ground(root, "Quai", new Vector2(0f, floorTop - 1.5f), new Vector2(PlatformRight - PlatformLeft, 3f), p);
+        var quay = ArenaKit.Ground(root, "Quai", new Vector2(0f, FloorTop - 1.5f), new Vector2(PlatformRight - PlatformLeft, 3f), p);
         var line = ArenaKit.Piece(quay.transform, "Ligne jaune", new Vector2(0f, 1.35f), GameObject.Untagged);
         ArenaKit.Paint(line, Sprite.Rectangle(PlatformRight - PlatformLeft, 0.18f, SafetyLine) with
         {
             pattern = SpritePattern.Stripes, patternColor = GantryColour, patternTile = 0.8f,
         }, ArenaKit.PieceOrder);
 
-        var upper = Train(root, "Train 1", new Vector2(TrainStartX, floorTop + UpperTrackRise), TrainColour, UpperPause);
-        var lower = Train(root, "Train 2", new Vector2(TrainStartX, floorTop - LowerTrackDrop), LowerTrainColour, LowerPause);
-        Rail(root, "Rail haut", floorTop + UpperTrackRise - TrainHeight / 2f - 0.15f);
-        Rail(root, "Rail bas", floorTop - LowerTrackDrop - TrainHeight / 2f - 0.15f);
+        var upper = Train(root, "Train 1", new Vector2(TrainStartX, FloorTop + UpperTrackRise), TrainColour, UpperPause);
+        var lower = Train(root, "Train 2", new Vector2(TrainStartX, FloorTop - LowerTrackDrop), LowerTrainColour, LowerPause);
+        Rail(root, "Rail haut", FloorTop + UpperTrackRise - TrainHeight / 2f - 0.15f);
+        Rail(root, "Rail bas", FloorTop - LowerTrackDrop - TrainHeight / 2f - 0.15f);
 
         var gantry = ArenaKit.Piece(root, "Portique", GantryAt, GameObject.Untagged);
         ArenaKit.Paint(gantry, Sprite.Composite("gantry",
-            new SpritePart(Sprite.Rectangle(0.4f, GantryAt.Y - floorTop, GantryColour) with { pivot = new Vector2(0.5f, 1f) }, new Vector2(-1.1f, 0f)),
-            new SpritePart(Sprite.Rectangle(0.4f, GantryAt.Y - floorTop, GantryColour) with { pivot = new Vector2(0.5f, 1f) }, new Vector2(1.1f, 0f)),
+            new SpritePart(Sprite.Rectangle(0.4f, GantryAt.Y - FloorTop, GantryColour) with { pivot = new Vector2(0.5f, 1f) }, new Vector2(-1.1f, 0f)),
+            new SpritePart(Sprite.Rectangle(0.4f, GantryAt.Y - FloorTop, GantryColour) with { pivot = new Vector2(0.5f, 1f) }, new Vector2(1.1f, 0f)),
             new SpritePart(Sprite.RoundedRectangle(3f, 4.6f, 0.5f, GantryColour), new Vector2(0f, 0f))), ArenaKit.PieceOrder);
         var high = Lamp(gantry.transform, "AlarmeHaut", new Vector2(0f, LampGap / 2f));
         var low = Lamp(gantry.transform, "AlarmeBas", new Vector2(0f, -LampGap / 2f));
