@@ -19,7 +19,7 @@ public class ThrusterTests
     }
 
     private static GameObject Thruster(Vector2 at)
-        => new Prefab("Propulseur", SurvivalCourseBuilder.Thruster).Instantiate(new Vector3(at, 0f), Quaternion.Identity);
+        => new Prefab("Propulseur", SurvivalCourseBuilder.BuildThruster).Instantiate(new Vector3(at, 0f), Quaternion.Identity);
 
     [Fact]
     public void Thruster_dropped_above_the_ground_settles_on_it()

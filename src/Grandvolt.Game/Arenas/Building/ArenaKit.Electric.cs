@@ -9,9 +9,9 @@ namespace Grandvolt.Game.Arenas;
 public static partial class ArenaKit
 {
     /// <summary>An electrified strip: whatever touches it loses its footing and falls through.</summary>
-    public static GameObject Electric(Transform root, string name, Vector2 centre, Vector2 size)
+    public static GameObject AddElectricStrip(Transform root, string name, Vector2 centre, Vector2 size)
     {
-        var go = Piece(root, name, centre, GameObject.Untagged);
+        var go = AddPiece(root, name, centre, GameObject.Untagged);
         var box = go.AddComponent<BoxCollider2D>();
         box.size = size;
         box.isTrigger = true;
@@ -20,9 +20,7 @@ public static partial class ArenaKit
             pattern = SpritePattern.Stripes, patternColor = ElectricPattern, patternTile = 0.4f,
         }, HazardOrder);
         go.AddComponent<ScrollingTexture>().speed = ElectricScroll;
-        var e = go.AddComponent<ElectricZone>();
-        e.shockClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
+        go.AddComponent<ElectricZone>().shockClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
         return go;
     }
-
 }

@@ -34,8 +34,8 @@ public static class ArenaTemplateBuilder
         int arena = row?.Arena ?? ArenaTable.SurvivalArena;
         var palette = row?.Palette ?? ArenaTable.DefaultPalette;
         BackgroundArt.Build(root, arena, palette);
-        ArenaLayouts.Knockout(root, palette);
-        (row?.Layout ?? ArenaLayouts.PlainFloor)(root, palette);
+        ArenaLayouts.AddKnockoutZoneBelow(root, palette);
+        (row?.Layout ?? ArenaLayouts.AddPlainFloor)(root, palette);
     }
 
     /// <summary>Builds every template's content now (previews and checks); returns the roots, still inactive.</summary>

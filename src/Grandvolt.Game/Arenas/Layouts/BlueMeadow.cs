@@ -9,10 +9,10 @@ public static class BlueMeadow
 {
     public static readonly Travel Lift = new(new Vector2(0f, 3f), 100, 60);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Ile gauche", -18f, -3.5f, p);
-        Floor(root, "Ile droite", 3.5f, 18f, p);
-        ArenaKit.MovingPlatform(root, "Ascenseur", new Vector2(0f, FloorTop - 3f), new Vector2(5f, PlatformThickness), p, Lift);
+        AddFloor(root, "Left island", -18f, -3.5f, palette);
+        AddFloor(root, "Right island", 3.5f, 18f, palette);
+        ArenaKit.AddMovingPlatform(root, "Lift", new Vector2(0f, FloorTop - 3f), new Vector2(5f, PlatformThickness), palette, Lift);
     }
 }

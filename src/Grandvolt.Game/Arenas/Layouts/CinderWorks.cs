@@ -10,12 +10,12 @@ public static class CinderWorks
     public static readonly Travel Crane = new(new Vector2(5f, 0f), 120, 60);
     public static readonly MeteorShower Slag = new(13f, 5f, 2);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Fonderie", -15f, 15f, p);
-        ArenaKit.Trap(root, "Mine", new Vector2(0f, FloorTop + ArenaKit.TrapHeight / 2f));
-        ArenaKit.MovingPlatform(root, "Grue", new Vector2(0f, 4f), new Vector2(6f, 1f), p, Crane);
-        ArenaKit.MeteorSpawner(root, 0f, Slag);
-        ArenaKit.TimeBomb(root, "Bombe", new Vector2(-12f, FloorTop + ArenaKit.BombDiameter / 2f));
+        AddFloor(root, "Foundry", -15f, 15f, palette);
+        ArenaKit.AddTrap(root, "Mine", new Vector2(0f, FloorTop + ArenaKit.TrapHeight / 2f));
+        ArenaKit.AddMovingPlatform(root, "Crane", new Vector2(0f, 4f), new Vector2(6f, 1f), palette, Crane);
+        ArenaKit.AddMeteorSpawner(root, 0f, Slag);
+        ArenaKit.AddTimeBomb(root, "Time bomb", new Vector2(-12f, FloorTop + ArenaKit.BombDiameter / 2f));
     }
 }

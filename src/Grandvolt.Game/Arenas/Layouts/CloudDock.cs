@@ -9,17 +9,18 @@ public static class CloudDock
 {
     public const float CeilingY = 12.3f, CeilingHeight = 2f;
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Pont", -12f, 12f, p);
-        ArenaKit.Bounce(root, "Rebond gauche", new Vector2(-15.5f, FloorTop - 1f), new Vector2(5f, 1.2f));
-        ArenaKit.Bounce(root, "Rebond droit", new Vector2(15.5f, FloorTop - 1f), new Vector2(5f, 1.2f));
-        Ceiling(root, p);
+        AddFloor(root, "Deck", -12f, 12f, palette);
+        ArenaKit.AddBouncePad(root, "Left bounce pad", new Vector2(-15.5f, FloorTop - 1f), new Vector2(5f, 1.2f));
+        ArenaKit.AddBouncePad(root, "Right bounce pad", new Vector2(15.5f, FloorTop - 1f), new Vector2(5f, 1.2f));
+        AddSpikedCeiling(root);
     }
 
-    private static void Ceiling(Transform root, ArenaPalette p)
+    /// <summary>Spikes hanging from the sky, pointing down; they knock out ghost-layer parts too.</summary>
+    private static void AddSpikedCeiling(Transform root)
     {
-        var spikes = ArenaKit.Knockout(root, new Vector2(0f, CeilingY), new Vector2(60f, CeilingHeight), Hazard.Spikes, bomb: true);
+        var spikes = ArenaKit.AddKnockoutZone(root, new Vector2(0f, CeilingY), new Vector2(60f, CeilingHeight), Hazard.Spikes, takesGhosts: true);
         spikes.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
     }
 }

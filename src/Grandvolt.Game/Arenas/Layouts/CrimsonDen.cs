@@ -9,12 +9,12 @@ public static class CrimsonDen
 {
     public static readonly Travel Rafts = new(new Vector2(3f, 0f), 150, 40);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Ilot gauche", -10f, -4f, p);
-        Floor(root, "Ilot droit", 4f, 10f, p);
-        Floor(root, "Ilot central", -2f, 2f, p, FloorTop + 2.5f, 1f);
-        ArenaKit.MovingPlatform(root, "Radeau gauche", new Vector2(-13f, FloorTop - 0.5f), new Vector2(5f, PlatformThickness), p, Rafts.Reversed);
-        ArenaKit.MovingPlatform(root, "Radeau droit", new Vector2(13f, FloorTop - 0.5f), new Vector2(5f, PlatformThickness), p, Rafts);
+        AddFloor(root, "Left islet", -10f, -4f, palette);
+        AddFloor(root, "Right islet", 4f, 10f, palette);
+        AddFloor(root, "Middle islet", -2f, 2f, palette, FloorTop + 2.5f, 1f);
+        ArenaKit.AddMovingPlatform(root, "Left raft", new Vector2(-13f, FloorTop - 0.5f), new Vector2(5f, PlatformThickness), palette, Rafts.Reversed);
+        ArenaKit.AddMovingPlatform(root, "Right raft", new Vector2(13f, FloorTop - 0.5f), new Vector2(5f, PlatformThickness), palette, Rafts);
     }
 }

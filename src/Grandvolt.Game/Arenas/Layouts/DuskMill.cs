@@ -9,12 +9,12 @@ public static class DuskMill
 {
     public static readonly MeteorShower Meteors = new(14f, 4f, 3);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Cour", -10.5f, 10.5f, p);
-        float s = ArenaKit.ShrinkingBlockSize;
-        ArenaKit.ShrinkingBlock(root, "Bloc gauche", new Vector2(-10.5f - BlockGap - s / 2f, FloorTop - s / 2f), p);
-        ArenaKit.ShrinkingBlock(root, "Bloc droit", new Vector2(10.5f + BlockGap + s / 2f, FloorTop - s / 2f), p);
-        ArenaKit.MeteorSpawner(root, 0f, Meteors);
+        AddFloor(root, "Yard", -10.5f, 10.5f, palette);
+        float block = ArenaKit.ShrinkingBlockSize;
+        ArenaKit.AddShrinkingBlock(root, "Left block", new Vector2(-10.5f - BlockGap - block / 2f, FloorTop - block / 2f), palette);
+        ArenaKit.AddShrinkingBlock(root, "Right block", new Vector2(10.5f + BlockGap + block / 2f, FloorTop - block / 2f), palette);
+        ArenaKit.AddMeteorSpawner(root, 0f, Meteors);
     }
 }

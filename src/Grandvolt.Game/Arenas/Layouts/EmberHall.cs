@@ -7,10 +7,10 @@ namespace Grandvolt.Game.Arenas;
 /// <summary>A long hall over lava with two stone ledges above the fight.</summary>
 public static class EmberHall
 {
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Sol", -16f, 16f, p);
-        Ledge(root, "Plateforme gauche", -11f, 1.5f, 6f, p);
-        Ledge(root, "Plateforme droite", 11f, 1.5f, 6f, p);
+        AddFloor(root, "Floor", -16f, 16f, palette);
+        AddLedge(root, "Left ledge", -11f, 1.5f, 6f, palette);
+        AddLedge(root, "Right ledge", 11f, 1.5f, 6f, palette);
     }
 }

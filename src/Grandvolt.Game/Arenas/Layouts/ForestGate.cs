@@ -9,10 +9,10 @@ public static class ForestGate
 {
     public static readonly Travel Logs = new(new Vector2(4f, 0f), 200, 50);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Sol", -15f, 15f, p);
-        ArenaKit.MovingPlatform(root, "Rondin haut", new Vector2(-8f, 6.5f), new Vector2(6f, PlatformThickness), p, Logs);
-        ArenaKit.MovingPlatform(root, "Rondin bas", new Vector2(8f, 2.5f), new Vector2(5f, PlatformThickness), p, Logs.Reversed);
+        AddFloor(root, "Forest floor", -15f, 15f, palette);
+        ArenaKit.AddMovingPlatform(root, "Upper log", new Vector2(-8f, 6.5f), new Vector2(6f, PlatformThickness), palette, Logs);
+        ArenaKit.AddMovingPlatform(root, "Lower log", new Vector2(8f, 2.5f), new Vector2(5f, PlatformThickness), palette, Logs.Reversed);
     }
 }

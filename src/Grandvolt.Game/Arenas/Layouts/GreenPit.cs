@@ -7,12 +7,12 @@ namespace Grandvolt.Game.Arenas;
 /// <summary>An acid pit between two banks, spanned by three shrinking blocks the fighters start on.</summary>
 public static class GreenPit
 {
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        float s = ArenaKit.ShrinkingBlockSize, pitch = s + BlockGap;
-        Floor(root, "Rive gauche", -20f, -1.5f * pitch, p, FloorTop + 1f);
-        Floor(root, "Rive droite", 1.5f * pitch, 20f, p, FloorTop + 1f);
+        float block = ArenaKit.ShrinkingBlockSize, pitch = block + BlockGap;
+        AddFloor(root, "Left bank", -20f, -1.5f * pitch, palette, FloorTop + 1f);
+        AddFloor(root, "Right bank", 1.5f * pitch, 20f, palette, FloorTop + 1f);
         for (int i = -1; i <= 1; i++)
-            ArenaKit.ShrinkingBlock(root, $"Pont {i + 2}", new Vector2(i * pitch, FloorTop - s / 2f), p);
+            ArenaKit.AddShrinkingBlock(root, $"Bridge block {i + 2}", new Vector2(i * pitch, FloorTop - block / 2f), palette);
     }
 }

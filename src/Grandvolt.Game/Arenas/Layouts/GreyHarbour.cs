@@ -7,10 +7,10 @@ namespace Grandvolt.Game.Arenas;
 /// <summary>A quay over the harbour with three mine plates along it.</summary>
 public static class GreyHarbour
 {
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Quai", -17f, 17f, p);
+        AddFloor(root, "Quay", -17f, 17f, palette);
         foreach (float x in new[] { -13f, 0f, 13f })
-            ArenaKit.Trap(root, $"Mine {x}", new Vector2(x, FloorTop + ArenaKit.TrapHeight / 2f));
+            ArenaKit.AddTrap(root, $"Mine {x}", new Vector2(x, FloorTop + ArenaKit.TrapHeight / 2f));
     }
 }

@@ -9,9 +9,9 @@ public static class HighPlains
 {
     public static readonly CrateDrop Crates = new(14f, 14f, 18f, 2f, 3f, 4);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Plaine", -17f, 17f, p);
-        ArenaKit.CrateSpawner(root, Crates);
+        AddFloor(root, "Plain", -17f, 17f, palette);
+        ArenaKit.AddCrateSpawner(root, Crates);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 using static Grandvolt.Game.Arenas.ArenaLayouts;
 
@@ -27,44 +28,44 @@ public static class LavenderStation
     public static readonly Color WindowColour = new(0.75f, 0.9f, 1f), GantryColour = new(0.18f, 0.18f, 0.22f);
     public static readonly Color SafetyLine = new(0.98f, 0.82f, 0.15f);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        var quay = ArenaKit.Ground(root, "Quai", new Vector2(0f, FloorTop - 1.5f), new Vector2(PlatformRight - PlatformLeft, 3f), p);
-        var line = ArenaKit.Piece(quay.transform, "Ligne jaune", new Vector2(0f, 1.35f), GameObject.Untagged);
+        var quay = ArenaKit.AddGround(root, "Platform", new Vector2(0f, FloorTop - 1.5f), new Vector2(PlatformRight - PlatformLeft, 3f), palette);
+        var line = ArenaKit.AddPiece(quay.transform, "Safety line", new Vector2(0f, 1.35f), GameObject.Untagged);
         ArenaKit.Paint(line, Sprite.Rectangle(PlatformRight - PlatformLeft, 0.18f, SafetyLine) with
         {
             pattern = SpritePattern.Stripes, patternColor = GantryColour, patternTile = 0.8f,
         }, ArenaKit.PieceOrder);
 
-        var upper = Train(root, "Train 1", new Vector2(TrainStartX, FloorTop + UpperTrackRise), TrainColour, UpperPause);
-        var lower = Train(root, "Train 2", new Vector2(TrainStartX, FloorTop - LowerTrackDrop), LowerTrainColour, LowerPause);
-        Rail(root, "Rail haut", FloorTop + UpperTrackRise - TrainHeight / 2f - 0.15f);
-        Rail(root, "Rail bas", FloorTop - LowerTrackDrop - TrainHeight / 2f - 0.15f);
+        var upper = AddTrain(root, "Upper train", new Vector2(TrainStartX, FloorTop + UpperTrackRise), TrainColour, UpperPause);
+        var lower = AddTrain(root, "Lower train", new Vector2(TrainStartX, FloorTop - LowerTrackDrop), LowerTrainColour, LowerPause);
+        AddRail(root, "Upper rail", FloorTop + UpperTrackRise - TrainHeight / 2f - 0.15f);
+        AddRail(root, "Lower rail", FloorTop - LowerTrackDrop - TrainHeight / 2f - 0.15f);
 
-        var gantry = ArenaKit.Piece(root, "Portique", GantryAt, GameObject.Untagged);
+        var gantry = ArenaKit.AddPiece(root, "Gantry", GantryAt, GameObject.Untagged);
         ArenaKit.Paint(gantry, Sprite.Composite("gantry",
             new SpritePart(Sprite.Rectangle(0.4f, GantryAt.Y - FloorTop, GantryColour) with { pivot = new Vector2(0.5f, 1f) }, new Vector2(-1.1f, 0f)),
             new SpritePart(Sprite.Rectangle(0.4f, GantryAt.Y - FloorTop, GantryColour) with { pivot = new Vector2(0.5f, 1f) }, new Vector2(1.1f, 0f)),
             new SpritePart(Sprite.RoundedRectangle(3f, 4.6f, 0.5f, GantryColour), new Vector2(0f, 0f))), ArenaKit.PieceOrder);
-        var high = Lamp(gantry.transform, "AlarmeHaut", new Vector2(0f, LampGap / 2f));
-        var low = Lamp(gantry.transform, "AlarmeBas", new Vector2(0f, -LampGap / 2f));
+        var upperLamp = AddLamp(gantry.transform, "Upper alarm", new Vector2(0f, LampGap / 2f));
+        var lowerLamp = AddLamp(gantry.transform, "Lower alarm", new Vector2(0f, -LampGap / 2f));
 
-        var manager = gantry.AddComponent<StationAlarms>();
-        manager.upperTrain = upper;
-        manager.lowerTrain = lower;
-        manager.upperAlarm = high;
-        manager.lowerAlarm = low;
+        var alarms = gantry.AddComponent<StationAlarms>();
+        alarms.upperTrain = upper;
+        alarms.lowerTrain = lower;
+        alarms.upperAlarm = upperLamp;
+        alarms.lowerAlarm = lowerLamp;
     }
 
-    private static GameObject Train(Transform root, string name, Vector2 at, Color colour, int pause)
+    private static GameObject AddTrain(Transform root, string name, Vector2 at, Color colour, int pause)
     {
-        var go = ArenaKit.Piece(root, name, at, GameTags.Wall);
-        go.AddComponent<Grandvolt.Platform.Physics.BoxCollider2D>().size = new Vector2(TrainLength, TrainHeight);
-        ArenaKit.Kinematic(go);
-        var m = go.AddComponent<MovingPlatform>();
-        m.firstMove = new Vector2(TrainSpeed, 0f); m.firstMoveSteps = CrossingSteps;
-        m.secondMove = new Vector2(-TrainSpeed, 0f); m.secondMoveSteps = CrossingSteps;
-        m.pauseSteps = pause;
+        var go = ArenaKit.AddPiece(root, name, at, GameTags.Wall);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(TrainLength, TrainHeight);
+        ArenaKit.MakeKinematic(go);
+        var mover = go.AddComponent<MovingPlatform>();
+        mover.firstMove = new Vector2(TrainSpeed, 0f); mover.firstMoveSteps = CrossingSteps;
+        mover.secondMove = new Vector2(-TrainSpeed, 0f); mover.secondMoveSteps = CrossingSteps;
+        mover.pauseSteps = pause;
         ArenaKit.Paint(go, Sprite.Composite("train",
             new SpritePart(Sprite.RoundedRectangle(TrainLength, TrainHeight, 1.2f, colour) with { outlineWidth = 0.12f, outlineColor = ArenaKit.Shade(colour, 0.5f) }),
             new SpritePart(Sprite.Rectangle(TrainLength - 2f, 0.9f, WindowColour) with { pattern = SpritePattern.Stripes, patternColor = ArenaKit.Shade(colour, 0.6f), patternTile = 1.6f }, new Vector2(0f, 0.6f)),
@@ -72,18 +73,17 @@ public static class LavenderStation
         return go;
     }
 
-    private static void Rail(Transform root, string name, float y)
+    private static void AddRail(Transform root, string name, float y)
     {
-        var go = ArenaKit.Piece(root, name, new Vector2(0f, y), GameObject.Untagged);
+        var go = ArenaKit.AddPiece(root, name, new Vector2(0f, y), GameObject.Untagged);
         ArenaKit.Paint(go, Sprite.Rectangle(140f, 0.3f, GantryColour) with { pattern = SpritePattern.Stripes, patternColor = new Color(0.4f, 0.3f, 0.2f), patternTile = 1f }, ArenaKit.PieceOrder);
     }
 
-    private static GameObject Lamp(Transform gantry, string name, Vector2 at)
+    private static GameObject AddLamp(Transform gantry, string name, Vector2 at)
     {
-        var go = ArenaKit.Piece(gantry, name, at, GameObject.Untagged);
-        var r = ArenaKit.Paint(go, Sprite.Circle(LampDiameter, Color.white), ArenaKit.PieceOrder + 2);
-        r.color = StationAlarms.Clear;
-        var bulb = ArenaKit.Piece(go.transform, name + " verre", Vector2.Zero, GameObject.Untagged);
+        var go = ArenaKit.AddPiece(gantry, name, at, GameObject.Untagged);
+        ArenaKit.Paint(go, Sprite.Circle(LampDiameter, Color.white), ArenaKit.PieceOrder + 2).color = StationAlarms.Clear;
+        var bulb = ArenaKit.AddPiece(go.transform, name + " glass", Vector2.Zero, GameObject.Untagged);
         ArenaKit.Paint(bulb, Sprite.Circle(LampDiameter * 0.55f, new Color(1f, 1f, 1f, 0.25f)), ArenaKit.PieceOrder + 3);
         return go;
     }

@@ -7,15 +7,15 @@ namespace Grandvolt.Game.Arenas;
 /// <summary>A neon stage over spikes with electrified ends, bounce pads below them and blinking ledges.</summary>
 public static class NeonFalls
 {
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Scene", -14f, 14f, p);
-        ArenaKit.Bounce(root, "Rebond gauche", new Vector2(-17f, FloorTop - 2f), new Vector2(3.5f, 1f));
-        ArenaKit.Bounce(root, "Rebond droit", new Vector2(17f, FloorTop - 2f), new Vector2(3.5f, 1f));
-        BlinkingPlatform(root, "Neon gauche", new Vector2(-7f, 1.5f), 5f, p);
-        BlinkingPlatform(root, "Neon droit", new Vector2(7f, 1.5f), 5f, p);
-        ArenaKit.Electric(root, "Neon electrique gauche", new Vector2(-12.5f, FloorTop + 0.25f), new Vector2(3f, 0.5f));
-        ArenaKit.Electric(root, "Neon electrique droit", new Vector2(12.5f, FloorTop + 0.25f), new Vector2(3f, 0.5f));
-        Guard(root);
+        AddFloor(root, "Stage", -14f, 14f, palette);
+        ArenaKit.AddBouncePad(root, "Left bounce pad", new Vector2(-17f, FloorTop - 2f), new Vector2(3.5f, 1f));
+        ArenaKit.AddBouncePad(root, "Right bounce pad", new Vector2(17f, FloorTop - 2f), new Vector2(3.5f, 1f));
+        AddBlinkingPlatform(root, "Left neon", new Vector2(-7f, 1.5f), 5f, palette);
+        AddBlinkingPlatform(root, "Right neon", new Vector2(7f, 1.5f), 5f, palette);
+        ArenaKit.AddElectricStrip(root, "Left electric neon", new Vector2(-12.5f, FloorTop + 0.25f), new Vector2(3f, 0.5f));
+        ArenaKit.AddElectricStrip(root, "Right electric neon", new Vector2(12.5f, FloorTop + 0.25f), new Vector2(3f, 0.5f));
+        AddFallThroughGuard(root);
     }
 }

@@ -9,11 +9,11 @@ public static class OldForge
 {
     public static readonly Travel Anvil = new(new Vector2(4f, 0f), 200, 30);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Atelier", -16f, 16f, p);
-        ArenaKit.Trap(root, "Mine gauche", new Vector2(-12f, FloorTop + ArenaKit.TrapHeight / 2f));
-        ArenaKit.Trap(root, "Mine droite", new Vector2(12f, FloorTop + ArenaKit.TrapHeight / 2f));
-        ArenaKit.MovingPlatform(root, "Enclume", new Vector2(-8f, 3f), new Vector2(4f, 1.4f), p, Anvil);
+        AddFloor(root, "Workshop", -16f, 16f, palette);
+        ArenaKit.AddTrap(root, "Left mine", new Vector2(-12f, FloorTop + ArenaKit.TrapHeight / 2f));
+        ArenaKit.AddTrap(root, "Right mine", new Vector2(12f, FloorTop + ArenaKit.TrapHeight / 2f));
+        ArenaKit.AddMovingPlatform(root, "Anvil", new Vector2(-8f, 3f), new Vector2(4f, 1.4f), palette, Anvil);
     }
 }

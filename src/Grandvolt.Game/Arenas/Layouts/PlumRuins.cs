@@ -9,13 +9,13 @@ public static class PlumRuins
 {
     public static readonly CrateDrop Crates = new(12f, 14f, 16f, 3f, 4f, 3);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        float s = ArenaKit.ShrinkingBlockSize;
-        Floor(root, "Ruine gauche", -16f, -s / 2f - BlockGap, p);
-        Floor(root, "Ruine droite", s / 2f + BlockGap, 16f, p);
-        ArenaKit.ShrinkingBlock(root, "Bloc", new Vector2(0f, FloorTop - s / 2f - 1f), p);
-        ArenaKit.Wall(root, "Colonne gauche", new Vector2(-13f, FloorTop + 2f), new Vector2(1.2f, 4f), p);
-        ArenaKit.CrateSpawner(root, Crates);
+        float block = ArenaKit.ShrinkingBlockSize;
+        AddFloor(root, "Left ruin", -16f, -block / 2f - BlockGap, palette);
+        AddFloor(root, "Right ruin", block / 2f + BlockGap, 16f, palette);
+        ArenaKit.AddShrinkingBlock(root, "Block", new Vector2(0f, FloorTop - block / 2f - 1f), palette);
+        ArenaKit.AddWall(root, "Left column", new Vector2(-13f, FloorTop + 2f), new Vector2(1.2f, 4f), palette);
+        ArenaKit.AddCrateSpawner(root, Crates);
     }
 }

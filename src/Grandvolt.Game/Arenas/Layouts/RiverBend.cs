@@ -9,10 +9,10 @@ public static class RiverBend
 {
     public static readonly Travel Log = new(new Vector2(2f, 0f), 100, 40);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Rive gauche", -18f, -4f, p);
-        Floor(root, "Rive droite", 4f, 18f, p);
-        ArenaKit.MovingPlatform(root, "Rondin", new Vector2(-2f, FloorTop - 0.5f), new Vector2(4f, 0.9f), p, Log);
+        AddFloor(root, "Left bank", -18f, -4f, palette);
+        AddFloor(root, "Right bank", 4f, 18f, palette);
+        ArenaKit.AddMovingPlatform(root, "Log", new Vector2(-2f, FloorTop - 0.5f), new Vector2(4f, 0.9f), palette, Log);
     }
 }

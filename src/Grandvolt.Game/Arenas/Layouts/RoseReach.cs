@@ -9,10 +9,10 @@ public static class RoseReach
 {
     public static readonly Travel Lifts = new(new Vector2(0f, 4f), 120, 50);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Terrasse", -12f, 12f, p);
-        ArenaKit.MovingPlatform(root, "Ascenseur gauche", new Vector2(-16f, FloorTop - 0.5f), new Vector2(4f, PlatformThickness), p, Lifts);
-        ArenaKit.MovingPlatform(root, "Ascenseur droit", new Vector2(16f, FloorTop + 9f), new Vector2(4f, PlatformThickness), p, Lifts.Reversed);
+        AddFloor(root, "Terrace", -12f, 12f, palette);
+        ArenaKit.AddMovingPlatform(root, "Left lift", new Vector2(-16f, FloorTop - 0.5f), new Vector2(4f, PlatformThickness), palette, Lifts);
+        ArenaKit.AddMovingPlatform(root, "Right lift", new Vector2(16f, FloorTop + 9f), new Vector2(4f, PlatformThickness), palette, Lifts.Reversed);
     }
 }

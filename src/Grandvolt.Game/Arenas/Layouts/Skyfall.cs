@@ -9,12 +9,12 @@ public static class Skyfall
 {
     public static readonly MeteorShower Meteors = new(12f, 5f, 2);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Pont", -12f, 12f, p);
-        Ledge(root, "Palier 1", -8f, 2f, 5f, p);
-        Ledge(root, "Palier 2", 8f, 8f, 5f, p);
-        Ledge(root, "Palier 3", -4f, 14f, 5f, p);
-        ArenaKit.MeteorSpawner(root, 0f, Meteors);
+        AddFloor(root, "Deck", -12f, 12f, palette);
+        AddLedge(root, "Landing 1", -8f, 2f, 5f, palette);
+        AddLedge(root, "Landing 2", 8f, 8f, 5f, palette);
+        AddLedge(root, "Landing 3", -4f, 14f, 5f, palette);
+        ArenaKit.AddMeteorSpawner(root, 0f, Meteors);
     }
 }

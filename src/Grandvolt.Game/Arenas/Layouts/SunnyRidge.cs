@@ -9,10 +9,10 @@ public static class SunnyRidge
 {
     public static readonly MeteorShower Meteors = new(16f, 2.5f, 4);
 
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Crete", -17f, 17f, p);
-        Floor(root, "Sommet", -3f, 3f, p, FloorTop + 1.2f, 1.2f);
-        ArenaKit.MeteorSpawner(root, 0f, Meteors);
+        AddFloor(root, "Ridge", -17f, 17f, palette);
+        AddFloor(root, "Summit", -3f, 3f, palette, FloorTop + 1.2f, 1.2f);
+        ArenaKit.AddMeteorSpawner(root, 0f, Meteors);
     }
 }

@@ -7,8 +7,8 @@ namespace Grandvolt.Game.Arenas;
 /// <summary>The introductory arena: one plain, wide floor over calm water.</summary>
 public static class TrainingGround
 {
-    public static void Build(Transform root, ArenaPalette p)
+    public static void Build(Transform root, ArenaPalette palette)
     {
-        Floor(root, "Sol", -18f, 18f, p);
+        AddFloor(root, "Floor", -18f, 18f, palette);
     }
 }
