@@ -162,14 +162,14 @@ public static class ArenaTable
     /// <summary>The row of <paramref name="arena"/>, or null for a number without one (21 and anything outside -1..31).</summary>
     public static ArenaRow? Row(int arena)
     {
-        foreach (var r in Rows) if (r.Arena == arena) return r;
+        foreach (var row in Rows) if (row.Arena == arena) return row;
         return null;
     }
 
     /// <summary>The row whose arena is built by <paramref name="template"/>, or null when no row names it.</summary>
     public static ArenaRow? RowOfTemplate(int template)
     {
-        foreach (var r in Rows) if (r.Template == template) return r;
+        foreach (var row in Rows) if (row.Template == template) return row;
         return null;
     }
 

@@ -128,7 +128,7 @@ public class ArenaTemplateTests
         HealthBar Bar(string name)
         {
             var holder = new GameObject(name);
-            var child = new GameObject("Barre");
+            var child = new GameObject("bar");
             child.transform.SetParent(holder.transform, false);
             return child.AddComponent<HealthBar>();
         }

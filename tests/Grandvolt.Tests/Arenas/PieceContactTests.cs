@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -27,7 +28,7 @@ public class PieceContactTests
     public void Shrinking_block_starts_shrinking_when_something_lands_on_it()
     {
         var loop = ArenaFixtures.Loop();
-        var block = ArenaKit.AddShrinkingBlock(Root(), "bloc", Vector2.Zero, Palette);
+        var block = ArenaKit.AddShrinkingBlock(Root(), "block", Vector2.Zero, Palette);
         loop.RunSteps(5);
         Assert.Equal(0f, block.GetComponent<ShrinkingBlock>()!.size);
         Drop(0f, ArenaKit.ShrinkingBlockSize / 2f + 1f);
@@ -37,13 +38,13 @@ public class PieceContactTests
     }
 
     [Theory]
-    [InlineData("arme", true)]
-    [InlineData("sol", false)]
+    [InlineData(GameTags.Weapon, true)]
+    [InlineData(GameTags.Ground, false)]
     public void Barrier_darkens_only_under_weapon_contacts(string tag, bool struck)
     {
         var loop = ArenaFixtures.Loop();
-        var ground = ArenaKit.AddGround(Root(), "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
-        var barrier = ArenaKit.AddBarrier(ground.transform.parent!, "barriere", new Vector2(0f, 1.5f), new Vector2(1f, 3f));
+        var ground = ArenaKit.AddGround(Root(), "ground", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
+        var barrier = ArenaKit.AddBarrier(ground.transform.parent!, "barrier", new Vector2(0f, 1.5f), new Vector2(1f, 3f));
         Drop(0f, 5f, tag: tag);
         loop.RunSteps(80);
         Assert.Equal(struck ? 1f - BreakableBarrier.DamagePerHit : 1f, barrier.GetComponent<BreakableBarrier>()!.hp, 4);
@@ -57,7 +58,7 @@ public class PieceContactTests
     {
         var loop = ArenaFixtures.Loop();
         var root = Root();
-        ArenaKit.AddGround(root, "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
+        ArenaKit.AddGround(root, "ground", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
         var mine = ArenaKit.AddTrap(root, "mine", new Vector2(0f, ArenaKit.TrapHeight / 2f));
         var blast = mine.GetComponent<TrapController>()!.explosion!;
         Drop(0f, 2f, layer);
@@ -77,7 +78,7 @@ public class PieceContactTests
     {
         var loop = ArenaFixtures.Loop();
         var root = Root();
-        ArenaKit.AddGround(root, "sol", new Vector2(0f, -1f), new Vector2(40f, 2f), Palette);
+        ArenaKit.AddGround(root, "ground", new Vector2(0f, -1f), new Vector2(40f, 2f), Palette);
         var spawner = ArenaKit.AddMeteorSpawner(root, 0f, new MeteorShower(2f, 0.5f, 1));
         loop.RunSteps(30);
         var meteor = Assert.Single(spawner.pool);
@@ -97,7 +98,7 @@ public class PieceContactTests
     public void Bounce_block_flashes_when_struck()
     {
         var loop = ArenaFixtures.Loop();
-        var pad = ArenaKit.AddBouncePad(Root(), "rebond", Vector2.Zero, new Vector2(4f, 1f));
+        var pad = ArenaKit.AddBouncePad(Root(), "bounce pad", Vector2.Zero, new Vector2(4f, 1f));
         loop.RunSteps(2);
         Assert.Equal(ArenaKit.BounceIdle, pad.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>()!.color);
         Drop(0f, 2f);
@@ -119,8 +120,8 @@ public class PieceContactTests
         try
         {
             var root = Root();
-            ArenaKit.AddGround(root, "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
-            var bomb = ArenaKit.AddTimeBomb(root, "bombe", new Vector2(0f, 3f));
+            ArenaKit.AddGround(root, "ground", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
+            var bomb = ArenaKit.AddTimeBomb(root, "bomb", new Vector2(0f, 3f));
             Assert.NotNull(armed);
             Assert.Same(bomb, armed!.Value.Bomb);
             Assert.NotNull(armed.Value.Countdown.GetComponent<Grandvolt.Platform.Rendering.TextMesh>());

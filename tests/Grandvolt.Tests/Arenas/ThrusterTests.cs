@@ -12,7 +12,7 @@ public class ThrusterTests
 {
     private static GameObject Ground(float top)
     {
-        var g = new GameObject("sol") { tag = GameTags.Ground, layer = GameLayers.Ground };
+        var g = new GameObject("ground") { tag = GameTags.Ground, layer = GameLayers.Ground };
         g.transform.position = new Vector3(0f, top - 1f, 0f);
         g.AddComponent<BoxCollider2D>().size = new Vector2(40f, 2f);
         return g;

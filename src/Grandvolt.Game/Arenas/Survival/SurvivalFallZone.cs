@@ -13,7 +13,6 @@ namespace Grandvolt.Game.Arenas;
 /// </summary>
 public class SurvivalFallZone : Behaviour
 {
-
     public override void OnTriggerEnter2D(Collider2D other) => Fell(other.gameObject);
 
     /// <summary><paramref name="part"/> entered the pit.</summary>
