@@ -5,6 +5,13 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Game.Arenas;
 
+/// <summary>What lies below an arena's edges: it decides the knockout zones' look.</summary>
+public enum Hazard { Lava, Water, Acid, Void, Spikes }
+
+/// <summary>The colours of one arena: ground, its lit top edge, an accent for pieces, the hazard below, and the
+/// far and near scenery in the shapes of <paramref name="Backdrop"/>.</summary>
+public sealed record ArenaPalette(Color Ground, Color Edge, Color Accent, Hazard Hazard, Color Far, Color Near, BackdropKind Backdrop);
+
 /// <summary>What the sun and clouds of an arena do.</summary>
 public enum SkyExtras { None, CloudsOnly, CloudsAndSun, CloudsAndMovedSun }
 

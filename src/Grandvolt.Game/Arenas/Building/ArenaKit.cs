@@ -8,12 +8,6 @@ using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Game.Arenas;
 
-/// <summary>What lies below an arena's edges: it decides the knockout zones' look.</summary>
-public enum Hazard { Lava, Water, Acid, Void, Spikes }
-
-/// <summary>The colours of one arena: ground, its lit top edge, an accent for pieces, and the hazard below.</summary>
-public sealed record ArenaPalette(Color Ground, Color Edge, Color Accent, Hazard Hazard, Color Far, Color Near, BackdropKind Backdrop);
-
 /// <summary>A moving platform's cycle: out at <paramref name="Velocity"/> (units per second) for <paramref name="Steps"/>
 /// steps, back the same way, then a pause of <paramref name="Pause"/> steps.</summary>
 public sealed record Travel(Vector2 Velocity, int Steps, int Pause)
