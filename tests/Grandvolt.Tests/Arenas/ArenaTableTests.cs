@@ -2,7 +2,6 @@ using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
-using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Arenas;

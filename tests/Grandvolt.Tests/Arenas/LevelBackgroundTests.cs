@@ -1,7 +1,6 @@
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;

@@ -1,4 +1,3 @@
-using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
