@@ -27,7 +27,6 @@ public class BreakableBarrier : Behaviour
         if (playsSounds && source == null) source = SharedSoundSource.Find();
     }
 
-
     public override void OnCollisionEnter2D(Collision2D collision) => Hit(collision.gameObject);
 
     /// <summary>A contact with <paramref name="other"/> began.</summary>

@@ -23,7 +23,7 @@ public class ElectricZone : Behaviour
         struckRoot = other.transform.parent?.gameObject;
         if (struckRoot == null) return;
         if (!TeleportMarker.Marks(other))
-            foreach (var c in struckRoot.GetComponentsInChildren<Collider2D>()) c.enabled = false;
+            foreach (var collider in struckRoot.GetComponentsInChildren<Collider2D>()) collider.enabled = false;
         if (source == null) source = SharedSoundSource.Find();
         foreach (var rb in struckRoot.GetComponentsInChildren<Rigidbody2D>())
         {

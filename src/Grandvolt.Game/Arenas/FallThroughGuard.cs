@@ -25,10 +25,10 @@ public class FallThroughGuard : Behaviour
 
     public override void FixedUpdate()
     {
-        foreach (var c in watched)
+        foreach (var collider in watched)
         {
-            if (!Alive(c) || c.enabled || !c.gameObject.activeInHierarchy) continue;
-            if (c.transform.position.Y < knockoutLine) c.enabled = true;
+            if (!Alive(collider) || collider.enabled || !collider.gameObject.activeInHierarchy) continue;
+            if (collider.transform.position.Y < knockoutLine) collider.enabled = true;
         }
     }
 }

@@ -8,7 +8,6 @@ namespace Grandvolt.Game.Arenas;
 /// <summary>Chooses the level's background picture by number, and tells round set-up which one it is.</summary>
 public class LevelBackground : Behaviour
 {
-
     public OutfitLibrary? library;
     public int backgroundNumber;
 

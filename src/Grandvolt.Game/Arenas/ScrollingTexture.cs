@@ -21,8 +21,8 @@ public class ScrollingTexture : Behaviour
 
     public override void Update()
     {
-        Renderer? r = otherRenderer ?? (Renderer?)sprite;
-        if (r == null) return;
-        r.material.SetTextureOffset(Material.MainTexture, new Vector2(Time.time * speed, 0f));
+        Renderer? target = otherRenderer ?? (Renderer?)sprite;
+        if (target == null) return;
+        target.material.SetTextureOffset(Material.MainTexture, new Vector2(Time.time * speed, 0f));
     }
 }

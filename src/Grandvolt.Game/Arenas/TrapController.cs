@@ -37,7 +37,6 @@ public class TrapController : Behaviour
         Paint(Color.white);
     }
 
-
     public override void OnCollisionEnter2D(Collision2D collision) => Touch(collision.gameObject);
 
     /// <summary>A contact with <paramref name="other"/> began.</summary>
@@ -62,9 +61,9 @@ public class TrapController : Behaviour
         explosion.SetActive(true);
     }
 
-    private void Paint(Color c)
+    private void Paint(Color colour)
     {
         var sprite = Alive(trapLook) ? trapLook!.GetComponent<SpriteRenderer>() : null;
-        if (sprite != null) sprite.color = c;
+        if (sprite != null) sprite.color = colour;
     }
 }

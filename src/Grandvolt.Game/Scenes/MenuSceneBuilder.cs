@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
@@ -63,7 +64,7 @@ public static class MenuSceneBuilder
         var menu = menuGo.AddComponent<MainMenu>();
         menu.tournamentLadder = TournamentLadder;
         var labels = menuGo.AddComponent<MenuLabels>();
-        labels.arenaName = ArenaTemplateBuilder.NameOf;
+        labels.arenaName = ArenaTable.NameOf;
 
         var main = new GameObject("Main panel");
         var panels = main.AddComponent<MenuPanels>();

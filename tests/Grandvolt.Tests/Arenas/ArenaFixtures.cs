@@ -1,4 +1,3 @@
-using Grandvolt.Game.Arenas;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Arenas;

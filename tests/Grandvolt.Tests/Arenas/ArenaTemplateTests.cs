@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -128,7 +127,7 @@ public class ArenaTemplateTests
         HealthBar Bar(string name)
         {
             var holder = new GameObject(name);
-            var child = new GameObject("Barre");
+            var child = new GameObject("bar");
             child.transform.SetParent(holder.transform, false);
             return child.AddComponent<HealthBar>();
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -18,7 +19,7 @@ public class GrabHazardTests
         public Foot Foot = null!;
     }
 
-    private static Stick Fighter(int layer, string name = "Perso")
+    private static Stick Fighter(int layer, string name = SceneObjectNames.LeftRoot)
     {
         var s = new Stick();
         using (GameLoop.Current.DeferActivation())
@@ -133,7 +134,7 @@ public class GrabHazardTests
     public void Stiffening_contact_ignores_contacts_while_a_fighter_is_stiffened_and_releases_after_a_second_and_a_half()
     {
         var loop = ArenaFixtures.Loop();
-        var first = Fighter(11, "Perso 2");
+        var first = Fighter(11, SceneObjectNames.RightRoot);
         var second = Fighter(11, "Enemy");
         var d = ArenaFixtures.Add<StiffeningContact>("blade", x => x.gameObject.layer = 9);
         loop.RunSteps(1);

@@ -1,6 +1,6 @@
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
@@ -18,7 +18,7 @@ public class LevelBackgroundTests
     {
         ArenaFixtures.Loop();
         MatchSession.Current.round.backgroundNumber = -5;
-        var skin = new OutfitLibrary { arenaBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
+        var skin = new OutfitLibrary { arenaBackgrounds = BackgroundArt.Pictures() };
         var image = new GameObject(SceneObjectNames.LevelBackgroundImage).AddComponent<Image>();
         var bg = ArenaFixtures.Add<LevelBackground>("bg", b => { b.library = skin; b.backgroundNumber = number; });
         Assert.Equal(number, MatchSession.Current.round.backgroundNumber);
@@ -34,7 +34,7 @@ public class LevelBackgroundTests
     public void Level_background_without_a_picture_for_its_number_leaves_the_image(int number)
     {
         var loop = ArenaFixtures.Loop();
-        var skin = new OutfitLibrary { arenaBackgrounds = BackgroundArt.Pictures(ArenaLayouts.PaletteOf) };
+        var skin = new OutfitLibrary { arenaBackgrounds = BackgroundArt.Pictures() };
         var image = new GameObject(SceneObjectNames.LevelBackgroundImage).AddComponent<Image>();
         var before = Sprite.Circle(1f);
         image.sprite = before;
@@ -48,7 +48,7 @@ public class LevelBackgroundTests
     [Fact]
     public void Every_arena_number_has_its_own_picture()
     {
-        var pictures = BackgroundArt.Pictures(ArenaLayouts.PaletteOf);
+        var pictures = BackgroundArt.Pictures();
         Assert.Equal(32, pictures.Length);
         Assert.Equal(32, pictures.Distinct().Count());
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
-using Grandvolt.Game.Scenes;
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 
@@ -9,7 +9,7 @@ namespace Grandvolt.Tests.Arenas;
 /// <summary>The pieces as the arena kit builds them, touched through real physics contacts rather than direct calls.</summary>
 public class PieceContactTests
 {
-    private static readonly ArenaPalette Palette = ArenaLayouts.DefaultPalette;
+    private static readonly ArenaPalette Palette = ArenaTable.DefaultPalette;
 
     /// <summary>A falling box dropped from <paramref name="height"/> above <paramref name="x"/>.</summary>
     private static GameObject Drop(float x, float height, int layer = 0, string tag = GameObject.Untagged)
@@ -27,7 +27,7 @@ public class PieceContactTests
     public void Shrinking_block_starts_shrinking_when_something_lands_on_it()
     {
         var loop = ArenaFixtures.Loop();
-        var block = ArenaKit.ShrinkingBlock(Root(), "bloc", Vector2.Zero, Palette);
+        var block = ArenaKit.AddShrinkingBlock(Root(), "block", Vector2.Zero, Palette);
         loop.RunSteps(5);
         Assert.Equal(0f, block.GetComponent<ShrinkingBlock>()!.size);
         Drop(0f, ArenaKit.ShrinkingBlockSize / 2f + 1f);
@@ -37,13 +37,13 @@ public class PieceContactTests
     }
 
     [Theory]
-    [InlineData("arme", true)]
-    [InlineData("sol", false)]
+    [InlineData(GameTags.Weapon, true)]
+    [InlineData(GameTags.Ground, false)]
     public void Barrier_darkens_only_under_weapon_contacts(string tag, bool struck)
     {
         var loop = ArenaFixtures.Loop();
-        var ground = ArenaKit.Ground(Root(), "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
-        var barrier = ArenaKit.Barrier(ground.transform.parent!, "barriere", new Vector2(0f, 1.5f), new Vector2(1f, 3f));
+        var ground = ArenaKit.AddGround(Root(), "ground", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
+        var barrier = ArenaKit.AddBarrier(ground.transform.parent!, "barrier", new Vector2(0f, 1.5f), new Vector2(1f, 3f));
         Drop(0f, 5f, tag: tag);
         loop.RunSteps(80);
         Assert.Equal(struck ? 1f - BreakableBarrier.DamagePerHit : 1f, barrier.GetComponent<BreakableBarrier>()!.hp, 4);
@@ -57,8 +57,8 @@ public class PieceContactTests
     {
         var loop = ArenaFixtures.Loop();
         var root = Root();
-        ArenaKit.Ground(root, "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
-        var mine = ArenaKit.Trap(root, "mine", new Vector2(0f, ArenaKit.TrapHeight / 2f));
+        ArenaKit.AddGround(root, "ground", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
+        var mine = ArenaKit.AddTrap(root, "mine", new Vector2(0f, ArenaKit.TrapHeight / 2f));
         var blast = mine.GetComponent<TrapController>()!.explosion!;
         Drop(0f, 2f, layer);
         bool blasted = false;
@@ -77,8 +77,8 @@ public class PieceContactTests
     {
         var loop = ArenaFixtures.Loop();
         var root = Root();
-        ArenaKit.Ground(root, "sol", new Vector2(0f, -1f), new Vector2(40f, 2f), Palette);
-        var spawner = ArenaKit.MeteorSpawner(root, 0f, new MeteorShower(2f, 0.5f, 1));
+        ArenaKit.AddGround(root, "ground", new Vector2(0f, -1f), new Vector2(40f, 2f), Palette);
+        var spawner = ArenaKit.AddMeteorSpawner(root, 0f, new MeteorShower(2f, 0.5f, 1));
         loop.RunSteps(30);
         var meteor = Assert.Single(spawner.pool);
         Assert.True(meteor.activeSelf);
@@ -97,7 +97,7 @@ public class PieceContactTests
     public void Bounce_block_flashes_when_struck()
     {
         var loop = ArenaFixtures.Loop();
-        var pad = ArenaKit.Bounce(Root(), "rebond", Vector2.Zero, new Vector2(4f, 1f));
+        var pad = ArenaKit.AddBouncePad(Root(), "bounce pad", Vector2.Zero, new Vector2(4f, 1f));
         loop.RunSteps(2);
         Assert.Equal(ArenaKit.BounceIdle, pad.GetComponent<Grandvolt.Platform.Rendering.SpriteRenderer>()!.color);
         Drop(0f, 2f);
@@ -119,8 +119,8 @@ public class PieceContactTests
         try
         {
             var root = Root();
-            ArenaKit.Ground(root, "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
-            var bomb = ArenaKit.TimeBomb(root, "bombe", new Vector2(0f, 3f));
+            ArenaKit.AddGround(root, "ground", new Vector2(0f, -1f), new Vector2(20f, 2f), Palette);
+            var bomb = ArenaKit.AddTimeBomb(root, "bomb", new Vector2(0f, 3f));
             Assert.NotNull(armed);
             Assert.Same(bomb, armed!.Value.Bomb);
             Assert.NotNull(armed.Value.Countdown.GetComponent<Grandvolt.Platform.Rendering.TextMesh>());

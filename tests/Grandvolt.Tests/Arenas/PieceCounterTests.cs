@@ -28,7 +28,7 @@ public class PieceCounterTests
     public void Barrier_survives_sixteen_weapon_hits_and_breaks_on_the_seventeenth(int hits, bool standing)
     {
         var b = Barrier();
-        var weapon = ArenaFixtures.Other("blade", tag: "arme");
+        var weapon = ArenaFixtures.Other("blade", tag: GameTags.Weapon);
         for (int i = 0; i < hits; i++) b.Hit(weapon);
         Assert.Equal(standing, b.gameObject.activeSelf);
         if (standing)
@@ -41,9 +41,9 @@ public class PieceCounterTests
     }
 
     [Theory]
-    [InlineData("sol", 0)]
-    [InlineData("Untagged", 11)]
-    [InlineData("membre", 8)]
+    [InlineData(GameTags.Ground, 0)]
+    [InlineData(GameObject.Untagged, 11)]
+    [InlineData(GameTags.Limb, 8)]
     public void Barrier_ignores_everything_but_weapons(string tag, int layer)
     {
         var b = Barrier();
@@ -59,7 +59,7 @@ public class PieceCounterTests
     public void Barrier_switched_off_and_on_again_is_whole(int hits)
     {
         var b = Barrier();
-        var weapon = ArenaFixtures.Other(tag: "arme");
+        var weapon = ArenaFixtures.Other(tag: GameTags.Weapon);
         for (int i = 0; i < hits; i++) b.Hit(weapon);
         b.gameObject.SetActive(false);
         b.gameObject.SetActive(true);
@@ -88,7 +88,7 @@ public class PieceCounterTests
         rig.Blast.SetActive(false);
         rig.Trap = ArenaFixtures.Add<TrapController>("trap", t =>
         {
-            var look = new GameObject("piege");
+            var look = new GameObject("trap look");
             look.transform.SetParent(t.transform);
             rig.Look = look.AddComponent<SpriteRenderer>();
             t.trapLook = look;
@@ -101,10 +101,10 @@ public class PieceCounterTests
     }
 
     [Theory]
-    [InlineData("Untagged", 8)]
-    [InlineData("Untagged", 11)]
-    [InlineData("arme", 12)]
-    [InlineData("arme", 0)]
+    [InlineData(GameObject.Untagged, 8)]
+    [InlineData(GameObject.Untagged, 11)]
+    [InlineData(GameTags.Weapon, 12)]
+    [InlineData(GameTags.Weapon, 0)]
     public void Trap_goes_off_on_the_third_step_after_a_fighter_or_weapon_touches_it(string tag, int layer)
     {
         var rig = Trap();
@@ -125,9 +125,9 @@ public class PieceCounterTests
     }
 
     [Theory]
-    [InlineData("sol", 10)]
-    [InlineData("Untagged", 9)]
-    [InlineData("rebond", 0)]
+    [InlineData(GameTags.Ground, 10)]
+    [InlineData(GameObject.Untagged, 9)]
+    [InlineData(GameTags.Bounce, 0)]
     public void Trap_ignores_other_objects(string tag, int layer)
     {
         var rig = Trap();
@@ -367,10 +367,10 @@ public class PieceCounterTests
     }
 
     [Theory]
-    [InlineData("sol", 1, 0.5f)]
-    [InlineData("rebond", 3, 1.5f)]
-    [InlineData("mur", 3, 0f)]
-    [InlineData("Untagged", 1, 0f)]
+    [InlineData(GameTags.Ground, 1, 0.5f)]
+    [InlineData(GameTags.Bounce, 3, 1.5f)]
+    [InlineData(GameTags.Wall, 3, 0f)]
+    [InlineData(GameObject.Untagged, 1, 0f)]
     public void Self_lifting_piece_climbs_out_of_ground_and_bounce_blocks(string tag, int reports, float lift)
     {
         var loop = ArenaFixtures.Loop();
@@ -391,7 +391,7 @@ public class PieceCounterTests
         var loop = ArenaFixtures.Loop();
         var p = ArenaFixtures.Add<SelfLiftingPiece>("thruster");
         loop.RunSteps(steps);
-        p.Overlapping(ArenaFixtures.Other(tag: "sol"));
+        p.Overlapping(ArenaFixtures.Other(tag: GameTags.Ground));
         Assert.Equal(lift, p.transform.position.Y, 4);
         Assert.True(p.liftSteps >= SelfLiftingPiece.StopBelow - 1);
     }
@@ -408,7 +408,7 @@ public class PieceCounterTests
         GameObject Light(string n) { var o = new GameObject(n); o.AddComponent<SpriteRenderer>(); return o; }
         var t1 = new GameObject("train 1");
         var t2 = new GameObject("train 2");
-        var gare = ArenaFixtures.Add<StationAlarms>("gare", g =>
+        var alarms = ArenaFixtures.Add<StationAlarms>("station", g =>
         {
             g.upperTrain = t1; g.lowerTrain = t2;
             g.upperAlarm = Light("up"); g.lowerAlarm = Light("down");
@@ -416,8 +416,8 @@ public class PieceCounterTests
         t1.transform.position = new Vector3(trainX, 0f, 0f);
         t2.transform.position = new Vector3(-trainX * 10f + 1000f, 0f, 0f);
         loop.RunSteps(1);
-        Assert.Equal(away ? StationAlarms.Clear : StationAlarms.Alarm, gare.upperAlarm!.GetComponent<SpriteRenderer>()!.color);
-        Assert.Equal(StationAlarms.Clear, gare.lowerAlarm!.GetComponent<SpriteRenderer>()!.color);
+        Assert.Equal(away ? StationAlarms.Clear : StationAlarms.Alarm, alarms.upperAlarm!.GetComponent<SpriteRenderer>()!.color);
+        Assert.Equal(StationAlarms.Clear, alarms.lowerAlarm!.GetComponent<SpriteRenderer>()!.color);
     }
 
     [Fact]

@@ -123,8 +123,8 @@ public class SurvivorMapGenerationTests
             go.SetActive(active);
             return rb;
         }
-        var shown = Part("Corps", true);
-        var hidden = Part("Ennemi", false);
+        var shown = Part("body part", true);
+        var hidden = Part("enemy part", false);
         var other = new GameObject("crate").AddComponent<Grandvolt.Platform.Physics.Rigidbody2D>();
         other.constraints = Grandvolt.Platform.Physics.RigidbodyConstraints2D.FreezeAll;
         ArenaFixtures.Add<SurvivalCourseGenerator>("generator");

@@ -32,8 +32,8 @@ public class SurvivalFallZoneTests
     }
 
     [Theory]
-    [InlineData("Perso", true, false)]
-    [InlineData("Perso 2", false, true)]
+    [InlineData(SceneObjectNames.LeftRoot, true, false)]
+    [InlineData(SceneObjectNames.RightRoot, false, true)]
     public void A_human_falling_into_the_pit_has_an_empty_bar(string root, bool leftEmpty, bool rightEmpty)
     {
         var (pit, left, right) = Rig();

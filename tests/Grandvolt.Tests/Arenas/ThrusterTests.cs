@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -12,14 +11,14 @@ public class ThrusterTests
 {
     private static GameObject Ground(float top)
     {
-        var g = new GameObject("sol") { tag = GameTags.Ground, layer = GameLayers.Ground };
+        var g = new GameObject("ground") { tag = GameTags.Ground, layer = GameLayers.Ground };
         g.transform.position = new Vector3(0f, top - 1f, 0f);
         g.AddComponent<BoxCollider2D>().size = new Vector2(40f, 2f);
         return g;
     }
 
     private static GameObject Thruster(Vector2 at)
-        => new Prefab("Propulseur", SurvivalCourseBuilder.Thruster).Instantiate(new Vector3(at, 0f), Quaternion.Identity);
+        => new Prefab("Propulseur", SurvivalCourseBuilder.BuildThruster).Instantiate(new Vector3(at, 0f), Quaternion.Identity);
 
     [Fact]
     public void Thruster_dropped_above_the_ground_settles_on_it()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grandvolt.Game.Fighters;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Input;

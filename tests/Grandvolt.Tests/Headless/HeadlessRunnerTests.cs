@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Grandvolt.Desktop;
+using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 

@@ -1,6 +1,5 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Scenes;
@@ -140,7 +141,7 @@ public class MenuFlowTests
         loop.RunSteps(1);
         Click(loop, input, button);
         Assert.Equal(expected, Session.arena);
-        Assert.Equal(ArenaTemplateBuilder.NameOf(expected).ToUpperInvariant(), GameObject.Find("Arena name")!.GetComponent<TextMesh>()!.text);
+        Assert.Equal(ArenaTable.NameOf(expected).ToUpperInvariant(), GameObject.Find("Arena name")!.GetComponent<TextMesh>()!.text);
     }
 
     [Fact]

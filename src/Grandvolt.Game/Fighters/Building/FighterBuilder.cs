@@ -1,7 +1,8 @@
 using System.Numerics;
+using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Audio;
+using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
-using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;

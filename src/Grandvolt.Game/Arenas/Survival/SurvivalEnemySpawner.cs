@@ -11,7 +11,6 @@ namespace Grandvolt.Game.Arenas;
 /// </summary>
 public class SurvivalEnemySpawner : Behaviour
 {
-
     /// <summary>Builds enemy number n; each built enemy is one pooled body (its root is what switches off).</summary>
     public Func<int, GameObject>? buildEnemy;
     public int pooledAmount = 4;

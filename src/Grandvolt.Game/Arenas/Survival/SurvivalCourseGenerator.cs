@@ -99,24 +99,24 @@ public class SurvivalCourseGenerator : Behaviour
 
     private void PlaceRowPiece(Rng rng)
     {
-        int r = rng.Range(0, 2);
+        int thrusterDraw = rng.Range(0, 2);
         nextKind = rng.Range(0, 3);
         switch (nextKind)
         {
-            case 1: rowNextX1 = PlaceOnRow(rng, r, rowNextX1, rowHeight1); break;
-            case 2: rowNextX2 = PlaceOnRow(rng, r, rowNextX2, rowHeight2); break;
-            case 3: rowNextX3 = PlaceOnRow(rng, r, rowNextX3, rowHeight3); break;
+            case 1: rowNextX1 = PlaceOnRow(rng, thrusterDraw, rowNextX1, rowHeight1); break;
+            case 2: rowNextX2 = PlaceOnRow(rng, thrusterDraw, rowNextX2, rowHeight2); break;
+            case 3: rowNextX3 = PlaceOnRow(rng, thrusterDraw, rowNextX3, rowHeight3); break;
         }
     }
 
     /// <summary>Places a platform (and maybe a thruster) at the row's next x; returns the row's new next x.</summary>
-    private float PlaceOnRow(Rng rng, int r, float x, float h)
+    private float PlaceOnRow(Rng rng, int thrusterDraw, float x, float height)
     {
         if (x >= CourseEnd) return x;
         float z = depth;
-        Place(platform, new Vector3(x, h, z));
-        if (r != NoRowThruster)
-            Place(thruster, new Vector3(x + rng.Range(-ThrusterJitter, ThrusterJitter), h + RowThrusterLift, z));
+        Place(platform, new Vector3(x, height, z));
+        if (thrusterDraw != NoRowThruster)
+            Place(thruster, new Vector3(x + rng.Range(-ThrusterJitter, ThrusterJitter), height + RowThrusterLift, z));
         return x + rng.Range(RowGapMin, RowGapMax);
     }
 

@@ -8,13 +8,7 @@ using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
-
-/// <summary>What lies below an arena's edges: it decides the knockout zones' look.</summary>
-public enum Hazard { Lava, Water, Acid, Void, Spikes }
-
-/// <summary>The colours of one arena: ground, its lit top edge, an accent for pieces, and the hazard below.</summary>
-public sealed record ArenaPalette(Color Ground, Color Edge, Color Accent, Hazard Hazard, Color Far, Color Near, BackdropKind Backdrop);
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>A moving platform's cycle: out at <paramref name="Velocity"/> (units per second) for <paramref name="Steps"/>
 /// steps, back the same way, then a pause of <paramref name="Pause"/> steps.</summary>
@@ -35,7 +29,7 @@ public sealed record MeteorShower(float Spread, float Every, int Pool);
 /// </summary>
 public static partial class ArenaKit
 {
-    public const string KnockoutName = "Zone KO";
+    public const string KnockoutName = "Knockout zone";
 
     // Draw order inside the Default layer: pieces behind fighters (10), hazards in front of the ground.
     public const int GroundOrder = 0, PieceOrder = 2, HazardOrder = 4, EffectOrder = 20;
@@ -46,7 +40,7 @@ public static partial class ArenaKit
     // Pieces.
     public const float BounceBounciness = 0.9f;
     public static readonly Color BounceIdle = new(0f, 0.55f, 0f, 1f);
-    public const float ShrinkingBlockSize = Arenas.ShrinkingBlock.TouchedSize;
+    public const float ShrinkingBlockSize = ShrinkingBlock.TouchedSize;
     public const float TrapWidth = 2.2f, TrapHeight = 0.45f;
     public const float BlastDiameter = 6f;
     public const int BlastSteps = 18;
@@ -77,56 +71,58 @@ public static partial class ArenaKit
 
     // --- ground and walls ------------------------------------------------------------------------------
 
-    public static GameObject Ground(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p)
+    public static GameObject AddGround(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette palette)
     {
-        var go = Piece(root, name, centre, GameTags.Ground);
+        var go = AddPiece(root, name, centre, GameTags.Ground);
         go.AddComponent<BoxCollider2D>().size = size;
-        Paint(go, GroundSprite(size, p.Ground, p.Edge), GroundOrder);
+        Paint(go, GroundSprite(size, palette.Ground, palette.Edge), GroundOrder);
         return go;
     }
 
-    public static GameObject Wall(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p)
+    public static GameObject AddWall(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette palette)
     {
-        var go = Piece(root, name, centre, GameTags.Wall);
+        var go = AddPiece(root, name, centre, GameTags.Wall);
         go.AddComponent<BoxCollider2D>().size = size;
-        Paint(go, Sprite.RoundedRectangle(size.X, size.Y, GroundCorner, Shade(p.Ground, 0.8f)) with
+        Paint(go, Sprite.RoundedRectangle(size.X, size.Y, GroundCorner, Shade(palette.Ground, 0.8f)) with
         {
-            outlineWidth = 0.12f, outlineColor = Shade(p.Edge, 0.7f), pattern = SpritePattern.Checker,
-            patternColor = Shade(p.Ground, 0.9f), patternTile = GroundPatternTile,
+            outlineWidth = 0.12f, outlineColor = Shade(palette.Edge, 0.7f), pattern = SpritePattern.Checker,
+            patternColor = Shade(palette.Ground, 0.9f), patternTile = GroundPatternTile,
         }, GroundOrder);
         return go;
     }
 
     /// <summary>A bar of ground that moves on its own cycle: a pause, then out along <paramref name="travel"/>, then back.</summary>
-    public static GameObject MovingPlatform(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette p, Travel travel)
+    public static GameObject AddMovingPlatform(Transform root, string name, Vector2 centre, Vector2 size, ArenaPalette palette, Travel travel)
     {
-        var go = Ground(root, name, centre, size, p);
-        Kinematic(go);
-        var m = go.AddComponent<MovingPlatform>();
-        m.firstMove = travel.Velocity; m.firstMoveSteps = travel.Steps;
-        m.secondMove = -travel.Velocity; m.secondMoveSteps = travel.Steps;
-        m.pauseSteps = travel.Pause;
-        Paint(go, GroundSprite(size, p.Accent, p.Edge) with { pattern = SpritePattern.Stripes, patternColor = Shade(p.Accent, 0.85f) }, GroundOrder);
+        var go = AddGround(root, name, centre, size, palette);
+        MakeKinematic(go);
+        var mover = go.AddComponent<MovingPlatform>();
+        mover.firstMove = travel.Velocity; mover.firstMoveSteps = travel.Steps;
+        mover.secondMove = -travel.Velocity; mover.secondMoveSteps = travel.Steps;
+        mover.pauseSteps = travel.Pause;
+        Paint(go, GroundSprite(size, palette.Accent, palette.Edge) with { pattern = SpritePattern.Stripes, patternColor = Shade(palette.Accent, 0.85f) }, GroundOrder);
         return go;
     }
 
-    public static GameObject ShrinkingBlock(Transform root, string name, Vector2 centre, ArenaPalette p)
+    /// <summary>A block of ground that shrinks away once touched; its collider and sprite are a unit square scaled up.</summary>
+    public static GameObject AddShrinkingBlock(Transform root, string name, Vector2 centre, ArenaPalette palette)
     {
-        var go = Piece(root, name, centre, GameTags.Ground);
+        var go = AddPiece(root, name, centre, GameTags.Ground);
         go.transform.localScale = new Vector3(ShrinkingBlockSize, ShrinkingBlockSize, ShrinkingBlockSize);
         go.AddComponent<BoxCollider2D>().size = Vector2.One;
-        Kinematic(go);
+        MakeKinematic(go);
         go.AddComponent<ShrinkingBlock>();
-        Paint(go, Sprite.RoundedRectangle(1f, 1f, 0.08f, p.Accent) with
+        Paint(go, Sprite.RoundedRectangle(1f, 1f, 0.08f, palette.Accent) with
         {
-            outlineWidth = 0.05f, outlineColor = p.Edge, pattern = SpritePattern.Checker, patternColor = Shade(p.Accent, 0.88f), patternTile = 0.25f,
+            outlineWidth = 0.05f, outlineColor = palette.Edge, pattern = SpritePattern.Checker, patternColor = Shade(palette.Accent, 0.88f), patternTile = 0.25f,
         }, GroundOrder);
         return go;
     }
 
-    public static GameObject Bounce(Transform root, string name, Vector2 centre, Vector2 size)
+    /// <summary>A springy pad that throws back what lands on it and flashes when struck.</summary>
+    public static GameObject AddBouncePad(Transform root, string name, Vector2 centre, Vector2 size)
     {
-        var go = Piece(root, name, centre, GameTags.Bounce);
+        var go = AddPiece(root, name, centre, GameTags.Bounce);
         var box = go.AddComponent<BoxCollider2D>();
         box.size = size;
         box.bounciness = BounceBounciness;
@@ -141,48 +137,49 @@ public static partial class ArenaKit
         return go;
     }
 
-    public static GameObject Barrier(Transform root, string name, Vector2 centre, Vector2 size)
+    /// <summary>A barrier that weapons wear down and break.</summary>
+    public static GameObject AddBarrier(Transform root, string name, Vector2 centre, Vector2 size)
     {
-        var go = Piece(root, name, centre, GameTags.Wall);
+        var go = AddPiece(root, name, centre, GameTags.Wall);
         go.AddComponent<BoxCollider2D>().size = size;
-        var r = Paint(go, Sprite.RoundedRectangle(size.X, size.Y, 0.2f, BarrierColour) with
+        var look = Paint(go, Sprite.RoundedRectangle(size.X, size.Y, 0.2f, BarrierColour) with
         {
             outlineWidth = 0.12f, outlineColor = new Color(0.3f, 0.32f, 0.38f), pattern = SpritePattern.Checker,
             patternColor = new Color(0.66f, 0.68f, 0.74f), patternTile = 0.7f,
         }, PieceOrder);
-        var b = go.AddComponent<BreakableBarrier>();
-        b.sprite = r;
-        b.playsSounds = true;
-        b.hitClip1 = ClipLibrary.Shared.Get(ClipLibrary.Metal1);
-        b.hitClip2 = ClipLibrary.Shared.Get(ClipLibrary.Metal2);
-        b.hitClip3 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
+        var barrier = go.AddComponent<BreakableBarrier>();
+        barrier.sprite = look;
+        barrier.playsSounds = true;
+        barrier.hitClip1 = ClipLibrary.Shared.Get(ClipLibrary.Metal1);
+        barrier.hitClip2 = ClipLibrary.Shared.Get(ClipLibrary.Metal2);
+        barrier.hitClip3 = ClipLibrary.Shared.Get(ClipLibrary.Hit1);
         return go;
     }
 
     /// <summary>A mine plate: stepped on or struck, it arms and blows up three steps later.</summary>
-    public static GameObject Trap(Transform root, string name, Vector2 centre)
+    public static GameObject AddTrap(Transform root, string name, Vector2 centre)
     {
-        var blast = Blast(root, name + " explosion");
-        var go = Piece(root, name, centre, GameObject.Untagged);
+        var blast = AddBlast(root, name + " explosion");
+        var go = AddPiece(root, name, centre, GameObject.Untagged);
         go.AddComponent<BoxCollider2D>().size = new Vector2(TrapWidth, TrapHeight);
-        var look = new GameObject("piege") { layer = GameLayers.Ground };
+        var look = new GameObject("Trap look") { layer = GameLayers.Ground };
         look.transform.SetParent(go.transform, false);
         Paint(look, Sprite.Composite("mine",
             new SpritePart(Sprite.RoundedRectangle(TrapWidth, TrapHeight, TrapHeight / 2f, new Color(0.3f, 0.3f, 0.32f))),
             new SpritePart(Sprite.Circle(0.7f, new Color(0.95f, 0.3f, 0.2f)), new Vector2(0f, 0.22f)),
             new SpritePart(Sprite.Circle(0.3f, new Color(1f, 0.85f, 0.8f)), new Vector2(0f, 0.26f))), PieceOrder);
-        var t = go.AddComponent<TrapController>();
-        t.trapLook = look;
-        t.armedColour = TrapArmed;
-        t.explosion = blast;
-        t.triggerClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
+        var trap = go.AddComponent<TrapController>();
+        trap.trapLook = look;
+        trap.armedColour = TrapArmed;
+        trap.explosion = blast;
+        trap.triggerClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
         return go;
     }
 
     /// <summary>A short flash of fire that switches itself off; the explosives' damage attaches here.</summary>
-    public static GameObject Blast(Transform root, string name)
+    public static GameObject AddBlast(Transform root, string name)
     {
-        var go = Piece(root, name, Vector2.Zero, GameObject.Untagged);
+        var go = AddPiece(root, name, Vector2.Zero, GameObject.Untagged);
         Paint(go, Sprite.Composite("blast",
             new SpritePart(Sprite.Circle(BlastDiameter, BlastColour)),
             new SpritePart(Sprite.Circle(BlastDiameter * 0.6f, new Color(1f, 0.9f, 0.4f, 0.85f)))), EffectOrder);
@@ -198,10 +195,10 @@ public static partial class ArenaKit
 
     /// <summary>A time bomb resting in the arena: a round body, its countdown text above it and its blast beside it.
     /// The countdown itself belongs to the explosives; <see cref="ArmTimeBomb"/> attaches it.</summary>
-    public static GameObject TimeBomb(Transform root, string name, Vector2 centre)
+    public static GameObject AddTimeBomb(Transform root, string name, Vector2 centre)
     {
-        var blast = Blast(root, name + " explosion");
-        var bomb = Piece(root, name, centre, GameObject.Untagged);
+        var blast = AddBlast(root, name + " explosion");
+        var bomb = AddPiece(root, name, centre, GameObject.Untagged);
         bomb.AddComponent<CircleCollider2D>().radius = BombDiameter / 2f;
         bomb.AddComponent<Rigidbody2D>().mass = BombMass;
         Paint(bomb, Sprite.Composite("time bomb",
@@ -209,7 +206,7 @@ public static partial class ArenaKit
             new SpritePart(Sprite.Circle(BombDiameter * 0.3f, new Color(1f, 1f, 1f, 0.35f)), new Vector2(-BombDiameter * 0.18f, BombDiameter * 0.18f)),
             new SpritePart(Sprite.Rectangle(0.3f, 0.35f, new Color(0.4f, 0.4f, 0.45f)), new Vector2(0f, BombDiameter / 2f + 0.1f)),
             new SpritePart(Sprite.Capsule(0.12f, 0.5f, new Color(0.85f, 0.7f, 0.4f)), new Vector2(0.15f, BombDiameter / 2f + 0.45f), -25f)), PieceOrder);
-        var countdown = Piece(bomb.transform, "TimeBombe", new Vector2(0f, BombDiameter), GameObject.Untagged);
+        var countdown = AddPiece(bomb.transform, "Countdown", new Vector2(0f, BombDiameter), GameObject.Untagged);
         var text = countdown.AddComponent<TextMesh>();
         text.anchor = TextAnchor.MiddleCenter;
         text.alignment = TextAlignment.Center;
@@ -227,15 +224,16 @@ public static partial class ArenaKit
 
     // --- knockout zones --------------------------------------------------------------------------------
 
-    /// <summary>A knockout zone: an overlap area drawn as the arena's hazard.</summary>
-    public static GameObject Knockout(Transform root, Vector2 centre, Vector2 size, Hazard hazard, bool bomb = false)
+    /// <summary>A knockout zone: an overlap area drawn as the arena's hazard; <paramref name="takesGhosts"/> lets it
+    /// knock out ghost-layer parts too.</summary>
+    public static GameObject AddKnockoutZone(Transform root, Vector2 centre, Vector2 size, Hazard hazard, bool takesGhosts = false)
     {
-        var go = Piece(root, KnockoutName, centre, GameObject.Untagged);
+        var go = AddPiece(root, KnockoutName, centre, GameObject.Untagged);
         var box = go.AddComponent<BoxCollider2D>();
         box.size = size;
         box.isTrigger = true;
-        go.AddComponent<KnockoutZoneMarker>().takesGhosts = bomb;
-        go.AddComponent<KnockoutDetector>().takesGhosts = bomb;
+        go.AddComponent<KnockoutZoneMarker>().takesGhosts = takesGhosts;
+        go.AddComponent<KnockoutDetector>().takesGhosts = takesGhosts;
         Paint(go, HazardSprite(size, hazard), HazardOrder);
         if (hazard is Hazard.Lava or Hazard.Water or Hazard.Acid or Hazard.Void)
             go.AddComponent<ScrollingTexture>().speed = HazardScroll;
@@ -244,38 +242,38 @@ public static partial class ArenaKit
 
     public static Sprite HazardSprite(Vector2 size, Hazard hazard) => hazard switch
     {
-        Hazard.Lava => Pool(size, LavaColour, LavaPattern, SpritePattern.Dots, 1.2f),
-        Hazard.Water => Pool(size, WaterColour, WaterPattern, SpritePattern.Stripes, 3f),
-        Hazard.Acid => Pool(size, AcidColour, AcidPattern, SpritePattern.Dots, 0.9f),
-        Hazard.Void => Pool(size, VoidColour, VoidPattern, SpritePattern.Dots, 1.6f),
-        _ => Spikes(size),
+        Hazard.Lava => PoolSprite(size, LavaColour, LavaPattern, SpritePattern.Dots, 1.2f),
+        Hazard.Water => PoolSprite(size, WaterColour, WaterPattern, SpritePattern.Stripes, 3f),
+        Hazard.Acid => PoolSprite(size, AcidColour, AcidPattern, SpritePattern.Dots, 0.9f),
+        Hazard.Void => PoolSprite(size, VoidColour, VoidPattern, SpritePattern.Dots, 1.6f),
+        _ => SpikesSprite(size),
     };
 
     /// <summary>A pool of something deadly: a body with a faint moving pattern and a bright surface line.</summary>
-    private static Sprite Pool(Vector2 size, Color fill, Color surface, SpritePattern pattern, float tile)
+    private static Sprite PoolSprite(Vector2 size, Color fill, Color surface, SpritePattern pattern, float tile)
         => Sprite.Composite("pool",
             new SpritePart(Sprite.Rectangle(size.X, size.Y, fill) with { pattern = pattern, patternColor = Color.Lerp(fill, surface, 0.35f), patternTile = tile }),
             new SpritePart(Sprite.Rectangle(size.X, SurfaceLine, surface), new Vector2(0f, size.Y / 2f - SurfaceLine / 2f)));
 
-    private static Sprite Spikes(Vector2 size)
+    private static Sprite SpikesSprite(Vector2 size)
     {
-        int n = Math.Max(1, (int)(size.X / SpikeWidth));
-        float w = size.X / n;
+        int count = Math.Max(1, (int)(size.X / SpikeWidth));
+        float width = size.X / count;
         var parts = new List<SpritePart> { new(Sprite.Rectangle(size.X, size.Y * 0.35f, SpikeBase), new Vector2(0f, -size.Y * 0.325f)) };
-        for (int i = 0; i < n; i++)
-            parts.Add(new SpritePart(Sprite.Triangle(w, size.Y * 0.75f, SpikeColour) with { pivot = new Vector2(0.5f, 0f) },
-                new Vector2(-size.X / 2f + w * (i + 0.5f), -size.Y * 0.15f)));
+        for (int i = 0; i < count; i++)
+            parts.Add(new SpritePart(Sprite.Triangle(width, size.Y * 0.75f, SpikeColour) with { pivot = new Vector2(0.5f, 0f) },
+                new Vector2(-size.X / 2f + width * (i + 0.5f), -size.Y * 0.15f)));
         return Sprite.Composite("spikes", parts.ToArray());
     }
 
     // --- spawners --------------------------------------------------------------------------------------
 
     /// <summary>Crates that drop from above now and then, stand as ground for a while, then vanish.</summary>
-    public static BlockSpawner CrateSpawner(Transform root, CrateDrop drop)
+    public static BlockSpawner AddCrateSpawner(Transform root, CrateDrop drop)
     {
-        var go = Piece(root, "Createrrain", Vector2.Zero, GameObject.Untagged);
-        var s = go.AddComponent<BlockSpawner>();
-        s.block = new Prefab("bloc", crate =>
+        var go = AddPiece(root, "BlockSpawner", Vector2.Zero, GameObject.Untagged);
+        var spawner = go.AddComponent<BlockSpawner>();
+        spawner.block = new Prefab("bloc", crate =>
         {
             crate.tag = GameTags.Ground;
             crate.layer = GameLayers.Ground;
@@ -288,40 +286,41 @@ public static partial class ArenaKit
                 outlineWidth = 0.12f, outlineColor = CrateLines, pattern = SpritePattern.Stripes, patternColor = CrateLines, patternTile = 0.55f,
             }, PieceOrder);
         });
-        s.pooledAmount = drop.Pool;
-        s.firstDelay = drop.First;
-        s.period = drop.Every;
-        s.minX = -drop.HalfWidth; s.maxX = drop.HalfWidth;
-        s.minY = drop.MinHeight; s.maxY = drop.MaxHeight;
-        return s;
+        spawner.pooledAmount = drop.Pool;
+        spawner.firstDelay = drop.First;
+        spawner.period = drop.Every;
+        spawner.minX = -drop.HalfWidth; spawner.maxX = drop.HalfWidth;
+        spawner.minY = drop.MinHeight; spawner.maxY = drop.MaxHeight;
+        return spawner;
     }
 
     /// <summary>Meteors that fall from height 40 beside <paramref name="x"/> and break up on their first contact.</summary>
-    public static MeteorSpawner MeteorSpawner(Transform root, float x, MeteorShower shower)
+    public static MeteorSpawner AddMeteorSpawner(Transform root, float x, MeteorShower shower)
     {
-        var go = Piece(root, "MeteoreApparition", new Vector2(x, 0f), GameObject.Untagged);
-        var s = go.AddComponent<MeteorSpawner>();
-        s.meteor = new Prefab("meteore", m =>
+        var go = AddPiece(root, "MeteorSpawner", new Vector2(x, 0f), GameObject.Untagged);
+        var spawner = go.AddComponent<MeteorSpawner>();
+        spawner.meteor = new Prefab("meteore", meteor =>
         {
-            m.layer = GameLayers.Ground;
-            m.AddComponent<CircleCollider2D>().radius = MeteorDiameter / 2f;
-            var rb = m.AddComponent<Rigidbody2D>();
+            meteor.layer = GameLayers.Ground;
+            meteor.AddComponent<CircleCollider2D>().radius = MeteorDiameter / 2f;
+            var rb = meteor.AddComponent<Rigidbody2D>();
             rb.mass = MeteorMass;
-            m.AddComponent<SwitchOffOnContact>();
-            Paint(m, Sprite.Composite("meteor",
+            meteor.AddComponent<SwitchOffOnContact>();
+            Paint(meteor, Sprite.Composite("meteor",
                 new SpritePart(Sprite.Circle(MeteorDiameter * 1.35f, MeteorGlow)),
                 new SpritePart(Sprite.Circle(MeteorDiameter, MeteorColour) with { pattern = SpritePattern.Dots, patternColor = Shade(MeteorColour, 0.7f), patternTile = 0.5f })), PieceOrder);
         });
-        s.pooledAmount = shower.Pool;
-        s.period = shower.Every;
-        s.minOffset = -shower.Spread; s.maxOffset = shower.Spread;
-        s.showerOn = true;
-        return s;
+        spawner.pooledAmount = shower.Pool;
+        spawner.period = shower.Every;
+        spawner.minOffset = -shower.Spread; spawner.maxOffset = shower.Spread;
+        spawner.showerOn = true;
+        return spawner;
     }
 
     // --- helpers ---------------------------------------------------------------------------------------
 
-    public static GameObject Piece(Transform root, string name, Vector2 centre, string tag)
+    /// <summary>An empty piece on the ground layer under <paramref name="root"/>, at <paramref name="centre"/> in its space.</summary>
+    public static GameObject AddPiece(Transform root, string name, Vector2 centre, string tag)
     {
         var go = new GameObject(name) { tag = tag, layer = GameLayers.Ground };
         go.transform.SetParent(root, false);
@@ -331,32 +330,33 @@ public static partial class ArenaKit
 
     public static SpriteRenderer Paint(GameObject go, Sprite sprite, int order, string? layer = null)
     {
-        var r = go.GetComponent<SpriteRenderer>() ?? go.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = order;
-        if (layer != null) r.sortingLayerName = layer;
-        return r;
+        var look = go.GetComponent<SpriteRenderer>() ?? go.AddComponent<SpriteRenderer>();
+        look.sprite = sprite;
+        look.sortingOrder = order;
+        if (layer != null) look.sortingLayerName = layer;
+        return look;
     }
 
-    public static Rigidbody2D Kinematic(GameObject go)
+    public static Rigidbody2D MakeKinematic(GameObject go)
     {
         var rb = go.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Kinematic;
         return rb;
     }
 
-    /// <summary>A darker or lighter shade of <paramref name="c"/>, alpha kept.</summary>
-    public static Color Shade(Color c, float k) => new(Math.Clamp(c.r * k, 0f, 1f), Math.Clamp(c.g * k, 0f, 1f), Math.Clamp(c.b * k, 0f, 1f), c.a);
+    /// <summary>A darker or lighter shade of <paramref name="colour"/>, alpha kept.</summary>
+    public static Color Shade(Color colour, float factor)
+        => new(Math.Clamp(colour.r * factor, 0f, 1f), Math.Clamp(colour.g * factor, 0f, 1f), Math.Clamp(colour.b * factor, 0f, 1f), colour.a);
 
     public static Sprite GroundSprite(Vector2 size, Color fill, Color edge)
     {
-        float edgeH = Math.Min(EdgeThickness, size.Y * 0.4f);
+        float edgeHeight = Math.Min(EdgeThickness, size.Y * 0.4f);
         return Sprite.Composite("ground",
             new SpritePart(Sprite.RoundedRectangle(size.X, size.Y, Math.Min(GroundCorner, size.Y / 2f), fill) with
             {
                 pattern = SpritePattern.Checker, patternColor = Shade(fill, 0.93f), patternTile = GroundPatternTile,
                 outlineWidth = 0.08f, outlineColor = Shade(edge, 0.6f),
             }),
-            new SpritePart(Sprite.RoundedRectangle(size.X, edgeH, edgeH / 2f, edge), new Vector2(0f, size.Y / 2f - edgeH / 2f)));
+            new SpritePart(Sprite.RoundedRectangle(size.X, edgeHeight, edgeHeight / 2f, edge), new Vector2(0f, size.Y / 2f - edgeHeight / 2f)));
     }
 }

@@ -5,7 +5,7 @@ using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>The shapes of an arena's distant scenery.</summary>
 public enum BackdropKind { Hills, Peaks, Forest, City, Pillars, Crystals, Dunes, Station }
@@ -21,39 +21,40 @@ public static class BackgroundArt
     public const float FarSpeed = 0.6f, NearSpeed = 1.2f;
     public const int FarOrder = -60, NearOrder = -50;
     public const float PictureWidth = 16f, PictureHeight = 9f;
-    public const int Arenas = 32;
+    /// <summary>One picture per arena number, 0 to 31.</summary>
+    public const int PictureCount = 32;
 
     /// <summary>Adds the scenery of <paramref name="arena"/> under <paramref name="root"/>.</summary>
-    public static void Build(Transform root, int arena, ArenaPalette p)
+    public static void Build(Transform root, int arena, ArenaPalette palette)
     {
-        Layer(root, "Decor lointain", Silhouette(p.Backdrop, arena, far: true, p.Far), FarY, FarSpeed, FarOrder);
-        Layer(root, "Decor proche", Silhouette(p.Backdrop, arena, far: false, p.Near), NearY, NearSpeed, NearOrder);
-        var skin = OutfitCatalog.Shared;
-        if (skin.arenaBackgrounds.Length == 0) skin.arenaBackgrounds = Pictures(ArenaLayouts.PaletteOf);
-        var bg = ArenaKit.Piece(root, "LevelBackground", Vector2.Zero, GameObject.Untagged).AddComponent<LevelBackground>();
-        bg.library = skin;
-        bg.backgroundNumber = arena;
+        AddLayer(root, "Far scenery", Silhouette(palette.Backdrop, arena, far: true, palette.Far), FarY, FarSpeed, FarOrder);
+        AddLayer(root, "Near scenery", Silhouette(palette.Backdrop, arena, far: false, palette.Near), NearY, NearSpeed, NearOrder);
+        var library = OutfitCatalog.Shared;
+        if (library.arenaBackgrounds.Length == 0) library.arenaBackgrounds = Pictures();
+        var background = ArenaKit.AddPiece(root, "LevelBackground", Vector2.Zero, GameObject.Untagged).AddComponent<LevelBackground>();
+        background.library = library;
+        background.backgroundNumber = arena;
     }
 
-    private static void Layer(Transform root, string name, Sprite sprite, float y, float speed, int order)
+    private static void AddLayer(Transform root, string name, Sprite sprite, float y, float speed, int order)
     {
-        var go = ArenaKit.Piece(root, name, new Vector2(0f, y), GameObject.Untagged);
+        var go = ArenaKit.AddPiece(root, name, new Vector2(0f, y), GameObject.Untagged);
         go.layer = GameLayers.Default;
         ArenaKit.Paint(go, sprite, order, SortingLayer.Background);
         go.AddComponent<ParallaxLayer>().speed = speed;
     }
 
     /// <summary>One small picture per arena number, for the screen's background image.</summary>
-    public static Sprite[] Pictures(Func<int, ArenaPalette?> paletteOf)
+    public static Sprite[] Pictures()
     {
-        var all = new Sprite[Arenas];
-        for (int i = 0; i < Arenas; i++)
+        var all = new Sprite[PictureCount];
+        for (int i = 0; i < PictureCount; i++)
         {
-            var p = paletteOf(i) ?? ArenaLayouts.DefaultPalette;
+            var palette = ArenaTable.PaletteOf(i) ?? ArenaTable.DefaultPalette;
             all[i] = Sprite.Composite($"background {i}",
-                new SpritePart(Sprite.Rectangle(PictureWidth, PictureHeight, ArenaKit.Shade(p.Far, 1.35f))),
-                new SpritePart(Silhouette(p.Backdrop, i, true, p.Far) with { size = new Vector2(PictureWidth, PictureHeight * 0.6f) }, new Vector2(0f, -PictureHeight * 0.1f)),
-                new SpritePart(Sprite.Rectangle(PictureWidth, PictureHeight * 0.25f, p.Ground), new Vector2(0f, -PictureHeight * 0.375f)));
+                new SpritePart(Sprite.Rectangle(PictureWidth, PictureHeight, ArenaKit.Shade(palette.Far, 1.35f))),
+                new SpritePart(Silhouette(palette.Backdrop, i, true, palette.Far) with { size = new Vector2(PictureWidth, PictureHeight * 0.6f) }, new Vector2(0f, -PictureHeight * 0.1f)),
+                new SpritePart(Sprite.Rectangle(PictureWidth, PictureHeight * 0.25f, palette.Ground), new Vector2(0f, -PictureHeight * 0.375f)));
         }
         return all;
     }
@@ -62,37 +63,37 @@ public static class BackgroundArt
     public static Sprite Silhouette(BackdropKind kind, int seed, bool far, Color colour)
     {
         var noise = new Noise((uint)(seed * 7919 + (far ? 13 : 29)));
-        float w = LayerWidth, baseY = -12f;
+        float stripWidth = LayerWidth, baseY = -12f;
         switch (kind)
         {
             case BackdropKind.Hills:
             case BackdropKind.Dunes:
             case BackdropKind.Peaks:
             {
-                var pts = new List<Vector2> { new(-w / 2f, baseY) };
-                int n = kind == BackdropKind.Peaks ? 22 : 14;
-                for (int i = 0; i <= n; i++)
+                var ridge = new List<Vector2> { new(-stripWidth / 2f, baseY) };
+                int segments = kind == BackdropKind.Peaks ? 22 : 14;
+                for (int i = 0; i <= segments; i++)
                 {
-                    float x = -w / 2f + w * i / n;
-                    float h = kind switch
+                    float x = -stripWidth / 2f + stripWidth * i / segments;
+                    float height = kind switch
                     {
                         BackdropKind.Peaks => (i % 2 == 0 ? 6f : 13f) + noise.Next(-2f, 3f),
                         BackdropKind.Dunes => 3.5f + 2.5f * MathF.Sin(i * 0.9f + seed) + noise.Next(0f, 1f),
                         _ => 5f + 3f * MathF.Sin(i * 0.7f + seed * 0.3f) + noise.Next(0f, 2f),
                     };
-                    pts.Add(new Vector2(x, h * (far ? 1.2f : 0.8f)));
+                    ridge.Add(new Vector2(x, height * (far ? 1.2f : 0.8f)));
                 }
-                pts.Add(new Vector2(w / 2f, baseY));
-                var poly = Sprite.Polygon(pts, colour);
+                ridge.Add(new Vector2(stripWidth / 2f, baseY));
+                var outline = Sprite.Polygon(ridge, colour);
                 if (kind == BackdropKind.Peaks && far)
-                    return Sprite.Composite("peaks", new SpritePart(poly), Snowcaps(pts, colour));
-                return poly;
+                    return Sprite.Composite("peaks", new SpritePart(outline), Snowcaps(ridge, colour));
+                return outline;
             }
             default:
             {
-                var parts = new List<SpritePart> { new(Sprite.Rectangle(w, 6f, colour), new Vector2(0f, baseY + 3f)) };
-                float x = -w / 2f;
-                while (x < w / 2f)
+                var parts = new List<SpritePart> { new(Sprite.Rectangle(stripWidth, 6f, colour), new Vector2(0f, baseY + 3f)) };
+                float x = -stripWidth / 2f;
+                while (x < stripWidth / 2f)
                 {
                     float width = kind switch { BackdropKind.Forest => noise.Next(2.5f, 4f), BackdropKind.Pillars => 2.2f, _ => noise.Next(3f, 6f) };
                     float height = noise.Next(4f, far ? 14f : 9f);

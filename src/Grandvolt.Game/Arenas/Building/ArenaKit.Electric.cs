@@ -6,14 +6,14 @@ using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 public static partial class ArenaKit
 {
     /// <summary>An electrified strip: whatever touches it loses its footing and falls through.</summary>
-    public static GameObject Electric(Transform root, string name, Vector2 centre, Vector2 size)
+    public static GameObject AddElectricStrip(Transform root, string name, Vector2 centre, Vector2 size)
     {
-        var go = Piece(root, name, centre, GameObject.Untagged);
+        var go = AddPiece(root, name, centre, GameObject.Untagged);
         var box = go.AddComponent<BoxCollider2D>();
         box.size = size;
         box.isTrigger = true;
@@ -22,9 +22,7 @@ public static partial class ArenaKit
             pattern = SpritePattern.Stripes, patternColor = ElectricPattern, patternTile = 0.4f,
         }, HazardOrder);
         go.AddComponent<ScrollingTexture>().speed = ElectricScroll;
-        var e = go.AddComponent<ElectricZone>();
-        e.shockClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
+        go.AddComponent<ElectricZone>().shockClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
         return go;
     }
-
 }

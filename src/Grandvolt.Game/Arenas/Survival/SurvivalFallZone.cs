@@ -1,4 +1,3 @@
-using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
@@ -13,7 +12,6 @@ namespace Grandvolt.Game.Arenas;
 /// </summary>
 public class SurvivalFallZone : Behaviour
 {
-
     public override void OnTriggerEnter2D(Collider2D other) => Fell(other.gameObject);
 
     /// <summary><paramref name="part"/> entered the pit.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Grandvolt.Game.Match;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 
-namespace Grandvolt.Game.Scenes;
+namespace Grandvolt.Game.Arenas;
 
 /// <summary>A sky gradient: a wide vertical line from top to bottom, painted in bands.</summary>
 public static class SkyLine
@@ -13,7 +14,7 @@ public static class SkyLine
         Vector3? scale = null, int order = 0)
     {
         var line = new GameObject(name).AddComponent<LineRenderer>();
-        if (scale is Vector3 sc) line.transform.localScale = sc;
+        if (scale is Vector3 lineScale) line.transform.localScale = lineScale;
         line.useWorldSpace = worldSpace;
         line.positionCount = Points;
         line.SetPosition(0, new Vector3(0, top, 0));
@@ -23,7 +24,7 @@ public static class SkyLine
         line.endColor = bottomColour;
         line.sortingLayerName = SortingLayer.Background;
         line.sortingOrder = order;
-        line.gameObject.AddComponent<Match.SkyGradient>().line = line;
+        line.gameObject.AddComponent<SkyGradient>().line = line;
         return line;
     }
 }
