@@ -2,7 +2,6 @@ using System.Numerics;
 using Grandvolt.Desktop;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
-using Grandvolt.Platform.Physics;
 
 namespace Grandvolt.Bench;
 

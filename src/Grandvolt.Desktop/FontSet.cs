@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Grandvolt.Platform.Core;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
 using Raylib_cs;

@@ -3,7 +3,6 @@ using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 using Raylib_cs;
-using Color = Grandvolt.Platform.Rendering.Color;
 using Image = Grandvolt.Platform.Ui.Image;
 using Text = Grandvolt.Platform.Ui.Text;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Grandvolt.Desktop;
 

@@ -8,7 +8,6 @@ using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
-using Grandvolt.Platform.Ui;
 
 namespace Grandvolt.Game.Scenes;
 

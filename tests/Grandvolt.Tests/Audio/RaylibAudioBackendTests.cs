@@ -1,6 +1,5 @@
 using Grandvolt.Desktop;
 using Grandvolt.Game.Audio;
-using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Audio;

@@ -1,5 +1,4 @@
 using Grandvolt.Desktop;
-using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
-using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Tests.Fighters;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Ui;
 
 namespace Grandvolt.Tests.Ui;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grandvolt.Platform.Core;
 using static Grandvolt.Game.Arenas.ArenaLayouts;
 

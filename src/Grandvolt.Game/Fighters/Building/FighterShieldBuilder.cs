@@ -1,4 +1,3 @@
-using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Shared;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;

@@ -2,10 +2,8 @@ using System.Numerics;
 using Grandvolt.Game.Audio;
 using Grandvolt.Game.Menus;
 using Grandvolt.Game.Shared;
-using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
-using Grandvolt.Platform.Ui;
 
 namespace Grandvolt.Game.Match;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
 using static Grandvolt.Game.Weapons.WeaponArtKit;
