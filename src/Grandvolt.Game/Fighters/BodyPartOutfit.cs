@@ -79,13 +79,7 @@ public class BodyPartOutfit : Behaviour
         if (library == null) return;
         if (IsRight || sideName == LeftFighter)
         {
-            int outfit = IsRight ? rightOutfit : leftOutfit;
-            var sprite = library.PartSprite(outfit, partIndex);
-            var renderer = GetComponent<SpriteRenderer>();
-            if (sprite != null && renderer != null) renderer.sprite = sprite;
-            var outline = library.Outline(outfit, partIndex);
-            var outlineRenderer = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() : null;
-            if (outline != null && outlineRenderer != null) outlineRenderer.sprite = outline;
+            library.Dress(gameObject, IsRight ? rightOutfit : leftOutfit, partIndex);
         }
         if (partIndex != 0) return;
         var positions = sceneName == DuelScene ? library.duelHeadPositions : library.menuHeadPositions;

@@ -17,12 +17,6 @@ public class PreviewBodyPartOutfit : Behaviour
     {
         var library = outfits;
         if (library == null) return;
-        int outfit = showsOffer ? MatchSession.Current.round.offeredSkin : this.outfit;
-        var sprite = library.PartSprite(outfit, partIndex);
-        var renderer = GetComponent<SpriteRenderer>();
-        if (sprite != null && renderer != null) renderer.sprite = sprite;
-        var outline = library.Outline(outfit, partIndex);
-        var outlineRenderer = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() : null;
-        if (outline != null && outlineRenderer != null) outlineRenderer.sprite = outline;
+        library.Dress(gameObject, showsOffer ? MatchSession.Current.round.offeredSkin : outfit, partIndex);
     }
 }
