@@ -2,6 +2,7 @@ using System.Text.Json;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Desktop;
@@ -24,6 +25,7 @@ public static class HeadlessRunner
         // A headless run leaves the player's own progress alone unless a folder is named.
         if (options.DataDir != null) loop.Preferences = PreferenceStoreHost.Open(options.DataDir);
         var rounds = loop.AddModule(new RoundLog());
+        loop.AddModule(new WeaponEvents());
         (registerScenes ?? GameScenes.Register)(loop.Scenes);
 
         int start = StartScene(loop, options.Scene, SceneNames.MatchScene);
@@ -103,6 +105,14 @@ public static class HeadlessRunner
             foreach (var e in loop.Exceptions) w.WriteStringValue(e);
             w.WriteEndArray();
             w.WriteNumber("exceptionCount", loop.ExceptionCount);
+            if (loop.GetModule<WeaponEvents>() is { } events)
+            {
+                w.WriteStartObject("weaponEvents");
+                WriteCounts(w, "left", events.Left);
+                WriteCounts(w, "right", events.Right);
+                w.WriteEndObject();
+                WriteCounts(w, "hitsBy", events.HitsBy);
+            }
             // The match score as the game state holds it, to check against the rounds above.
             if (GameManager.instance is { } state)
             {
@@ -116,5 +126,12 @@ public static class HeadlessRunner
         }
         output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
         output.Flush();
+    }
+
+    private static void WriteCounts(Utf8JsonWriter w, string name, IReadOnlyDictionary<string, long> counts)
+    {
+        w.WriteStartObject(name);
+        foreach (var (key, n) in counts) w.WriteNumber(key, n);
+        w.WriteEndObject();
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Grandvolt.Desktop;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Tests.Headless;
@@ -112,5 +113,44 @@ public class HeadlessRunnerTests
         var output = new StringWriter();
         Assert.Equal(0, HeadlessRunner.Run(options, output));
         Assert.Equal(100, JsonDocument.Parse(output.ToString()).RootElement.GetProperty("steps").GetInt64());
+    }
+
+    private sealed class EventMaker : Behaviour
+    {
+        public override void FixedUpdate()
+        {
+            WeaponEvents.Record(rightSide: Time.fixedStepCount % 3 == 0, WeaponEvents.Shot);
+            if (Time.fixedStepCount % 5 == 0) WeaponEvents.Record(rightSide: false, WeaponEvents.Super);
+            WeaponEvents.Hit(Time.fixedStepCount % 2 == 0 ? "Katana1" : "Hache2");
+        }
+    }
+
+    [Fact]
+    public void The_report_totals_weapon_events_by_side_and_damaging_hits_by_striking_object()
+    {
+        var (_, report) = Run(["--headless", "--seed", "1", "--max-steps", "30", "--scene", "0"],
+            s => s.Register(0, "Events", _ => new GameObject("maker").AddComponent<EventMaker>()));
+
+        var events = report.GetProperty("weaponEvents");
+        Assert.Equal(20, events.GetProperty("left").GetProperty("shot").GetInt64());    // steps 1-30 not divisible by 3
+        Assert.Equal(10, events.GetProperty("right").GetProperty("shot").GetInt64());
+        Assert.Equal(6, events.GetProperty("left").GetProperty("super").GetInt64());
+        Assert.False(events.GetProperty("right").TryGetProperty("super", out _));       // a side's unseen event is absent
+        var hits = report.GetProperty("hitsBy");
+        Assert.Equal(15, hits.GetProperty("Katana1").GetInt64());
+        Assert.Equal(15, hits.GetProperty("Hache2").GetInt64());
+    }
+
+    [Fact]
+    public void A_real_duel_reports_the_swung_weapons_supers_and_the_parts_that_struck()
+    {
+        var options = CommandLineOptions.Parse(["--headless", "--map", "22", "--weapons", "14,19", "--seed", "5", "--rounds", "1"], out _)!;
+        var output = new StringWriter();
+        Assert.Equal(0, HeadlessRunner.Run(options, output));
+        var report = JsonDocument.Parse(output.ToString()).RootElement;
+        Assert.True(report.GetProperty("weaponEvents").GetProperty("left").GetProperty("super").GetInt64() > 0);
+        var hits = report.GetProperty("hitsBy");
+        Assert.True(hits.GetProperty("Katana1").GetInt64() > 0, "the left katana struck");
+        Assert.True(hits.GetProperty("Hache2").GetInt64() > 0, "the right axe struck");
     }
 }

@@ -94,6 +94,7 @@ public abstract class SwungWeapon : Behaviour
         if (abilityFiring)
         {
             SuperAbility();
+            WeaponEvents.Record(isPlayerTwo, WeaponEvents.Super);
             abilityFiring = false;
         }
         AfterStep(dt);

@@ -73,7 +73,12 @@ public class WeaponCollisionManager : Behaviour
         Vector2 velocity = ownBody != null ? ownBody.velocity : Vector2.Zero;
         string tag = other.tag;
 
-        if (damagePause < 0 && enemyBar != null) enemyBar.hp += HitRule.HealthChange(tag, damage);
+        if (damagePause < 0 && enemyBar != null)
+        {
+            float change = HitRule.HealthChange(tag, damage);
+            enemyBar.hp += change;
+            if (change < 0f) WeaponEvents.Hit(name);
+        }
 
         if (knockbackPause >= 0f) return;
 
