@@ -26,6 +26,13 @@ public sealed class CommandLineOptions
     public int Rounds { get; private set; } = DefaultRounds;
     public string? Scene { get; private set; }
 
+    // Scripted input and device overrides.
+    public string? InputScript { get; private set; }
+    /// <summary>The device memory the game is told, in megabytes, instead of the machine's.</summary>
+    public int? MemoryMegabytes { get; private set; }
+    /// <summary>Whether the network counts as reachable, instead of probing it.</summary>
+    public bool? Network { get; private set; }
+
     public const string Usage = """
         Usage: Grandvolt.Desktop [options]
           (no options)            open the game window
@@ -42,6 +49,9 @@ public sealed class CommandLineOptions
           --data-dir DIR          keep preferences and the log in DIR
           --screenshot FILE       draw --frames frames in the window, save a PNG and quit
           --frames N              frames drawn before the screenshot (default 60)
+          --input-script FILE     play the timed actions of FILE (JSON lines) as the input devices
+          --memory-mb N           tell the game the device has N megabytes of memory
+          --network on|off        treat the network as reachable or not instead of probing it
           --help                  show this text
         """;
 
@@ -110,6 +120,17 @@ public sealed class CommandLineOptions
                     var file = Value();
                     if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file name"; return null; }
                     options.ScreenshotFile = file; break;
+                case "--input-script":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script)) { error = "--input-script needs a file"; return null; }
+                    options.InputScript = script; break;
+                case "--memory-mb":
+                    if (!ParseInt(Value(), 1, int.MaxValue, out var memory)) { error = "--memory-mb needs a whole number of megabytes, 1 or more"; return null; }
+                    options.MemoryMegabytes = memory; break;
+                case "--network":
+                    var network = Value();
+                    if (network is not ("on" or "off")) { error = "--network needs on or off"; return null; }
+                    options.Network = network == "on"; break;
                 default:
                     error = $"unknown option '{args[i]}'";
                     return null;

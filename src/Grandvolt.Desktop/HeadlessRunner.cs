@@ -20,8 +20,11 @@ public static class HeadlessRunner
     /// <param name="registerScenes">The scenes to run; the game's own when null (tests pass small ones).</param>
     public static int Run(CommandLineOptions options, TextWriter output, Action<SceneSystem>? registerScenes = null)
     {
+        var script = ScriptedRun.LoadScript(options);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         using var loop = new GameLoop(seed);
+        ScriptedRun.ApplyDeviceOverrides(options);
+        if (script != null) loop.InputSystem.Backend = script;
         // A headless run leaves the player's own progress alone unless a folder is named.
         if (options.DataDir != null) loop.Preferences = PreferenceStoreHost.Open(options.DataDir);
         var rounds = loop.AddModule(new RoundLog());
@@ -39,16 +42,18 @@ public static class HeadlessRunner
         loop.LoadScene(start);
         // Once the scene has made the game state, the match options go into the session; then the scene is
         // built again, so that what its builders read (the survival course, the bars) comes from the options,
-        // as after the menu.
-        if (GameManager.instance != null)
+        // as after the menu. A scripted run is a launch played by its script: options only when given.
+        if (GameManager.instance != null && (script == null || ScriptedRun.HasMatchOptions(options)))
         {
             MatchOptions.Apply(match);
             loop.LoadScene(start);
         }
         long steps = 0, replayAt = -1;
         int seen = 0;
-        while (steps < options.MaxSteps && rounds.Rounds.Count < options.Rounds && !loop.QuitRequested)
+        // A scripted run ends with its script (or its quit line), not after a number of rounds.
+        while (steps < options.MaxSteps && (script != null || rounds.Rounds.Count < options.Rounds) && !loop.QuitRequested)
         {
+            if (script is { Finished: true }) break;
             loop.Frame(loop.Time.fixedDeltaTime);
             steps = loop.Time.fixedStepCount;
             if (loop.Time.timeScale == 0f && loop.Time.frameCount > steps + options.MaxSteps) break; // frozen for good
@@ -66,7 +71,10 @@ public static class HeadlessRunner
         }
 
         WriteReport(output, seed, loop, rounds.Rounds);
-        return loop.ExceptionCount > 0 ? 1 : 0;
+        // Nothing is drawn without a window: a screenshot line has nothing to save.
+        if (script != null && script.TakeScreenshotRequests().Count > 0)
+            Console.Error.WriteLine("Grandvolt: headless runs draw nothing; the input script's screenshots were skipped");
+        return ScriptedRun.Finish(script, options, loop.ExceptionCount > 0 ? 1 : 0);
     }
 
     /// <summary>The scene to start in: a registered name or number, else <paramref name="fallback"/>.</summary>

@@ -11,7 +11,9 @@ namespace Grandvolt.Desktop;
 /// then each frame sets the game screen's size, runs the loop one frame and draws it. With
 /// <c>--screenshot FILE</c> it draws <c>--frames</c> frames of exactly 1/60 s (so the picture does not
 /// depend on the machine's speed), saves the game screen as a PNG and quits.
-/// Exit codes: 0 done, 1 no window or the screenshot could not be written.
+/// With <c>--input-script FILE</c> the script's actions are the devices and its screenshot lines are saved
+/// after the frame they fall in. Exit codes: 0 done, 1 no window or a screenshot could not be written, 2 the
+/// script stopped on a line it could not play.
 /// </summary>
 public static class WindowHost
 {
@@ -26,8 +28,10 @@ public static class WindowHost
             return 1;
         }
 
+        var script = ScriptedRun.LoadScript(options);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         using var loop = new GameLoop(seed);
+        ScriptedRun.ApplyDeviceOverrides(options);
         try { loop.Preferences = PreferenceStoreHost.Open(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,8 +50,9 @@ public static class WindowHost
         }
         Log.Info($"window open; text font: {window.FontDescription}");
 
-        // Pointer positions go through this frame's letterbox into game-screen pixels.
-        loop.InputSystem.Backend = new RaylibInputBackend(window.WindowToGameScreen);
+        // Pointer positions go through this frame's letterbox into game-screen pixels. A script stands in
+        // for the devices.
+        loop.InputSystem.Backend = script ?? (Platform.Input.IInputBackend)new RaylibInputBackend(window.WindowToGameScreen);
         // The loop's sound module closes the device when the loop is disposed.
         loop.Audio.Backend = new RaylibAudioBackend();
 
@@ -55,7 +60,7 @@ public static class WindowHost
         window.BeginFrame(loop);
         loop.LoadScene(start);
         // Match options from the command line set up a windowed round as they do a headless one.
-        if (options.Mode != null || options.Map != null || options.AiLevel != null || options.WeaponLeft != null)
+        if (ScriptedRun.HasMatchOptions(options))
             if (GameManager.instance != null)
                 MatchOptions.Apply(new MatchOptions
                 {
@@ -68,9 +73,20 @@ public static class WindowHost
         while (!window.ShouldClose && !loop.QuitRequested)
         {
             window.BeginFrame(loop);
-            loop.Frame(shot != null ? ScreenshotFrameTime : Raylib.GetFrameTime());
+            // A scripted run steps exactly 1/60 s a frame too, so its timings and pictures repeat.
+            loop.Frame(shot != null || script != null ? ScreenshotFrameTime : Raylib.GetFrameTime());
             window.Draw(loop);
             frames++;
+            if (script != null)
+                foreach (var file in script.TakeScreenshotRequests())
+                {
+                    if (!window.SaveScreenshot(file, out var failed))
+                    {
+                        Console.Error.WriteLine($"Grandvolt: screenshot failed: {failed}");
+                        return 1;
+                    }
+                    Console.WriteLine($"screenshot {Path.GetFullPath(file)} after {frames} frames");
+                }
             if (shot != null && frames >= options.Frames)
             {
                 if (!window.SaveScreenshot(shot, out var why))
@@ -82,6 +98,7 @@ public static class WindowHost
                 return 0;
             }
         }
+        if (script?.Failure != null) return ScriptedRun.Finish(script, options, 0);
         if (shot != null)
         {
             Console.Error.WriteLine($"Grandvolt: the window closed after {frames} of {options.Frames} frames; no screenshot");

@@ -12,6 +12,7 @@ public static class DeviceHooks
 {
     private static readonly PerRun<Func<bool>?> reachability = new();
     private static readonly PerRun<Action<string>?> opener = new();
+    private static readonly PerRun<Func<long>?> memory = new();
 
     /// <summary>Whether the device has a network connection.</summary>
     public static Func<bool> InternetReachable
@@ -26,6 +27,16 @@ public static class DeviceHooks
         get => opener.Value ?? OpenWithShell;
         set => opener.Value = value;
     }
+
+    /// <summary>The device's memory in megabytes: what the runtime may use of the machine's (a container's
+    /// limit where there is one).</summary>
+    public static Func<long> MemoryMegabytes
+    {
+        get => memory.Value ?? MachineMemoryMegabytes;
+        set => memory.Value = value;
+    }
+
+    private static long MachineMemoryMegabytes() => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
 
     /// <summary>The English name of the system's language, from the locale environment.</summary>
     public static string SystemLanguage()

@@ -19,6 +19,11 @@ public class CommandLineTests
     [InlineData(new[] { "--rounds", "many" }, "--rounds")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
     [InlineData(new[] { "--headless=yes" }, "takes no value")]
+    [InlineData(new[] { "--input-script" }, "--input-script")]
+    [InlineData(new[] { "--memory-mb", "0" }, "--memory-mb")]
+    [InlineData(new[] { "--memory-mb", "lots" }, "--memory-mb")]
+    [InlineData(new[] { "--network", "maybe" }, "--network")]
+    [InlineData(new[] { "--network" }, "--network")]
     public void Bad_options_are_refused_with_a_message_naming_them(string[] args, string mentioned)
     {
         var o = CommandLineOptions.Parse(args, out var error);
@@ -46,6 +51,21 @@ public class CommandLineTests
         Assert.Equal((0, 31), (o.WeaponLeft, o.WeaponRight));
         Assert.Equal(3, o.Rounds);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Null(o.InputScript);
+        Assert.Null(o.MemoryMegabytes);
+        Assert.Null(o.Network);
+    }
+
+    [Theory]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void Script_and_device_options_are_read(string network, bool reachable)
+    {
+        var o = CommandLineOptions.Parse(["--input-script", "play.jsonl", "--memory-mb=1024", "--network", network], out var error);
+        Assert.Null(error);
+        Assert.Equal("play.jsonl", o!.InputScript);
+        Assert.Equal(1024, o.MemoryMegabytes);
+        Assert.Equal(reachable, o.Network);
     }
 
     [Fact]
