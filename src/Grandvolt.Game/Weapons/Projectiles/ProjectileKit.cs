@@ -80,9 +80,10 @@ internal static class ProjectileKit
         return ps;
     }
 
-    /// <summary>A puff of grey smoke at <paramref name="at"/> on <paramref name="weapon"/>, inactive until used.</summary>
-    public static GameObject Smoke(GameObject weapon, Vector2 at, string name)
+    /// <summary>A puff of smoke, grey unless told, at <paramref name="at"/> on <paramref name="weapon"/>, inactive until used.</summary>
+    public static GameObject Smoke(GameObject weapon, Vector2 at, string name, Color? colour = null)
     {
+        var c = colour ?? SmokeColour;
         var go = new GameObject(name) { layer = weapon.layer };
         go.transform.SetParent(weapon.transform, false);
         go.transform.localPosition = new Vector3(at, 0f);
@@ -94,7 +95,7 @@ internal static class ProjectileKit
         ps.shapeAngle = 35f;
         ps.gravityModifier = -0.15f;
         ps.colorOverLifetimeEnabled = true;
-        ps.colorOverLifetimeStart = SmokeColour;
+        ps.colorOverLifetimeStart = c;
         ps.colorOverLifetimeEnd = SmokeColour.WithAlpha(0f);
         ps.sizeOverLifetimeEnabled = true;
         ps.sizeOverLifetimeStart = 0.6f;

@@ -41,6 +41,9 @@ public abstract class ProjectileWeapon : SwungWeapon
     /// <summary>The indicator's colour once the super ability is ready.</summary>
     protected virtual Color ReadyTint => isPlayerTwo ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 0.7f, 1f, 1f);
 
+    /// <summary>The indicator in its ready or its recharging colour.</summary>
+    protected virtual void DrawIndicator(bool ready) => Tint(readyIndicator, ready ? ReadyTint : RechargingTint);
+
     /// <summary>Whether the recharge lets the gesture arm and fire.</summary>
     protected virtual bool SuperReady => cooldown <= 0;
 
@@ -53,15 +56,9 @@ public abstract class ProjectileWeapon : SwungWeapon
         direction = PlayerDirection.Normalise(raw);
         if (Alive(rb)) rb!.AddForce(direction * (handling * dt));
         KeepPower();
-        if (SuperReady)
-        {
-            Tint(readyIndicator, ReadyTint);
-            WatchGesture();
-        }
-        else
-        {
-            Tint(readyIndicator, RechargingTint);
-        }
+        bool ready = SuperReady;
+        DrawIndicator(ready);
+        if (ready) WatchGesture();
         BeforeSuper();
         if (abilityFiring)
         {
