@@ -18,7 +18,9 @@ public static class BlastBuilder
     /// <summary>The overlap's radius at scale 1; the blast grows one unit of scale a step.</summary>
     public const float AreaRadius = 0.3f;
     public const int LifeSteps = 12;
-    public const float FieldRadius = 0.5f;
+    /// <summary>The field's overlaps are the blast body's own: wider than the blast's circle, they would stop it
+    /// before it touched anyone.</summary>
+    public const float FieldRadius = AreaRadius;
     public const int FieldSteps = 6;
     public const float DefaultPush = 900f;
     public const int EmberCount = 24;
