@@ -47,7 +47,8 @@ public class TeleportSlice : Behaviour
             var here = new Vector2(transform.position.X, transform.position.Y);
             teleportOffset = here - chest.position;
             var target = here + Overshoot * teleportOffset;
-            foreach (var body in fighterRoot!.GetComponentsInChildren<Rigidbody2D>()) body.MovePosition(target);
+            // Set, not moved over a step: one step's move is capped far short of a slice's throw.
+            foreach (var body in fighterRoot!.GetComponentsInChildren<Rigidbody2D>()) body.position = target;
             WeaponEvents.Record(isPlayerTwo, WeaponEvents.SliceTeleport);
         }
         if (steps == ArriveAt)
