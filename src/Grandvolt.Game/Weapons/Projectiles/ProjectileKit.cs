@@ -17,8 +17,9 @@ public readonly record struct ShotMake(Sprite Art, Vector2 Size, float Mass, flo
 /// </summary>
 internal static class ProjectileKit
 {
-    public const float TrailSeconds = 0.18f;
-    public const float TrailRate = 90f;
+    public const float TrailSeconds = 0.2f;
+    /// <summary>Dense enough that a fast shot leaves a streak, not a row of dots.</summary>
+    public const float TrailRate = 400f;
     public const float SmokeSeconds = 0.9f;
     public const int SmokeSteps = 60;
     public static readonly Color SmokeColour = new(0.8f, 0.8f, 0.82f, 0.7f);
@@ -68,7 +69,7 @@ internal static class ProjectileKit
         ps.rateOverTime = TrailRate;
         ps.startLifetime = TrailSeconds;
         ps.startSpeed = 0f;
-        ps.startSize = MathF.Max(width, 0.12f);
+        ps.startSize = MathF.Max(width, 0.16f);
         ps.startColor = colour;
         ps.colorOverLifetimeEnabled = true;
         ps.colorOverLifetimeStart = colour;
