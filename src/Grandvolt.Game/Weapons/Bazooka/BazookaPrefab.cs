@@ -8,14 +8,15 @@ using static Grandvolt.Game.Weapons.WeaponPrefabKit;
 
 namespace Grandvolt.Game.Weapons;
 
-/// <summary>The bazooka (row 26): the launcher in the weapon hand, its muzzle along its own down axis, with its
+/// <summary>The bazooka (row 26): the launcher in the weapon hand, its muzzle along its own down axis (which
+/// points where the arm does), with its
 /// ready gem and back-blast; its rockets and the slow super rocket, each leaving a blast where it bursts.</summary>
 public static class BazookaPrefab
 {
     public const float Mass = HeavyMass;
     public static readonly Vector2 ColliderSize = new(0.5f, 2.6f);
     public const float ColliderY = -0.8f;
-    public const float Handling = 380f;
+    public const float Handling = 1400f;
     public const float RocketSpeed = 7f;
     public const float Recoil = 10f;
     public const int RocketCount = 3;
@@ -27,7 +28,7 @@ public static class BazookaPrefab
 
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
-        var go = Held(s, row.Objects(s.Red)[0], Art(), s.Hand, Mass, ColliderSize, ColliderY, LightHit, WeaponOrder, turn: 90f * s.Face);
+        var go = Held(s, row.Objects(s.Red)[0], Art(), s.Hand, Mass, ColliderSize, ColliderY, LightHit, WeaponOrder, turn: GunPrefab.AlongArm - 180f);
         var w = Control<Bazooka>(go, s, Handling);
         var clips = ClipLibrary.Shared;
         w.shotClip = clips.Get(ProjectileSounds.Rocket);

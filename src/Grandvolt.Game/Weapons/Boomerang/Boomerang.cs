@@ -3,6 +3,7 @@ using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
+using Grandvolt.Platform.Rendering;
 
 namespace Grandvolt.Game.Weapons;
 
@@ -44,6 +45,8 @@ public class Boomerang : SwungWeapon
     public int passThroughSteps;
     public GameObject? hitEffect;
     public int kickCountdown;
+    /// <summary>Streams only while the boomerang flies.</summary>
+    public ParticleSystem? trail;
     /// <summary>The pair's one flick throws both: only the weapon hand's boomerang counts it as a super ability.</summary>
     public bool countsSuper = true;
 
@@ -113,6 +116,7 @@ public class Boomerang : SwungWeapon
         rb?.AddTorque(throwStrength * SpinFactor);
         kickCountdown = 0;
         SetHit(ThrownClash, ThrownDamage);
+        trail?.Play();
         WeaponEvents.Record(isPlayerTwo, WeaponEvents.Throw);
     }
 
@@ -133,6 +137,7 @@ public class Boomerang : SwungWeapon
         flightSteps = 0;
         abilityFiring = false;
         SetHit(HeldClash, HeldDamage);
+        trail?.Stop();
         WeaponEvents.Record(isPlayerTwo, WeaponEvents.Catch);
     }
 

@@ -41,7 +41,8 @@ public static class BoomerangPrefab
         w.otherBoomerang = twin;
         w.hitEffect = Spark(s.Effects, go.name + " burst");
         go.GetComponent<Rigidbody2D>()!.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
-        ProjectileKit.Trail(go, TrailColour, 0.3f);
+        w.trail = ProjectileKit.Trail(go, TrailColour, 0.3f);
+        w.trail.playOnAwake = false;
         return w;
     }
 

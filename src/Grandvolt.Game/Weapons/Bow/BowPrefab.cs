@@ -13,7 +13,7 @@ namespace Grandvolt.Game.Weapons;
 public static class BowPrefab
 {
     public const float Mass = MediumMass;
-    public static readonly Vector2 ColliderSize = new(0.4f, 2.4f);
+    public static readonly Vector2 ColliderSize = new(2.4f, 0.4f);
     public const float ColliderY = 0f;
     public const float Handling = 300f;
     public const float ArrowSpeed = 6f;
@@ -24,17 +24,17 @@ public static class BowPrefab
     public static readonly Hit ArrowHit = new(0.09f, 1.5f, 2.5f, 1.5f, 2f);
     public static readonly Color ArrowTrail = new(1f, 1f, 1f, 0.45f);
     public const float StringWidth = 0.03f;
-    public static readonly Vector2 StringTop = new(-0.1f, 1.15f), StringBottom = new(-0.1f, -1.15f);
+    public static readonly Vector2 StringTop = new(1.15f, -0.1f), StringBottom = new(-1.15f, -0.1f);
 
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
-        var go = InWeaponHand(s, row.Objects(s.Red)[0], Art(), Mass, ColliderSize, ColliderY, LightHit);
+        var go = Held(s, row.Objects(s.Red)[0], Art(), s.Hand, Mass, ColliderSize, ColliderY, LightHit, WeaponOrder, turn: GunPrefab.AlongArm);
         var w = Control<Bow>(go, s, Handling);
         w.shotClip = ClipLibrary.Shared.Get(ProjectileSounds.Bowstring);
         w.abilityClip = ClipLibrary.Shared.Get(ClipLibrary.Whoosh);
         w.shotSpeed = ArrowSpeed;
         w.dash = Dash;
-        w.readyIndicator = Indicator(go, new(0.22f, 0f));
+        w.readyIndicator = Indicator(go, new(0f, 0.22f));
         w.gripHinge = go.GetComponent<HingeJoint2D>();
         w.hand = s.Hand.GetComponent<Rigidbody2D>();
         w.forearm = s.Arm.GetComponent<Rigidbody2D>();
@@ -73,9 +73,10 @@ public static class BowPrefab
         return line;
     }
 
+    // The limbs run across the bow's own x axis and its belly faces up its y axis, the way the arrows fly.
     public static Sprite Art() => Sprite.Composite("bow",
-        Part(Poly(Wood, 0.05f, -1.2f, 0.25f, -0.6f, 0.3f, 0f, 0.25f, 0.6f, 0.05f, 1.2f, 0.15f, 0.6f, 0.18f, 0f, 0.15f, -0.6f)),
-        Part(Round(0.14f, 0.4f, Leather), 0.22f, 0f));
+        Part(Poly(Wood, -1.2f, 0.05f, -0.6f, 0.25f, 0f, 0.3f, 0.6f, 0.25f, 1.2f, 0.05f, 0.6f, 0.15f, 0f, 0.18f, -0.6f, 0.15f)),
+        Part(Round(0.4f, 0.14f, Leather), 0f, 0.22f));
 
     public static Sprite ArrowArt() => Sprite.Composite("arrow",
         Part(Rect(0.05f, 1.4f, Wood), 0f, 0f), Part(Sprite.Triangle(0.18f, 0.25f, Steel), 0f, 0.8f),

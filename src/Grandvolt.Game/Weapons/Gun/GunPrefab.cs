@@ -14,7 +14,7 @@ public static class GunPrefab
     public const float Mass = MediumMass;
     public static readonly Vector2 ColliderSize = new(0.4f, 1.5f);
     public const float ColliderY = 0.7f;
-    public const float Handling = 320f;
+    public const float Handling = 1000f;
     public const float ShotSpeed = 2.2f;
     public const float Recoil = 10f;
     public const int BulletCount = 4;
@@ -24,10 +24,12 @@ public static class GunPrefab
     public static readonly Hit FanHit = new(0.07f, 1.5f, 2.5f, 1.5f, 2f);
     public static readonly Color BulletColour = new(1f, 0.82f, 0.3f), TrailColour = new(1f, 0.9f, 0.5f, 0.7f);
     public static readonly Vector2 Muzzle = new(0.08f, 1.6f);
+    /// <summary>A hand's own up axis runs back up the forearm: turned round, a barrel points where the arm does.</summary>
+    public const float AlongArm = 180f;
 
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
-        var go = InWeaponHand(s, row.Objects(s.Red)[0], Art(), Mass, ColliderSize, ColliderY, LightHit);
+        var go = Held(s, row.Objects(s.Red)[0], Art(), s.Hand, Mass, ColliderSize, ColliderY, LightHit, WeaponOrder, turn: AlongArm);
         var w = Control<Gun>(go, s, Handling);
         var clips = ClipLibrary.Shared;
         w.shotClip = clips.Get(ProjectileSounds.Gunshot);

@@ -13,7 +13,7 @@ public static class SniperRiflePrefab
     public const float Mass = HeavyMass;
     public static readonly Vector2 ColliderSize = new(0.3f, 2.9f);
     public const float ColliderY = 1.0f;
-    public const float Handling = 360f;
+    public const float Handling = 1200f;
     public const float ShotSpeed = 3.2f;
     /// <summary>Negative: the heavy bullet is turned end for end, so it flies out of the muzzle backwards.</summary>
     public const float SuperShotSpeed = -9f;
@@ -28,7 +28,7 @@ public static class SniperRiflePrefab
 
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
-        var go = InWeaponHand(s, row.Objects(s.Red)[0], Art(), Mass, ColliderSize, ColliderY, LightHit);
+        var go = Held(s, row.Objects(s.Red)[0], Art(), s.Hand, Mass, ColliderSize, ColliderY, LightHit, WeaponOrder, turn: GunPrefab.AlongArm);
         var w = Control<SniperRifle>(go, s, Handling);
         var clips = ClipLibrary.Shared;
         w.shotClip = clips.Get(ProjectileSounds.Gunshot);
