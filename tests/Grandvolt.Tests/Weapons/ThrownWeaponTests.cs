@@ -81,6 +81,19 @@ public class ThrownWeaponTests
     }
 
     [Fact]
+    public void A_boomerang_that_cannot_come_back_is_back_in_the_hand_after_its_longest_flight()
+    {
+        var p = Thrown(throwStrength: 20f, returnStrength: 0f);
+        using var _ = p.W;
+        p.W.Flick();                                                 // the throw is its first step out
+        p.W.Step(Boomerang.MaxFlightSteps - 1);
+        Assert.False(p.B.Held);
+        p.W.Step();
+        Assert.True(p.B.Held);
+        Assert.True(Vector2.Distance(p.B.rb!.position, p.Hand.position) < 0.05f);
+    }
+
+    [Fact]
     public void A_thrown_boomerang_never_flies_faster_than_50()
     {
         var p = Thrown(throwStrength: 400f, returnStrength: 0f);

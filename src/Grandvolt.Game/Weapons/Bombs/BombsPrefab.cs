@@ -18,7 +18,7 @@ public static class BombsPrefab
     public const float BombY = 0.5f;
     public const int PoolCount = 3;
     public const float Handling = 300f;
-    public const float ThrowSpeed = 7f;
+    public const float ThrowSpeed = 5.5f;
     public const float Recoil = 8f;
     public const float ThrownMass = 0.5f;
     /// <summary>Steps a lit bomb burns before it goes off, unless a contact hurries it.</summary>

@@ -23,7 +23,6 @@ public class TimeBomb : Behaviour
     public SpriteRenderer? look;
     public AudioSource? source;
     public AudioClip? explosionClip;
-    public bool spent;
 
     /// <summary>Gives an arena's time bomb its countdown: the hook the arena kit calls.</summary>
     public static void Arm(GameObject bomb, GameObject countdown, GameObject blast)
@@ -67,7 +66,6 @@ public class TimeBomb : Behaviour
         if (countdownText != null) countdownText.text = "";
         if (look != null) look.enabled = false;
         // Once: a repeating countdown left running would set the blast off again every second.
-        spent = true;
         CancelInvoke(Tick);
     }
 

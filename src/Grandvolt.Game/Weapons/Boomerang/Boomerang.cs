@@ -11,7 +11,7 @@ namespace Grandvolt.Game.Weapons;
 /// One boomerang of the pair. Held in its hand by a hinge, it is thrown by the flick-and-release gesture and
 /// strikes harder while it flies; a pull that grows with the square of the distance draws it back, with a
 /// kick toward the hand now and then after a hit, and it is caught within reach of the hand once 20 steps
-/// have passed. After a hit it and its twin pass through everything but the arena for 18 steps.
+/// have passed (or wherever it is after four seconds). After a hit it and its twin pass through everything but the arena for 18 steps.
 /// </summary>
 public class Boomerang : SwungWeapon
 {
@@ -22,6 +22,9 @@ public class Boomerang : SwungWeapon
     /// <summary>No catch before this many steps of flight, and only within this reach of the hand.</summary>
     public const int CatchAfter = 20;
     public const float CatchReach = 5f;
+    /// <summary>A boomerang still out after this many steps (held fast behind a wall by its own pull) comes back
+    /// to the hand all the same: four seconds.</summary>
+    public const int MaxFlightSteps = 200;
     public const float MaxSpeed = 50f;
     /// <summary>After a hit both boomerangs are ghosts until the countdown is back at 2: 18 steps.</summary>
     public const int PassThrough = 20, PassThroughEnd = 2;
@@ -86,7 +89,7 @@ public class Boomerang : SwungWeapon
         if (!Held)
         {
             flightSteps += 1;
-            if (flightSteps > CatchAfter && distance < CatchReach) Catch();
+            if ((flightSteps > CatchAfter && distance < CatchReach) || flightSteps > MaxFlightSteps) Catch();
         }
         var v = rb.velocity;
         speedNow = v.Length();

@@ -26,6 +26,8 @@ public class Bow : ProjectileWeapon
     public const float ArrowShift = 0.5f;
     public const float GripLimit = 1f;
     public const float StringDepth = -2f;
+    /// <summary>The string is left as it is while the pause after an arrow is above this.</summary>
+    public const int StringStillAbove = 49;
     public static readonly Vector2 ArmPullBase = new(0f, 0.2f), HandPullBase = new(0f, 0.4f);
     public const float ArmPull = 100f, HandPull = 100f / 3f, BackArmPull = 25f;
 
@@ -110,7 +112,7 @@ public class Bow : ProjectileWeapon
     public override void LateUpdate()
     {
         if (!Alive(bowstring) || stringTop == null || stringBottom == null) return;
-        if (Tutorial.panelOpen || cooldown > ShotSpacing - 1) return;
+        if (Tutorial.panelOpen || cooldown > StringStillAbove) return;
         var top = At(stringTop.position);
         bowstring!.SetPosition(0, top);
         bowstring.SetPosition(1, cooldown <= 0 && direction.LengthSquared() > ArmThreshold && hand != null ? At(hand.transform.position) : top);
