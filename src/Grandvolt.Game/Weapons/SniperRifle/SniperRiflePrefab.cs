@@ -15,7 +15,8 @@ public static class SniperRiflePrefab
     public const float ColliderY = 1.0f;
     public const float Handling = 1200f;
     public const float ShotSpeed = 3.2f;
-    /// <summary>Negative: the heavy bullet is turned end for end, so it flies out of the muzzle backwards.</summary>
+    /// <summary>Negative: the heavy bullet is turned end for end, so a negative speed along its own up axis sends
+    /// it out of the muzzle, tail first.</summary>
     public const float SuperShotSpeed = -9f;
     public const float Recoil = 12f;
     public const int BulletCount = 3;
