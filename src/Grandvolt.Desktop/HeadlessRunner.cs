@@ -118,6 +118,7 @@ public static class HeadlessRunner
                 w.WriteStartObject("weaponEvents");
                 WriteCounts(w, "left", events.Left);
                 WriteCounts(w, "right", events.Right);
+                WriteCounts(w, "arena", events.Arena);
                 w.WriteEndObject();
                 WriteCounts(w, "hitsBy", events.HitsBy);
             }

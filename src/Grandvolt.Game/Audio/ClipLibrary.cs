@@ -48,6 +48,7 @@ public sealed class ClipLibrary
             [Lose] = GameSounds.Lose,
             [MenuMusic] = GameSounds.MenuMusic,
         };
+        foreach (var (name, recipe) in ProjectileSounds.Recipes) makers.Add(name, recipe);
         Names = makers.Keys.ToArray();
         clips = makers.ToFrozenDictionary(
             kv => kv.Key,

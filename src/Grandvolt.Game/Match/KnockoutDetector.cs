@@ -67,7 +67,8 @@ public class KnockoutDetector : Behaviour
 
         if ((layer == GameLayers.RightBody && !slice) || (boot && layer != GameLayers.LeftSecondWeapon)) KnockOut(parent, leftWins: true);
         if ((layer == GameLayers.LeftBody && !slice) || (boot && layer != GameLayers.RightSecondWeapon)) KnockOut(parent, leftWins: false);
-        if (overlap && takesGhosts && layer == GameLayers.Ghost)
+        // A weapon on the ghost layer (a thrown boomerang after a hit) is no body part of its fighter.
+        if (overlap && takesGhosts && layer == GameLayers.Ghost && !part.CompareTag(GameTags.Weapon))
         {
             bool rightOut = parent != null && parent.name == SceneObjectNames.RightRoot;
             bool leftOut = parent != null && parent.name == SceneObjectNames.LeftRoot;

@@ -43,8 +43,8 @@ public class GameSoundsTests
     public void The_library_makes_every_listed_clip_and_refuses_unknown_names()
     {
         var names = new ClipLibrary().Names;
-        Assert.Equal(Lengths.Select(row => (string)row[0]).OrderBy(n => n), names.OrderBy(n => n));
-        Assert.Equal(PinnedSamples.Select(row => (string)row[0]).OrderBy(n => n), names.OrderBy(n => n));
+        Assert.Equal(Lengths.Concat(ProjectileSoundsTests.Lengths).Select(row => (string)row[0]).OrderBy(n => n), names.OrderBy(n => n));
+        Assert.Equal(PinnedSamples.Concat(ProjectileSoundsTests.PinnedSamples).Select(row => (string)row[0]).OrderBy(n => n), names.OrderBy(n => n));
         Assert.Throws<KeyNotFoundException>(() => ClipLibrary.Shared.Get("nope"));
         Assert.False(ClipLibrary.Shared.TryGet("nope", out _));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grandvolt.Game.Audio;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -40,14 +41,11 @@ public static partial class ArenaKit
     public static readonly Color BounceIdle = new(0f, 0.55f, 0f, 1f);
     public const float ShrinkingBlockSize = ShrinkingBlock.TouchedSize;
     public const float TrapWidth = 2.2f, TrapHeight = 0.45f;
-    public const float BlastDiameter = 6f;
-    public const int BlastSteps = 18;
     public const float BlastPush = 900f;
     public const float BombDiameter = 1.4f, BombMass = 3f, BombTextSize = 0.12f;
     public const int BombFontSize = 48;
     public static readonly Color BombColour = new(0.16f, 0.16f, 0.2f);
     public static readonly Color TrapArmed = new(1f, 0.15f, 0.1f);
-    public static readonly Color BlastColour = new(1f, 0.6f, 0.15f, 0.75f);
     public static readonly Color ElectricColour = new(0.55f, 0.85f, 1f, 0.85f);
     public static readonly Color ElectricPattern = new(1f, 1f, 0.45f, 0.95f);
     public const float ElectricScroll = 1.5f;
@@ -174,22 +172,8 @@ public static partial class ArenaKit
         return go;
     }
 
-    /// <summary>A short flash of fire that switches itself off; the explosives' damage attaches here.</summary>
-    public static GameObject AddBlast(Transform root, string name)
-    {
-        var go = AddPiece(root, name, Vector2.Zero, GameObject.Untagged);
-        Paint(go, Sprite.Composite("blast",
-            new SpritePart(Sprite.Circle(BlastDiameter, BlastColour)),
-            new SpritePart(Sprite.Circle(BlastDiameter * 0.6f, new Color(1f, 0.9f, 0.4f, 0.85f)))), EffectOrder);
-        var area = go.AddComponent<CircleCollider2D>();
-        area.radius = BlastDiameter / 2f;
-        area.isTrigger = true;
-        area.usedByEffector = true;
-        go.AddComponent<PointEffector2D>().forceMagnitude = BlastPush;
-        go.AddComponent<TimedSwitchOff>().lifeSteps = BlastSteps;
-        go.SetActive(false);
-        return go;
-    }
+    /// <summary>The blast a mine or the time bomb sets off: it pushes both fighters away and strikes no one.</summary>
+    public static GameObject AddBlast(Transform root, string name) => BlastBuilder.ForArena(root, name, BlastPush);
 
     /// <summary>A time bomb resting in the arena: a round body, its countdown text above it and its blast beside it.
     /// The countdown itself belongs to the explosives; <see cref="ArmTimeBomb"/> attaches it.</summary>
@@ -216,9 +200,10 @@ public static partial class ArenaKit
         return bomb;
     }
 
-    /// <summary>Gives an arena's time bomb its countdown (bomb, countdown text object, blast); the explosives install it.</summary>
+    /// <summary>Gives an arena's time bomb its countdown (bomb, countdown text object, blast): the explosives' own
+    /// unless a test puts another in.</summary>
     public static Action<GameObject, GameObject, GameObject>? ArmTimeBomb { get => armTimeBomb.Value; set => armTimeBomb.Value = value; }
-    private static readonly PerRun<Action<GameObject, GameObject, GameObject>?> armTimeBomb = new();
+    private static readonly PerRun<Action<GameObject, GameObject, GameObject>?> armTimeBomb = new(TimeBomb.Arm);
 
     // --- knockout zones --------------------------------------------------------------------------------
 

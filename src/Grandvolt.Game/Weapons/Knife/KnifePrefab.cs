@@ -15,6 +15,8 @@ public static class KnifePrefab
     public const float BladeLength = 0.95f;
     public const float SliceMass = 0.2f, SliceGravity = 0.3f;
     public const int SliceSteps = 60;
+    /// <summary>The little hop a fighter lands with after the slice carried it.</summary>
+    public const float ArrivalLift = 5.5f;
     public const float TraceWidth = 1f;
     public static readonly Color TraceStart = new(0.85f, 1f, 1f, 0.9f), TraceEnd = new(0.4f, 0.9f, 1f, 0.2f);
 
@@ -27,6 +29,11 @@ public static class KnifePrefab
         w.repulsionField = RepulsionField(go, s, 0f);
         w.repulsionCircle = w.repulsionField.GetComponent<CircleCollider2D>();
         w.slice = Slice(s);
+        var teleport = w.slice.AddComponent<TeleportSlice>();
+        teleport.chest = s.Chest.GetComponent<Rigidbody2D>();
+        teleport.fighterRoot = s.Root;
+        teleport.arrivalVelocityY = ArrivalLift;
+        teleport.isPlayerTwo = s.Red;
         w.trace = Trace(s);
         return new([go]);
     }

@@ -32,6 +32,7 @@ public sealed class WeaponEvents : IEngineModule
     public static string Stone(int stone) => "stone" + stone.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private readonly SortedDictionary<string, long> left = new(StringComparer.Ordinal), right = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, long> arena = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, long> hitsBy = new(StringComparer.Ordinal);
 
     /// <summary>The log of the current loop, when the host installed one.</summary>
@@ -43,11 +44,17 @@ public sealed class WeaponEvents : IEngineModule
     /// <summary>Totals by event name of the right side, in name order.</summary>
     public IReadOnlyDictionary<string, long> Right => right;
 
+    /// <summary>Totals by event name of the arena's own pieces (mines, the time bomb), which belong to no side.</summary>
+    public IReadOnlyDictionary<string, long> Arena => arena;
+
     /// <summary>Damaging hits by the name of the striking object, in name order.</summary>
     public IReadOnlyDictionary<string, long> HitsBy => hitsBy;
 
     /// <summary>Counts one <paramref name="eventName"/> of the side (the right one when <paramref name="rightSide"/>).</summary>
     public static void Record(bool rightSide, string eventName) => Current?.Add(rightSide ? Current.right : Current.left, eventName);
+
+    /// <summary>Counts one <paramref name="eventName"/> of an arena piece.</summary>
+    public static void RecordArena(string eventName) => Current?.Add(Current.arena, eventName);
 
     /// <summary>Counts one damaging hit by <paramref name="strikingObject"/>.</summary>
     public static void Hit(string strikingObject) => Current?.Add(Current.hitsBy, strikingObject);
