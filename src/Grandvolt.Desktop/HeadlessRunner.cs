@@ -18,7 +18,8 @@ public static class HeadlessRunner
     public const int SurvivalReplayDelaySteps = 200;
 
     /// <param name="registerScenes">The scenes to run; the game's own when null (tests pass small ones).</param>
-    public static int Run(CommandLineOptions options, TextWriter output, Action<SceneSystem>? registerScenes = null)
+    /// <param name="errors">Where the run's own complaints go; the console's error stream when null.</param>
+    public static int Run(CommandLineOptions options, TextWriter output, Action<SceneSystem>? registerScenes = null, TextWriter? errors = null)
     {
         var script = ScriptedRun.LoadScript(options);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
@@ -73,8 +74,8 @@ public static class HeadlessRunner
         WriteReport(output, seed, loop, rounds.Rounds);
         // Nothing is drawn without a window: a screenshot line has nothing to save.
         if (script != null && script.TakeScreenshotRequests().Count > 0)
-            Console.Error.WriteLine("Grandvolt: headless runs draw nothing; the input script's screenshots were skipped");
-        return ScriptedRun.Finish(script, options, loop.ExceptionCount > 0 ? 1 : 0);
+            (errors ?? Console.Error).WriteLine("Grandvolt: headless runs draw nothing; the input script's screenshots were skipped");
+        return ScriptedRun.Finish(script, options, loop.ExceptionCount > 0 ? 1 : 0, errors);
     }
 
     /// <summary>The scene to start in: a registered name or number, else <paramref name="fallback"/>.</summary>

@@ -31,11 +31,12 @@ public static class ScriptedRun
     public static bool HasMatchOptions(CommandLineOptions o)
         => o.Mode != null || o.Map != null || o.AiLevel != null || o.LeftAiLevel != null || o.WeaponLeft != null;
 
-    /// <summary>Writes why the script stopped; 2 when it failed, else <paramref name="code"/>.</summary>
-    public static int Finish(InputScriptPlayer? script, CommandLineOptions options, int code)
+    /// <summary>Writes why the script stopped (to <paramref name="errors"/>, else the console's error stream);
+    /// 2 when it failed, else <paramref name="code"/>.</summary>
+    public static int Finish(InputScriptPlayer? script, CommandLineOptions options, int code, TextWriter? errors = null)
     {
         if (script?.Failure is not { } failure) return code;
-        Console.Error.WriteLine($"Grandvolt: input script {options.InputScript} {failure.Message}");
+        (errors ?? Console.Error).WriteLine($"Grandvolt: input script {options.InputScript} {failure.Message}");
         return 2;
     }
 }

@@ -51,12 +51,10 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Null(error);
         GameLoop? loop = null;
         var output = new StringWriter();
+        // The run's complaints are read from its own writer: the console's error stream is shared with the
+        // tests running beside this one.
         var errors = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(errors);
-        int code;
-        try { code = HeadlessRunner.Run(options!, output, scenes => { loop = GameLoop.Current; GameScenes.Register(scenes); }); }
-        finally { Console.SetError(saved); }
+        int code = HeadlessRunner.Run(options!, output, scenes => { loop = GameLoop.Current; GameScenes.Register(scenes); }, errors);
         return (code, JsonDocument.Parse(output.ToString()).RootElement.Clone(), loop!, errors.ToString());
     }
 
