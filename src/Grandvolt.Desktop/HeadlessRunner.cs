@@ -9,7 +9,8 @@ namespace Grandvolt.Desktop;
 
 /// <summary>
 /// Runs the game without a window, one fixed step per frame, as fast as the machine allows, and writes a
-/// JSON report of the run. Exit code 0, or 1 when any behaviour threw.
+/// JSON report of the run. Exit code 0, or 1 when any behaviour threw. A stop request (SIGTERM or SIGINT)
+/// ends the run after its frame: the report covers the rounds played so far and the preferences are saved.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -18,7 +19,8 @@ public static class HeadlessRunner
     public const int SurvivalReplayDelaySteps = 200;
 
     /// <param name="registerScenes">The scenes to run; the game's own when null (tests pass small ones).</param>
-    public static int Run(CommandLineOptions options, TextWriter output, Action<SceneSystem>? registerScenes = null)
+    /// <param name="stop">Ends the run early, as a finished one.</param>
+    public static int Run(CommandLineOptions options, TextWriter output, Action<SceneSystem>? registerScenes = null, CancellationToken stop = default)
     {
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         using var loop = new GameLoop(seed);
@@ -47,7 +49,7 @@ public static class HeadlessRunner
         }
         long steps = 0, replayAt = -1;
         int seen = 0;
-        while (steps < options.MaxSteps && rounds.Rounds.Count < options.Rounds && !loop.QuitRequested)
+        while (steps < options.MaxSteps && rounds.Rounds.Count < options.Rounds && !loop.QuitRequested && !stop.IsCancellationRequested)
         {
             loop.Frame(loop.Time.fixedDeltaTime);
             steps = loop.Time.fixedStepCount;

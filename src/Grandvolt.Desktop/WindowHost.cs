@@ -2,7 +2,6 @@ using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
-using Raylib_cs;
 
 namespace Grandvolt.Desktop;
 
@@ -10,14 +9,16 @@ namespace Grandvolt.Desktop;
 /// The windowed game: builds the loop, opens the preference store and the window, loads the first scene,
 /// then each frame sets the game screen's size, runs the loop one frame and draws it. With
 /// <c>--screenshot FILE</c> it draws <c>--frames</c> frames of exactly 1/60 s (so the picture does not
-/// depend on the machine's speed), saves the game screen as a PNG and quits.
+/// depend on the machine's speed), saves the game screen as a PNG and quits. F12 saves a screenshot into the
+/// data folder's <c>screenshots</c> folder. The close button, a quit and a stop request (SIGTERM, SIGINT)
+/// all end the loop, whose disposal saves the preferences.
 /// Exit codes: 0 done, 1 no window or the screenshot could not be written.
 /// </summary>
 public static class WindowHost
 {
     public const float ScreenshotFrameTime = 1f / 60f;
 
-    public static int Run(CommandLineOptions options)
+    public static int Run(CommandLineOptions options, CancellationToken stop = default)
     {
         var problem = GameWindow.DisplayProblem();
         if (problem != null)
@@ -45,6 +46,7 @@ public static class WindowHost
             return 1;
         }
         Log.Info($"window open; text font: {window.FontDescription}");
+        window.ScreenshotFolder = PreferenceStoreHost.ScreenshotFolder(options.DataDir);
 
         // Pointer positions go through this frame's letterbox into game-screen pixels.
         loop.InputSystem.Backend = new RaylibInputBackend(window.WindowToGameScreen);
@@ -65,10 +67,10 @@ public static class WindowHost
 
         string? shot = options.ScreenshotFile;
         int frames = 0;
-        while (!window.ShouldClose && !loop.QuitRequested)
+        while (!window.ShouldClose && !loop.QuitRequested && !stop.IsCancellationRequested)
         {
             window.BeginFrame(loop);
-            loop.Frame(shot != null ? ScreenshotFrameTime : Raylib.GetFrameTime());
+            loop.Frame(shot != null ? ScreenshotFrameTime : window.FrameTime);
             window.Draw(loop);
             frames++;
             if (shot != null && frames >= options.Frames)
