@@ -1,5 +1,6 @@
 using System.Globalization;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Services;
 
 namespace Grandvolt.Desktop;
 
@@ -29,11 +30,5 @@ public static class ScreenshotKey
     /// <summary>A file in <paramref name="folder"/> named for <paramref name="now"/> that does not exist yet
     /// ("-1", "-2"... added when two shots fall in the same millisecond).</summary>
     public static string NextPath(string folder, DateTime now)
-    {
-        string stem = Path.Combine(folder, NamePrefix + now.ToString(StampFormat, CultureInfo.InvariantCulture));
-        string path = stem + Extension;
-        for (int n = 1; File.Exists(path) || Directory.Exists(path); n++)
-            path = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + Extension;
-        return path;
-    }
+        => FreeFileName.For(Path.Combine(folder, NamePrefix + now.ToString(StampFormat, CultureInfo.InvariantCulture)), Extension);
 }

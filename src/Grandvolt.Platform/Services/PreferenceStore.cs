@@ -440,10 +440,7 @@ public sealed class PreferenceStore
     /// <summary>Moves the unreadable file to a fresh name; false when it stays where it is.</summary>
     private static bool MoveAside(string path, string fault, string then, DateTime now, Action<string, string> move)
     {
-        string stem = path + CorruptInfix + now.ToString(CorruptStampFormat, CultureInfo.InvariantCulture);
-        string target = stem;
-        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++)
-            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string target = FreeFileName.For(path + CorruptInfix + now.ToString(CorruptStampFormat, CultureInfo.InvariantCulture));
         try
         {
             move(path, target);
