@@ -109,10 +109,10 @@ public sealed class SavedDataRunTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllText(Prefs, """{"Coins":{"t":"i","v":5}}""");
         using var game = DesktopProcess.Start(["--headless", "--seed", "3", "--rounds", "100000", "--max-steps", "100000000", "--data-dir", folder]);
-        // The log file is opened after the signals are taken: once it exists, a signal is answered.
+        // Signalled once a won round has been saved: the signals were taken long before, and there are coins
+        // won since the start that only a save on the way out can keep.
         var watch = Stopwatch.StartNew();
-        while (!File.Exists(Path.Combine(folder, PreferenceStoreHost.LogFileName)) && watch.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
-        Thread.Sleep(1500);   // a few rounds, so there are coins to save
+        while (SavedCoins() <= 5 && watch.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
         CaptureKeyTests.Signal(game, signal);
         var run = DesktopProcess.Finish(game);
 
@@ -122,6 +122,20 @@ public sealed class SavedDataRunTests : IDisposable
         int leftWins = rounds.Count(r => r.GetProperty("winner").GetString() == "left");
         Assert.True(leftWins > 0, "no round won in the time given");
         Assert.Equal(5 + 100 * leftWins, PreferenceStore.Open(folder).GetInt("Coins"));
+    }
+
+    /// <summary>The coins in the store file as it is now (it is only ever replaced whole), 0 while it cannot be read.</summary>
+    private int SavedCoins()
+    {
+        try
+        {
+            using var stream = new FileStream(Prefs, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return JsonDocument.Parse(stream).RootElement.GetProperty("Coins").GetProperty("v").GetInt32();
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+        {
+            return 0;
+        }
     }
 
     [Fact]
