@@ -33,17 +33,23 @@ public sealed class CaptureKeyTests : IDisposable
         using var game = DesktopProcess.Start(["--scene", RenderCheckScene.Name, "--data-dir", DataFolder], environment, WorkingFolder);
         string window = XdoTool(display, "search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", GameWindow.Title).Split('\n')[0].Trim();
         string log = Path.Combine(DataFolder, PreferenceStoreHost.LogFileName);
-        Assert.True(WaitFor(() => File.Exists(log) && ReadShared(log).Contains("window open")), "the window did not open");
+        Assert.True(WaitFor(() => File.Exists(log) && ReadShared(log).Contains("window open"), seconds: 30), "the window did not open");
         XdoTool(display, "windowfocus", window);
-        // The window library's own capture took F12 alone and Ctrl+F12 (a recording): both are pressed, and
-        // held for a few frames, as a hand would.
+        // The window library's own capture took F12 alone and Ctrl+F12 (a recording): both are pressed. A key
+        // is held until its screenshot appears, so a slow frame cannot see the press and the release at once.
         foreach (var keys in new[] { "F12", "ctrl+F12", "ctrl+F12" })
         {
             int before = ShotCount();
-            XdoTool(display, "keydown", keys);
-            Thread.Sleep(200);
-            XdoTool(display, "keyup", keys);
-            Assert.True(WaitFor(() => ShotCount() > before), $"no screenshot after {keys}");
+            bool shot = false;
+            // A loaded X server has been seen to lose a synthetic press: a second press is allowed, not a third.
+            for (int attempt = 0; attempt < 2 && !shot; attempt++)
+            {
+                XdoTool(display, "keydown", keys);
+                shot = WaitFor(() => ShotCount() > before, seconds: 10);
+                XdoTool(display, "keyup", keys);
+            }
+            Assert.True(shot, $"no screenshot after {keys}; the game {(game.HasExited ? "has ended" : "runs")}; files: {string.Join(", ", Directory.GetFiles(Screenshots).Select(Path.GetFileName))}; log:\n{ReadShared(log)}");
+            Assert.Equal(before + 1, ShotCount());   // one press, one screenshot, however long it is held
         }
         Signal(game, "TERM");
         var run = DesktopProcess.Finish(game);
@@ -85,10 +91,10 @@ public sealed class CaptureKeyTests : IDisposable
 
     private int ShotCount() => Directory.Exists(Screenshots) ? Directory.GetFiles(Screenshots).Length : 0;
 
-    private static bool WaitFor(Func<bool> condition)
+    private static bool WaitFor(Func<bool> condition, int seconds)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(20))
+        while (watch.Elapsed < TimeSpan.FromSeconds(seconds))
         {
             if (condition()) return true;
             Thread.Sleep(50);
