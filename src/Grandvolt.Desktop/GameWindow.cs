@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
     private readonly TextBlockCache texts;
     private readonly WorldPainter world;
     private readonly UiPainter ui;
+    private readonly FrameClock frameClock = new();
     private RenderTexture2D target;
     private bool hasTarget;
     private TextureFilter targetFilter;
@@ -47,6 +48,12 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Shows the frame rate in the window's corner (F3).</summary>
     public bool ShowFps { get; set; }
+
+    /// <summary>Where F12 saves a screenshot; F12 does nothing while this is null.</summary>
+    public string? ScreenshotFolder { get; set; }
+
+    /// <summary>Seconds the last frame took, from one frame's end to the next.</summary>
+    public float FrameTime => frameClock.FrameTime;
 
     public Letterbox Letterbox { get; private set; }
 
@@ -99,6 +106,7 @@ public sealed class GameWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowFps = !ShowFps;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12) && ScreenshotFolder != null) ScreenshotKey.Take(this, ScreenshotFolder);
         UpdateLetterbox();
         var dpi = Raylib.GetWindowScaleDPI();
         loop.Screen.Set(Letterbox.GameWidth, Letterbox.GameHeight, BaseDpi * (dpi.X > 0f ? dpi.X : 1f));
@@ -146,13 +154,24 @@ public sealed class GameWindow : IDisposable
         SetTargetFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, RlColor.White);
         if (ShowFps) DrawFps();
-        Raylib.EndDrawing();
+        EndFrame();
+    }
+
+    /// <summary>What the window library's own end of drawing does (flush, show, time, poll input) without its
+    /// capture keys, whose F12 and Ctrl+F12 write screenshots and recordings into whatever folder the game
+    /// was started from.</summary>
+    private void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        frameClock.FrameEnded();
+        Raylib.PollInputEvents();
     }
 
     private void DrawFps()
     {
-        float ms = Raylib.GetFrameTime() * 1000f;
-        string text = $"{Raylib.GetFPS()} fps  {ms:0.0} ms";
+        float ms = frameClock.FrameTime * 1000f;
+        string text = $"{frameClock.FramesPerSecond} fps  {ms:0.0} ms";
         var size = fonts.Measure(text, FpsFontSize);
         Raylib.DrawRectangle(4, 4, (int)size.X + 12, (int)size.Y + 8, new RlColor(0, 0, 0, 160));
         fonts.Draw(text, new Vector2(10f, 8f), Vector2.Zero, 0f, FpsFontSize, RlColor.RayWhite);

@@ -9,7 +9,8 @@ namespace Grandvolt.Desktop;
 
 /// <summary>
 /// Runs the game without a window, one fixed step per frame, as fast as the machine allows, and writes a
-/// JSON report of the run. Exit code 0, or 1 when any behaviour threw.
+/// JSON report of the run. Exit code 0, or 1 when any behaviour threw. A stop request (SIGTERM or SIGINT)
+/// ends the run after its frame: the report covers the rounds played so far and the preferences are saved.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -19,7 +20,8 @@ public static class HeadlessRunner
 
     /// <param name="registerScenes">The scenes to run; the game's own when null (tests pass small ones).</param>
     /// <param name="errors">Where the run's own complaints go; the console's error stream when null.</param>
-    public static int Run(CommandLineOptions options, TextWriter output, Action<SceneSystem>? registerScenes = null, TextWriter? errors = null)
+    /// <param name="stop">Ends the run early, as a finished one.</param>
+    public static int Run(CommandLineOptions options, TextWriter output, Action<SceneSystem>? registerScenes = null, TextWriter? errors = null, CancellationToken stop = default)
     {
         var script = ScriptedRun.LoadScript(options);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
@@ -52,7 +54,7 @@ public static class HeadlessRunner
         long steps = 0, replayAt = -1;
         int seen = 0;
         // A scripted run ends with its script (or its quit line), not after a number of rounds.
-        while (steps < options.MaxSteps && (script != null || rounds.Rounds.Count < options.Rounds) && !loop.QuitRequested)
+        while (steps < options.MaxSteps && (script != null || rounds.Rounds.Count < options.Rounds) && !loop.QuitRequested && !stop.IsCancellationRequested)
         {
             if (script is { Finished: true }) break;
             loop.Frame(loop.Time.fixedDeltaTime);

@@ -2,7 +2,6 @@ using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
-using Raylib_cs;
 
 namespace Grandvolt.Desktop;
 
@@ -10,7 +9,9 @@ namespace Grandvolt.Desktop;
 /// The windowed game: builds the loop, opens the preference store and the window, loads the first scene,
 /// then each frame sets the game screen's size, runs the loop one frame and draws it. With
 /// <c>--screenshot FILE</c> it draws <c>--frames</c> frames of exactly 1/60 s (so the picture does not
-/// depend on the machine's speed), saves the game screen as a PNG and quits.
+/// depend on the machine's speed), saves the game screen as a PNG and quits. F12 saves a screenshot into the
+/// data folder's <c>screenshots</c> folder. The close button, a quit and a stop request (SIGTERM, SIGINT)
+/// all end the loop, whose disposal saves the preferences.
 /// With <c>--input-script FILE</c> the script's actions are the devices and its screenshot lines are saved
 /// after the frame they fall in. Exit codes: 0 done, 1 no window or a screenshot could not be written, 2 the
 /// script stopped on a line it could not play.
@@ -19,7 +20,7 @@ public static class WindowHost
 {
     public const float ScreenshotFrameTime = 1f / 60f;
 
-    public static int Run(CommandLineOptions options)
+    public static int Run(CommandLineOptions options, CancellationToken stop = default)
     {
         var problem = GameWindow.DisplayProblem();
         if (problem != null)
@@ -49,6 +50,7 @@ public static class WindowHost
             return 1;
         }
         Log.Info($"window open; text font: {window.FontDescription}");
+        window.ScreenshotFolder = PreferenceStoreHost.ScreenshotFolder(options.DataDir);
 
         // Pointer positions go through this frame's letterbox into game-screen pixels. A script stands in
         // for the devices.
@@ -70,11 +72,11 @@ public static class WindowHost
 
         string? shot = options.ScreenshotFile;
         int frames = 0;
-        while (!window.ShouldClose && !loop.QuitRequested)
+        while (!window.ShouldClose && !loop.QuitRequested && !stop.IsCancellationRequested)
         {
             window.BeginFrame(loop);
             // A scripted run steps exactly 1/60 s a frame too, so its timings and pictures repeat.
-            loop.Frame(shot != null || script != null ? ScreenshotFrameTime : Raylib.GetFrameTime());
+            loop.Frame(shot != null || script != null ? ScreenshotFrameTime : window.FrameTime);
             window.Draw(loop);
             frames++;
             if (script != null)

@@ -202,6 +202,15 @@ public class GameManager : Behaviour
         rightWins = 0;
     }
 
+    /// <summary>Counts a round that ended: one more played, and one more won by the winner (none when no side is known).
+    /// Knockouts and emptied health bars both count here, so the score's rounds are every round decided.</summary>
+    public void CountRound(bool? leftWon)
+    {
+        roundsPlayed++;
+        if (leftWon == true) leftWins++;
+        else if (leftWon == false) rightWins++;
+    }
+
     /// <summary>A one-player match against the computer; the tournament starts its levels here.</summary>
     public void StartOnePlayerMatch() => StartOnePlayer(showHomeLater: false);
 
@@ -601,7 +610,7 @@ public class GameManager : Behaviour
         if (Alive(privacyButton)) privacyButton!.SetActive(false);
     }
 
-    private static void AddLevel() => Prefs.SetInt(PreferenceKeys.Levels, Prefs.GetInt(PreferenceKeys.Levels, 0) + 1);
+    private static void AddLevel() => Prefs.AddInt(PreferenceKeys.Levels, 1);
 
     private void Click() => PlayClip(ClipKind.Click, ClickVolume);
 

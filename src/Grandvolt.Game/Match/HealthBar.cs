@@ -144,11 +144,7 @@ public partial class HealthBar : Behaviour
                     if (head != null) sprite.color = head.color.WithAlpha(1f);
                 }
                 reloadCountdown = ResetCountdown;
-                if (gm != null)
-                {
-                    if (emptyWinsLeft) gm.leftWins++;
-                    else gm.rightWins++;
-                }
+                gm?.CountRound(emptyWinsLeft);
                 RoundResult.Record(leftWon: emptyWinsLeft, RoundEndCause.EmptyBar);
                 var loserHead = GameObject.Find(emptyWinsLeft ? SceneObjectNames.RightHead : SceneObjectNames.LeftHead);
                 AnnounceResult(loserHead?.transform.parent?.gameObject);

@@ -91,12 +91,7 @@ public class KnockoutDetector : Behaviour
         RoundBodies.Freeze(leftHeadBody);
         RoundBodies.Freeze(rightHeadBody);
         reloadCountdown = HealthBar.ResetCountdown;
-        if (gameState != null)
-        {
-            gameState.roundsPlayed++;
-            if (leftWins == true) gameState.leftWins++;
-            else if (leftWins == false) gameState.rightWins++;
-        }
+        gameState?.CountRound(leftWins);
         if (leftWins != null) RoundResult.Record(leftWins.Value, RoundEndCause.Knockout);
     }
 

@@ -64,7 +64,7 @@ public static class RoundResult
         else if (onePlayer)
         {
             PlayJingle(endMessage, gm.winJingle);
-            prefs.SetInt(PreferenceKeys.Coins, prefs.GetInt(PreferenceKeys.Coins, 0) + CoinsPerWin);
+            prefs.AddInt(PreferenceKeys.Coins, CoinsPerWin);
             if (tournament) TournamentTally.RecordWin();
             else
             {
@@ -83,8 +83,7 @@ public static class RoundResult
     public static void AddLevelWithAnalytics()
     {
         if (!GameAnalytics.IsPresent) return;
-        var prefs = GameLoop.Current.Preferences;
-        prefs.SetInt(PreferenceKeys.Levels, prefs.GetInt(PreferenceKeys.Levels, 0) + 1);
+        GameLoop.Current.Preferences.AddInt(PreferenceKeys.Levels, 1);
     }
 
     /// <summary>The screen text of the end message's child (a world text is taken where there is no screen text).</summary>

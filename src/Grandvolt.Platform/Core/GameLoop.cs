@@ -16,7 +16,8 @@ namespace Grandvolt.Platform.Core;
 /// FixedUpdate in creation order, the physics step with its transform sync, contact and trigger
 /// events and queued changes, fixed-step coroutines); pending Starts; Update; due invokes and
 /// coroutines; module frame work (tweens, sound); LateUpdate; end-of-frame coroutines; deferred
-/// destroys; a requested scene load; module end of frame (saving). The host draws afterwards.
+/// destroys; a requested scene load; module end of frame; saving the preferences when a save is due. The host
+/// draws afterwards. Disposing the loop saves what is left unsaved.
 /// An exception thrown by a callback is logged with its object's name and recorded in
 /// <see cref="Exceptions"/>; the loop goes on.
 /// </summary>
@@ -197,7 +198,7 @@ public sealed class GameLoop : IDisposable
             try { modules[i].EndFrame(); }
             catch (Exception e) { ReportModuleException(modules[i], "EndFrame", e); }
         }
-        try { Preferences.SaveIfDirty(); }
+        try { Preferences.SaveWhenDue(); }
         catch (Exception e) { ReportException(null, "saving preferences", e); }
     }
 
@@ -329,7 +330,7 @@ public sealed class GameLoop : IDisposable
         if (disposed) return;
         MakeCurrent();
         foreach (var m in modules) CallModule(m, "Shutdown", static x => x.Shutdown());
-        try { Preferences.Save(); }
+        try { Preferences.SaveIfDirty(); }
         catch (Exception e) { ReportException(null, "saving preferences", e); }
         disposed = true;
         if (current == this) current = null;

@@ -1,19 +1,18 @@
-using System.Text;
-
 namespace Grandvolt.Platform.Core;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
 /// The process-wide diagnostic log. Lines go to standard error (standard output is kept for
-/// machine-readable reports) and, once <see cref="OpenFile"/> has been called, to a log file.
-/// Extra sinks let tests and tools observe what was written. Thread-safe.
+/// machine-readable reports) and, once <see cref="OpenFile"/> has been called, to a log file that starts
+/// afresh at a size cap and keeps a few older files (<see cref="LogFile"/>). Extra sinks let tests and
+/// tools observe what was written. Thread-safe.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<Action<LogLevel, string>> Sinks = new();
-    private static StreamWriter? file;
+    private static LogFile? file;
 
     /// <summary>Lines below this level are dropped.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -39,7 +38,14 @@ public static class Log
             }
             if (file != null)
             {
-                try { file.WriteLine(line); file.Flush(); } catch (IOException) { }
+                file.WriteLine(line);
+                if (file.Failure is { } failure)
+                {
+                    // Said once on the console; the file is left as it is rather than let grow.
+                    if (ConsoleEnabled) Console.Error.WriteLine($"[warn] the log file is given up: {failure}");
+                    file.Dispose();
+                    file = null;
+                }
             }
             sinks = Sinks.Count == 0 ? Array.Empty<Action<LogLevel, string>>() : Sinks.ToArray();
         }
@@ -53,8 +59,9 @@ public static class Log
         return new SinkHandle(sink);
     }
 
-    /// <summary>Starts appending lines to <paramref name="path"/> (the previous file is closed).</summary>
-    public static void OpenFile(string path)
+    /// <summary>Starts appending lines to <paramref name="path"/> (the previous file is closed); past
+    /// <paramref name="maxBytes"/> the file moves to <c>path.1</c>, and <paramref name="keptFiles"/> older files are kept.</summary>
+    public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes, int keptFiles = LogFile.DefaultKeptFiles)
     {
         lock (Gate)
         {
@@ -62,12 +69,10 @@ public static class Log
             file = null;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
+                file = LogFile.Open(path, maxBytes, keptFiles);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                file = null;
                 if (ConsoleEnabled) Console.Error.WriteLine($"[warn] cannot open log file {path}: {e.Message}");
             }
         }

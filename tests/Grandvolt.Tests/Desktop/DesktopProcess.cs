@@ -32,7 +32,15 @@ internal static class DesktopProcess
     /// <summary>Runs the game with <paramref name="args"/>; <paramref name="environment"/> entries with a null value are removed.</summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
+        using var p = Start(args, environment);
+        return Finish(p);
+    }
+
+    /// <summary>Starts the game with <paramref name="args"/> and returns at once; <see cref="Finish"/> collects it.</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    {
         var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         psi.ArgumentList.Add(GamePath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (environment != null)
@@ -41,7 +49,12 @@ internal static class DesktopProcess
                 if (v == null) psi.Environment.Remove(k);
                 else psi.Environment[k] = v;
             }
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("the game process did not start");
+        return Process.Start(psi) ?? throw new InvalidOperationException("the game process did not start");
+    }
+
+    /// <summary>Waits for a started game to end and collects its exit code and output.</summary>
+    public static Result Finish(Process p)
+    {
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(TimeoutMilliseconds))
@@ -68,7 +81,7 @@ internal static class DesktopProcess
         return Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
@@ -80,7 +93,7 @@ internal static class DesktopProcess
     }
 
     /// <summary>An Xvfb server on a free display number, which it picks and reports itself.</summary>
-    private sealed class VirtualDisplay : IDisposable
+    internal sealed class VirtualDisplay : IDisposable
     {
         private readonly Process process;
 

@@ -61,7 +61,7 @@ public class HealthBarTests
         Assert.True(banner.enabled);
         Assert.Equal(DuelScene.LeftHeadColour.WithAlpha(1f), banner.color);
         Assert.Equal(RoundResult.YouWin, RoundResult.MessageOf(duel.EndMessage));
-        Assert.Equal((1, 0, 0), (gm.leftWins, gm.rightWins, gm.roundsPlayed));
+        Assert.Equal((1, 0, 1), (gm.leftWins, gm.rightWins, gm.roundsPlayed));
         Assert.False(duel.ZoneA.GetComponent<Collider2D>()!.enabled);
         Assert.Equal(RigidbodyConstraints2D.FreezeAll, duel.RightHead.GetComponent<Rigidbody2D>()!.constraints);
         Assert.Equal(100, loop.Preferences.GetInt(PreferenceKeys.Coins, 0));

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Services;
 
@@ -408,7 +409,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"Coins\":{\"t\":\"i\",\"v\":\"5\"}}")]
     [InlineData("{\"Coins\":{\"t\":\"i\",\"v\":1.5}}")]
     [InlineData("{\"Coins\":{\"t\":\"i\",\"v\":3000000000}}")]
-    [InlineData("{\"a\":{\"t\":\"i\",\"v\":1},\"HighScore\":{\"t\":\"f\",\"v\":\"fast\"}}")]
     [InlineData("{\"HighScore\":{\"t\":\"f\",\"v\":true}}")]
     [InlineData("{\"Name\":{\"t\":\"s\",\"v\":5}}")]
     [InlineData("{\"Name\":{\"t\":\"s\",\"v\":null}}")]
@@ -500,5 +500,292 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Throws<ArgumentNullException>(() => store.GetInt(null!));
         Assert.Throws<ArgumentNullException>(() => store.SetString("k", null!));
         Assert.False(store.HasKey("k"));
+    }
+    // --- entries that cannot be read among good ones -------------------------------------------------
+
+    private const string GoodEntries = """ "Coins":{"t":"i","v":2147483000},"HighScore":{"t":"f","v":2.5},"Name":{"t":"s","v":"ok \ud83d\ude00"}""";
+
+    /// <summary>One bad entry (the middle column) between good ones, and the key text the warning names it by.</summary>
+    public static TheoryData<string, string, string> BadEntries => new()
+    {
+        { "lone high surrogate in a value", """ "Bad":{"t":"s","v":"\ud800"}""", "'Bad'" },
+        { "lone low surrogate in a value", """ "Bad":{"t":"s","v":"x\udc00"}""", "'Bad'" },
+        { "two high surrogates in a value", """ "Bad":{"t":"s","v":"\ud800\ud800"}""", "'Bad'" },
+        { "lone surrogate in a key", """ "Ba\ud800d":{"t":"i","v":1}""", "Ba\\ud800d" },
+        { "lone surrogate in a type tag", """ "Bad":{"t":"\ud800","v":1}""", "'Bad'" },
+        { "float above its range", """ "Bad":{"t":"f","v":1e39}""", "'Bad'" },
+        { "float below its range", """ "Bad":{"t":"f","v":-3.5e38}""", "'Bad'" },
+        { "integer above its range", """ "Bad":{"t":"i","v":3000000000}""", "'Bad'" },
+        { "integer with a fraction", """ "Bad":{"t":"i","v":1.5}""", "'Bad'" },
+        { "integer as text", """ "Bad":{"t":"i","v":"5"}""", "'Bad'" },
+        { "float as a word", """ "Bad":{"t":"f","v":"fast"}""", "'Bad'" },
+        { "float as a boolean", """ "Bad":{"t":"f","v":true}""", "'Bad'" },
+        { "string as a number", """ "Bad":{"t":"s","v":5}""", "'Bad'" },
+        { "string as null", """ "Bad":{"t":"s","v":null}""", "'Bad'" },
+        { "bare number", """ "Bad":5""", "'Bad'" },
+        { "no tag", """ "Bad":{"v":5}""", "'Bad'" },
+        { "no value", """ "Bad":{"t":"i"}""", "'Bad'" },
+        { "tag not a string", """ "Bad":{"t":5,"v":5}""", "'Bad'" },
+        { "key forging a log line", """ "Bad\n12:00:00.000 [info] all fine":{"t":"i","v":"x"}""", "'Bad\\u000a12:00:00.000 [info] all fine'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_entry_is_dropped_the_good_ones_survive_and_the_original_is_kept_aside(string name, string bad, string named)
+    {
+        Directory.CreateDirectory(folder);
+        byte[] original = Encoding.UTF8.GetBytes("{" + GoodEntries.Replace("\"HighScore\"", bad + ",\"HighScore\"") + "}");
+        File.WriteAllBytes(FilePath, original);
+        string aside = FilePath + PreferenceStore.CorruptInfix + FixedStamp;
+
+        var warnings = new List<string>();
+        PreferenceStore store;
+        using (CaptureWarnings(warnings)) store = Open();
+
+        Assert.True(store.Keys.Count == 3, name);
+        Assert.Equal(2147483000, store.GetInt("Coins"));
+        Assert.Equal(2.5f, store.GetFloat("HighScore"));
+        Assert.Equal("ok 😀", store.GetString("Name"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        var warning = Assert.Single(warnings);
+        Assert.Contains(named, warning);
+        Assert.Contains(aside, warning);
+        Assert.DoesNotContain('\n', warning);
+        Assert.True(store.IsDirty);
+
+        // The readable entries go to a fresh file that loads cleanly; the original stays as it was.
+        store.Save();
+        warnings.Clear();
+        PreferenceStore reopened;
+        using (CaptureWarnings(warnings)) reopened = Open();
+        Assert.Empty(warnings);
+        Assert.Equal(2147483000, reopened.GetInt("Coins"));
+        Assert.Equal("ok 😀", reopened.GetString("Name"));
+        Assert.Equal(new[] { PreferenceStore.FileName, Path.GetFileName(aside) }, FolderEntries());
+        Assert.Equal(original, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void Every_dropped_key_is_named_in_one_warning()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, """{"First":{"t":"f","v":1e39},"Coins":{"t":"i","v":3},"Second":{"t":"s","v":"\udfff"}}""");
+        var warnings = new List<string>();
+        PreferenceStore store;
+        using (CaptureWarnings(warnings)) store = Open();
+
+        Assert.Equal(new[] { "Coins" }, store.Keys);
+        var warning = Assert.Single(warnings);
+        Assert.Contains("2 unreadable entries", warning);
+        Assert.Contains("'First'", warning);
+        Assert.Contains("'Second'", warning);
+    }
+
+    [Theory]
+    [InlineData("{\"\\ud800\":{\"t\":\"i\",\"v\":1}}")]
+    [InlineData("{\"Coins\":{\"t\":\"\\ud800\",\"v\":1}}")]
+    [InlineData("{\"Coins\":{\"t\":\"s\",\"v\":\"\\ud800\"}}")]
+    [InlineData("{\"HighScore\":{\"t\":\"f\",\"v\":1e39}}")]
+    public void A_store_whose_only_entry_is_unreadable_starts_empty_with_the_file_aside(string content)
+    {
+        Directory.CreateDirectory(folder);
+        byte[] original = Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(FilePath, original);
+
+        var store = Open();
+
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(original, File.ReadAllBytes(FilePath + PreferenceStore.CorruptInfix + FixedStamp));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_utf8_or_nests_too_deep_is_moved_aside_whole()
+    {
+        foreach (byte[] content in new[] { new byte[] { 0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D }, Encoding.UTF8.GetBytes(new string('[', 100) + new string(']', 100)) })
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(FilePath, content);
+            Assert.Empty(Open().Keys);
+            Assert.Equal(content, File.ReadAllBytes(FilePath + PreferenceStore.CorruptInfix + FixedStamp));
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Test data with lone surrogates is written escaped: the test runner would mangle the text itself.
+    [Theory]
+    [InlineData(@"\ud800", "value")]
+    [InlineData(@"a\udc00", "value")]
+    [InlineData(@"\ud800\ud800", "value")]
+    [InlineData(@"\udc00\ud800", "value")]
+    [InlineData(@"\ud800", "key")]
+    public void Text_that_could_never_be_written_is_refused_and_the_store_still_saves(string escaped, string where)
+    {
+        string text = Regex.Unescape(escaped);
+        var store = Open();
+        store.SetInt("Coins", 4);
+        if (where == "key")
+        {
+            Assert.Throws<ArgumentException>(() => store.SetInt(text, 1));
+            Assert.Throws<ArgumentException>(() => store.SetString(text, "x"));
+        }
+        else Assert.Throws<ArgumentException>(() => store.SetString("Name", text));
+
+        Assert.Equal(new[] { "Coins" }, store.Keys);
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(4, Open().GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData(@"'plain'", @"plain")]
+    [InlineData(@"'a\u000ab\u000d'", @"a\nb\r")]
+    [InlineData(@"'\ud800x'", @"\ud800x")]
+    [InlineData(@"'x\udc00'", @"x\udc00")]
+    [InlineData("'😀'", "😀")]
+    public void Texts_quoted_in_the_log_cannot_break_its_lines(string expected, string escaped)
+    {
+        Assert.Equal(expected, PreferenceStore.Quote(Regex.Unescape(escaped)));
+        Assert.Equal("'" + new string('k', PreferenceStore.QuotedTextLength) + "...'", PreferenceStore.Quote(new string('k', 500)));
+    }
+
+    // --- counters -------------------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(null, 5, 5)]
+    [InlineData(10, -3, 7)]
+    [InlineData(2147483600, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    [InlineData(int.MinValue, int.MinValue, int.MinValue)]
+    [InlineData(-100, int.MaxValue, int.MaxValue - 100)]
+    public void Counters_add_without_wrapping_round(int? stored, int amount, int expected)
+    {
+        var store = new PreferenceStore();
+        if (stored is { } s) store.SetInt("Coins", s);
+        Assert.Equal(expected, store.AddInt("Coins", amount));
+        Assert.Equal(expected, store.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void Adding_to_a_key_of_another_type_starts_from_zero()
+    {
+        var store = new PreferenceStore();
+        store.SetFloat("Coins", 99f);
+        Assert.Equal(3, store.AddInt("Coins", 3));
+        Assert.Equal(FloatDefault, store.GetFloat("Coins", FloatDefault));
+    }
+
+    // --- pacing and failed saves ------------------------------------------------------------------------
+
+    private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60.0);
+
+    private TimeSpan uptime;
+
+    private PreferenceStore OpenPaced() => PreferenceStore.Open(folder, () => FixedNow, uptime: () => uptime);
+
+    /// <summary>Runs <paramref name="frames"/> frames that each change the store and save when due; returns how many wrote the file.</summary>
+    private int ChangingFrames(PreferenceStore store, int frames)
+    {
+        int writes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            store.AddInt("Coins", 1);
+            store.SaveWhenDue();
+            if (File.Exists(FilePath)) { writes++; File.Delete(FilePath); }
+            uptime += Frame;
+        }
+        return writes;
+    }
+
+    [Fact]
+    public void A_store_changed_every_frame_is_written_a_few_times_a_second()
+    {
+        var store = OpenPaced();
+        int writes = ChangingFrames(store, 600);    // ten seconds
+
+        // At most one write per interval (40 in ten seconds), and still regularly.
+        Assert.InRange(writes, 30, (int)(TimeSpan.FromSeconds(10) / PreferenceStore.SaveInterval));
+        Assert.True(store.IsDirty);
+        store.Save();                               // on quit, whatever the pace
+        Assert.Equal(600, Open().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_change_waits_for_the_interval_then_one_write_takes_all_changes()
+    {
+        var store = OpenPaced();
+        store.SetInt("a", 1);
+        store.SaveWhenDue();
+        Assert.False(File.Exists(FilePath));        // not in the first interval after opening
+
+        uptime += PreferenceStore.SaveInterval;
+        store.SetInt("b", 2);
+        store.SaveWhenDue();
+        var saved = Open();
+        Assert.Equal((1, 2), (saved.GetInt("a"), saved.GetInt("b")));
+        Assert.False(store.IsDirty);
+
+        File.Delete(FilePath);
+        uptime += PreferenceStore.SaveInterval * 4;
+        store.SaveWhenDue();
+        Assert.False(File.Exists(FilePath));        // nothing changed: nothing written
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_logged_once_and_retried_less_often()
+    {
+        var store = OpenPaced();
+        Directory.CreateDirectory(FilePath + PreferenceStore.TempSuffix);   // where the temporary file goes
+        var warnings = new List<string>();
+        using (CaptureWarnings(warnings)) ChangingFrames(store, 600);
+
+        Assert.Single(warnings);
+        Assert.Contains(FilePath, warnings[0]);
+        // Attempts at 0.25 s, then 1, 2 and 4 s later: four in ten seconds, not six hundred.
+        Assert.Equal(4, store.FailedSaves);
+        Assert.True(store.IsDirty);
+
+        Directory.Delete(FilePath + PreferenceStore.TempSuffix);
+        var infos = new List<string>();
+        using (Log.AddSink((level, message) => { if (level == LogLevel.Info && message.Contains(folder, StringComparison.Ordinal)) lock (infos) infos.Add(message); }))
+        {
+            uptime += TimeSpan.FromSeconds(8);
+            store.SaveWhenDue();
+        }
+        Assert.Equal(0, store.FailedSaves);
+        Assert.False(store.IsDirty);
+        Assert.Contains("after 4 failed attempts", Assert.Single(infos));
+        Assert.Equal(600, Open().GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 4)]
+    [InlineData(7, 60)]
+    [InlineData(1000, 60)]
+    public void Retry_delays_double_up_to_a_minute(int failures, int seconds)
+        => Assert.Equal(TimeSpan.FromSeconds(seconds), PreferenceStore.RetryDelay(failures));
+
+    [Fact]
+    public void Disposing_the_loop_saves_what_the_pace_held_back()
+    {
+        using (var loop = new GameLoop(1))
+        {
+            loop.Preferences = OpenPaced();
+            loop.Preferences.SetInt("Coins", 77);
+            loop.RunSteps(3);
+            Assert.False(File.Exists(FilePath));
+        }
+        Assert.Equal(77, Open().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void The_folder_of_a_renamed_file_can_be_flushed()
+    {
+        Directory.CreateDirectory(folder);
+        Assert.True(FolderFlush.Flush(folder));
+        Assert.Equal(OperatingSystem.IsWindows(), FolderFlush.Flush(Path.Combine(folder, "missing")));
     }
 }
