@@ -17,7 +17,7 @@ public class BodyPartOutfit : Behaviour
     public const string DuelScene = "Duel";
     public const string RightFighter = "Online";
     public const string LeftFighter = "";
-    public const string IronKey = "Iron";
+    public const string IronKey = PreferenceKeys.Iron;
     public const int RivalOutfit = 20;
 
     public OutfitLibrary? outfits;

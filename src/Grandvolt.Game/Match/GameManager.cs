@@ -43,11 +43,11 @@ public class GameManager : Behaviour
     public const string ObjectLocked = "Sorry, Object is Locked!!";
 
     // Preference keys.
-    public const string HandKey = "int";
-    public const string VolumeKey = "Volume";
-    public const string FirstTimePlayGameKey = "FirstTimePlayGame";
-    public const string PrivacyAcceptKey = "ppAccept";
-    public const string SkinKey = "skin";
+    public const string HandKey = PreferenceKeys.Hand;
+    public const string VolumeKey = PreferenceKeys.Volume;
+    public const string FirstTimePlayGameKey = PreferenceKeys.FirstOnlineMatch;
+    public const string PrivacyAcceptKey = PreferenceKeys.PrivacyAccepted;
+    public const string SkinKey = PreferenceKeys.LegacySkins;
 
     private static readonly PerRun<GameManager?> surviving = new();
 

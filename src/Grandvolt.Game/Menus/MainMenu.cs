@@ -48,7 +48,7 @@ public class MainMenu : Behaviour
     /// <summary>Whether the one-player selection shows its back button.</summary>
     public bool backOnOnePlayer = true;
     /// <summary>0 until the menu has been shown once.</summary>
-    public const string InGameKey = "ingame";
+    public const string InGameKey = PreferenceKeys.MenuShown;
 
     public override void Awake()
     {
