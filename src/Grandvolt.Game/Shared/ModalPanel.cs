@@ -58,9 +58,9 @@ public class ModalPanel : Behaviour
         if (OnScreen)
         {
             // Drawn after everything else of its canvas, with its backdrop just below it.
-            transform.SetAsLastSibling();
             var back = Backdrop();
-            back.transform.SetSiblingIndex(transform.GetSiblingIndex());
+            back.transform.SetAsLastSibling();
+            transform.SetAsLastSibling();
             back.SetActive(true);
         }
         else Backdrop().SetActive(true);

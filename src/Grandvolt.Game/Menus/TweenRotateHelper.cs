@@ -1,0 +1,44 @@
+using System.Numerics;
+using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Services;
+
+namespace Grandvolt.Game.Menus;
+
+/// <summary>
+/// Turns its object once when it is first shown: to <see cref="endingRotation"/>, or from it back to the
+/// rotation it had. Hidden, or on <see cref="ResetObject"/>, it is back at that first rotation, and it does
+/// not turn again when shown again.
+/// </summary>
+public class TweenRotateHelper : Behaviour
+{
+    public Ease easeType = Ease.Linear;
+    public LoopType loopType = LoopType.None;
+    public TweenDirection tweenDirection = TweenDirection.To;
+    public float time = 1f;
+    public float delay;
+    /// <summary>Euler angles in degrees.</summary>
+    public Vector3 endingRotation;
+    /// <summary>The rotation recorded when first shown, each angle in 0 to 360.</summary>
+    public Vector3 initialRotation;
+
+    public override void Awake()
+    {
+        var e = transform.localEulerAngles;
+        initialRotation = new Vector3(Wrap360(e.X), Wrap360(e.Y), Wrap360(e.Z));
+        PlayTween();
+    }
+
+    public void PlayTween()
+    {
+        var t = tweenDirection == TweenDirection.From
+            ? Tween.RotateLocalFrom(transform, endingRotation, time, RotateMode.AsGiven)
+            : Tween.RotateLocal(transform, endingRotation, time, RotateMode.AsGiven);
+        t.SetEase(easeType).SetDelay(delay).SetLoops(loopType == LoopType.None ? 1 : -1, loopType).SetLink(this);
+    }
+
+    public override void OnDisable() => ResetObject();
+
+    public void ResetObject() => transform.localEulerAngles = initialRotation;
+
+    private static float Wrap360(float degrees) => ((degrees % 360f) + 360f) % 360f;
+}
