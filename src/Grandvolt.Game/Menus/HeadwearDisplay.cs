@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Shared;
@@ -16,6 +17,9 @@ public class HeadwearDisplay : Behaviour
 {
     public bool rightSide;
     public TextMesh? label;
+    /// <summary>The picture's box (its larger side) and where its middle goes.</summary>
+    public float pictureBox = 0.42f;
+    public Vector3 pictureCentre;
     public Accessory? choice;
     private int shown = -1;
 
@@ -44,7 +48,16 @@ public class HeadwearDisplay : Behaviour
         }
         if (number == shown) return;
         shown = number;
-        if (GetComponent<SpriteRenderer>() is { } r) r.sprite = AccessoryCatalog.Art(number) ?? Sprite.Circle(0.1f, Color.clear);
+        if (GetComponent<SpriteRenderer>() is { } r)
+        {
+            var art = AccessoryCatalog.Art(number) ?? Sprite.Circle(0.1f, Color.clear);
+            r.sprite = art;
+            // Each headwear is drawn around the head's middle: fit it to the box, centred on its own picture.
+            var b = art.LocalBounds;
+            float k = pictureBox / MathF.Max(MathF.Max(b.width, b.height), 1e-3f);
+            transform.localScale = new Vector3(k, k, 1f);
+            transform.localPosition = pictureCentre - new Vector3(b.x + b.width / 2f, b.y + b.height / 2f, 0f) * k;
+        }
         if (Alive(label)) label!.text = number == 0 ? "NO HEADWEAR" : "HEADWEAR " + number.ToString(CultureInfo.InvariantCulture);
     }
 }

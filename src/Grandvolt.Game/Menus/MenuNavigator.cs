@@ -93,6 +93,13 @@ public class MenuNavigator : Behaviour
             return;
         }
         var from = Centre(focused);
+        // Within 45 degrees of the way asked first; only when none lies there, anything that way.
+        var best = Nearest(targets, from, toward, withinCone: true) ?? Nearest(targets, from, toward, withinCone: false);
+        if (best != null) focused = best;
+    }
+
+    private GameObject? Nearest(List<GameObject> targets, Vector2 from, Vector2 toward, bool withinCone)
+    {
         GameObject? best = null;
         float bestScore = float.MaxValue;
         foreach (var t in targets)
@@ -102,6 +109,7 @@ public class MenuNavigator : Behaviour
             float along = Vector2.Dot(d, toward);
             if (along <= 1f) continue;
             float sideways = MathF.Abs(d.X * toward.Y - d.Y * toward.X);
+            if (withinCone && sideways > along) continue;
             float score = along + SidewaysWeight * sideways;
             if (score < bestScore)
             {
@@ -109,7 +117,7 @@ public class MenuNavigator : Behaviour
                 best = t;
             }
         }
-        if (best != null) focused = best;
+        return best;
     }
 
     private void Step(List<GameObject> targets, int by)

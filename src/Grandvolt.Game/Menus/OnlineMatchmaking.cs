@@ -72,7 +72,8 @@ public class OnlineMatchmaking : Behaviour
             if (Alive(portrait)) portrait!.sprite = roster.portraits[opponent];
             if (Alive(opponentName)) opponentName!.text = roster.names[opponent];
         }
-        if (Alive(rankLabel)) rankLabel!.text = session.opponentLabel;
+        // A match started from the command line has no rank from the menu's button.
+        if (Alive(rankLabel)) rankLabel!.text = session.opponentLabel.Length > 0 ? session.opponentLabel : GameManager.OnlineRank;
         Show(questionMark, false);
         Show(flag?.gameObject, true);
         Show(portrait?.gameObject, true);

@@ -33,6 +33,9 @@ public class TweenMoveHelper : Behaviour
             transform.localPosition = startPosition;
     }
 
+    /// <summary>Hidden and shown again in one frame, the old slide must not run on beside the new one.</summary>
+    public override void OnDisable() => Tween.Kill(transform);
+
     /// <summary>Starts the slide now. A "to" slide reads where it starts from when it begins to run.</summary>
     public void PlayTween() => Start2D(new Vector2(endPoint.X, endPoint.Y)).SetLoops(loopType == LoopType.None ? 1 : -1, loopType);
 

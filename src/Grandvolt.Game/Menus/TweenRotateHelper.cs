@@ -36,7 +36,12 @@ public class TweenRotateHelper : Behaviour
         t.SetEase(easeType).SetDelay(delay).SetLoops(loopType == LoopType.None ? 1 : -1, loopType).SetLink(this);
     }
 
-    public override void OnDisable() => ResetObject();
+    public override void OnDisable()
+    {
+        // Stopped now, not at the next tween pass: shown again in the same frame, it must not turn on.
+        Tween.Kill(transform);
+        ResetObject();
+    }
 
     public void ResetObject() => transform.localEulerAngles = initialRotation;
 

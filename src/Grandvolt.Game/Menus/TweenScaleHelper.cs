@@ -17,6 +17,9 @@ public class TweenScaleHelper : Behaviour
 
     public override void OnEnable() => PlayTween();
 
+    /// <summary>Hidden and shown again in one frame, the old tween must not run on beside the new one.</summary>
+    public override void OnDisable() => Tween.Kill(transform);
+
     public void PlayTween()
     {
         var target = new Vector2(endPoint.X, endPoint.Y);

@@ -48,7 +48,6 @@ public static partial class MenuSceneBuilder
     public static readonly float[] TabX = [0.9f, 3.9f, 6.9f];
     public static readonly Vector2 TabSize = new(2.8f, 0.72f);
     public const float CaptionY = -2.7f, ActionRowY = -4.2f;
-    public const float HeadwearPictureScale = 0.55f;
     /// <summary>The item area slides in from the right each time it opens.</summary>
     public const float SlideIn = 3f, SlideSeconds = 0.35f;
     public const string WeaponButtonPrefix = "Weapon ", SkinButtonPrefix = "Skin ", WingsButtonPrefix = "Wings ";
@@ -92,10 +91,12 @@ public static partial class MenuSceneBuilder
         foreach (var heart in new[] { SceneObjectNames.HealthBarsOnHeart, SceneObjectNames.HealthBarsOffHeart })
             hearts.transform.Find(heart)!.gameObject.GetComponent<SpriteRenderer>()!.sortingOrder = o + 3;
         Text("Versus health bars label", hearts.transform, new Vector2(0f, -0.65f), "HEALTH BARS", 20, Dim, o);
-        var computer = Text("Computer card", t, new Vector2(RightFighterX, -0.6f), "", 30, LightText, o);
-        computer.gameObject.AddComponent<OpponentCard>();
+        var computer = Panel("Computer card", t, new Vector2(RightFighterX, -0.6f), new Vector2(3.4f, 2.4f), o, CellColour);
+        Picture("Computer card edge", computer.transform, Vector2.Zero, Ring(new Vector2(3.4f, 2.4f), 0.05f, FighterPlaceholders.RightColour), o + 1);
+        Picture("Computer bolt", computer.transform, new Vector2(0f, 0.55f), Bolt(0.8f, FighterPlaceholders.RightColour), o + 1);
+        Text("Computer card text", computer.transform, new Vector2(0f, -0.35f), "", 30, LightText, o + 1).gameObject.AddComponent<OpponentCard>();
         menu.versusOnly = [menu.rightPreview.gameObject, rightHeadwear, playerOneTab, playerTwoTab, hearts];
-        menu.onePlayerOnly = [computer.gameObject];
+        menu.onePlayerOnly = [computer];
 
         // The lists.
         var area = Group("Item area", t);
@@ -185,16 +186,16 @@ public static partial class MenuSceneBuilder
         var strip = Group(right ? "Headwear right" : "Headwear left", parent, new Vector2(x, -4.55f));
         Button(previous, GameObject.Untagged, strip.transform, new Vector2(-1.35f, 0f), new Vector2(0.6f, 0.6f), "<", 34, OptionColour, LightText, order);
         Button(next, GameObject.Untagged, strip.transform, new Vector2(1.35f, 0f), new Vector2(0.6f, 0.6f), ">", 34, OptionColour, LightText, order);
-        var label = Text("Headwear label", strip.transform, new Vector2(0f, -0.42f), "", 20, Dim, order);
-        var shown = Picture("Headwear picture", strip.transform, new Vector2(0f, 0.05f), Sprite.Circle(0.1f, Color.clear), order + 1);
-        shown.transform.localScale = new Vector3(HeadwearPictureScale, HeadwearPictureScale, 1f);
+        var label = Text("Headwear label", strip.transform, new Vector2(0f, -0.36f), "", 20, Dim, order);
+        var shown = Picture("Headwear picture", strip.transform, Vector2.Zero, Sprite.Circle(0.1f, Color.clear), order + 1);
         var display = shown.AddComponent<HeadwearDisplay>();
         display.rightSide = right;
         display.label = label;
+        display.pictureCentre = new Vector3(0f, 0.12f, 0f);
         // The shown headwear is a legacy choice: the start refuses a locked one.
         Match.Accessory.Add(shown, Match.AccessorySide.None);
         display.choice = Match.Accessory.Add(shown, right ? Match.AccessorySide.Red : Match.AccessorySide.Blue);
-        var padlock = Picture(lockName, strip.transform, new Vector2(0f, 0.62f), Padlock(0.5f, Gold), order + 4);
+        var padlock = Picture(lockName, strip.transform, new Vector2(0.62f, 0.28f), Padlock(0.36f, Gold), order + 4);
         padlock.AddComponent<Match.TouchArea>().size = new Vector2(0.6f, 0.6f);
         padlock.SetActive(false);
         var locks = strip.AddComponent<LegacySkinLocks>();
