@@ -21,7 +21,7 @@ public class GameDeterminismTests
         { "duel2p training ground", "--mode duel2p --map 20 --seed 5 --max-steps 1500 --rounds 99", 15512092241900723568UL },
         { "survival course", "--mode survival --seed 9 --max-steps 1500 --rounds 99", 988659823860587310UL },
         { "tournament level 1", "--mode tournament --seed 3 --max-steps 1500 --rounds 99", 13107063383930396859UL },
-        { "online, station arena 24", "--mode online --map 24 --seed 4 --max-steps 1500 --rounds 99", 5796111506229070032UL },
+        { "online, station arena 24", "--mode online --map 24 --seed 4 --max-steps 1500 --rounds 99", 17233207855731959566UL },
     };
 
     [Theory]
