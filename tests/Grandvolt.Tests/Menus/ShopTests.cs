@@ -249,4 +249,48 @@ public class ShopTests
         var chest = GameObject.Find(SceneObjectNames.RightChest)!.GetComponent<SpriteRenderer>()!;
         Assert.Same(OutfitCatalog.Shared.PartSprite(6, FighterGeometry.ChestPart), chest.sprite);
     }
+
+    [Theory]
+    // headwear steps, versus screen, then whether the start is refused
+    [InlineData(1, false, true)]       // headwear 1 needs a legacy skin bit the default mask lacks
+    [InlineData(23, false, false)]     // headwear 23 shares the first bit: open
+    [InlineData(0, false, false)]
+    [InlineData(1, true, true)]
+    public void A_locked_headwear_shows_its_lock_and_the_start_refuses_it(int steps, bool versus, bool refused)
+    {
+        using var m = new MenuScene();
+        m.Click(versus ? "two players" : TouchTargets.OnePlayerSelect);
+        for (int i = 0; i < steps; i++) m.Click(TouchTargets.NextLeftAccessory);
+        Assert.Equal(steps, m.Session.left.accessory);
+        m.Loop.RunSteps(25);                                   // the lock icons are looked at every 0.2 s
+        Assert.Equal(refused, m.Shows(TouchTargets.LeftLock));
+        m.Click(TouchTargets.Start);
+        m.Loop.RunSteps(2);
+        Assert.Equal(refused ? SceneNames.MenuScene : SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
+        if (refused) Assert.Equal(Grandvolt.Game.Match.GameManager.ObjectLocked, Grandvolt.Game.Match.GameManager.instance!.toastText!.text);
+    }
+
+    [Fact]
+    public void Player_two_s_locked_headwear_does_not_hold_a_one_player_start()
+    {
+        using var m = new MenuScene();
+        m.Session.right.accessory = 1;
+        m.Click(TouchTargets.OnePlayerSelect);
+        m.Click(TouchTargets.Start);
+        m.Loop.RunSteps(2);
+        Assert.Equal(SceneNames.MatchScene, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
+    public void The_versus_screen_s_heart_switches_health_bars_and_both_pairs_of_hearts()
+    {
+        using var m = new MenuScene();
+        m.Click("two players");
+        Assert.False(m.Session.healthBarsOn);
+        m.Click(TouchTargets.HealthBarsSecondHeart);
+        Assert.True(m.Session.healthBarsOn);
+        var on = Grandvolt.Platform.Core.EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Where(r => r.name == SceneObjectNames.HealthBarsOnHeart).ToList();
+        Assert.Equal(2, on.Count);
+        Assert.All(on, r => Assert.True(r.gameObject.activeSelf));
+    }
 }
