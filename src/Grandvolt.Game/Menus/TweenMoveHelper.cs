@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Services;
 
 namespace Grandvolt.Game.Menus;
@@ -10,25 +9,23 @@ namespace Grandvolt.Game.Menus;
 /// was hidden half-way; a "from" helper jumps to the end point and comes back. The menu's selection markers
 /// (named with <see cref="MarkerNamePart"/>) keep the place they were moved to. Only x and y move.
 /// </summary>
-public class TweenMoveHelper : Behaviour
+public class TweenMoveHelper : TweenHelper
 {
     public const string MarkerNamePart = "SelSpr";
 
-    public Ease easeType = Ease.Linear;
-    public LoopType loopType = LoopType.None;
-    public TweenDirection tweenDirection = TweenDirection.To;
-    public float time = 1f;
-    public float delay;
     public Vector3 endPoint;
     /// <summary>The end point is in the parent's space rather than the world's.</summary>
     public bool isLocal;
     public Vector3 startPosition;
-    /// <summary>No slide when shown: the one-time slide <see cref="PlayOnce"/> is started by whoever wants it.</summary>
+    /// <summary>Slides only the first time it is shown; later showings leave it where it is.</summary>
     public bool playOnce;
+    private bool played;
 
     public override void OnEnable()
     {
-        if (!playOnce) PlayTween();
+        if (playOnce && played) return;
+        played = true;
+        PlayTween();
         if (!name.Contains(MarkerNamePart, StringComparison.Ordinal) && tweenDirection != TweenDirection.From)
             transform.localPosition = startPosition;
     }
@@ -37,23 +34,9 @@ public class TweenMoveHelper : Behaviour
     public override void OnDisable() => Tween.Kill(transform);
 
     /// <summary>Starts the slide now. A "to" slide reads where it starts from when it begins to run.</summary>
-    public void PlayTween() => Start2D(new Vector2(endPoint.X, endPoint.Y)).SetLoops(loopType == LoopType.None ? 1 : -1, loopType);
+    public void PlayTween() => Configure(Slide(new Vector2(endPoint.X, endPoint.Y)));
 
-    /// <summary>The one-time slide: to (or from) the end point, then, <see cref="time"/> later, to where the
-    /// object then stands in the world.</summary>
-    public System.Collections.IEnumerator PlayOnce()
-    {
-        Start2D(new Vector2(endPoint.X, endPoint.Y));
-        yield return new WaitForSeconds(time);
-        var here = transform.position;
-        Tween.Move(transform, new Vector2(here.X, here.Y), time).SetEase(easeType).SetDelay(delay).SetLink(this);
-    }
-
-    private Tweener Start2D(Vector2 target)
-    {
-        var t = tweenDirection == TweenDirection.From
-            ? isLocal ? Tween.MoveLocalFrom(transform, target, time) : Tween.MoveFrom(transform, target, time)
-            : isLocal ? Tween.MoveLocal(transform, target, time) : Tween.Move(transform, target, time);
-        return t.SetEase(easeType).SetDelay(delay).SetLink(this);
-    }
+    private Tweener Slide(Vector2 target) => tweenDirection == TweenDirection.From
+        ? isLocal ? Tween.MoveLocalFrom(transform, target, time) : Tween.MoveFrom(transform, target, time)
+        : isLocal ? Tween.MoveLocal(transform, target, time) : Tween.Move(transform, target, time);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Services;
 
 namespace Grandvolt.Game.Menus;
@@ -9,14 +8,8 @@ namespace Grandvolt.Game.Menus;
 /// rotation it had. Hidden, or on <see cref="ResetObject"/>, it is back at that first rotation, and it does
 /// not turn again when shown again.
 /// </summary>
-public class TweenRotateHelper : Behaviour
-{
-    public Ease easeType = Ease.Linear;
-    public LoopType loopType = LoopType.None;
-    public TweenDirection tweenDirection = TweenDirection.To;
-    public float time = 1f;
-    public float delay;
-    /// <summary>Euler angles in degrees.</summary>
+public class TweenRotateHelper : TweenHelper
+{    /// <summary>Euler angles in degrees.</summary>
     public Vector3 endingRotation;
     /// <summary>The rotation recorded when first shown, each angle in 0 to 360.</summary>
     public Vector3 initialRotation;
@@ -28,13 +21,9 @@ public class TweenRotateHelper : Behaviour
         PlayTween();
     }
 
-    public void PlayTween()
-    {
-        var t = tweenDirection == TweenDirection.From
-            ? Tween.RotateLocalFrom(transform, endingRotation, time, RotateMode.AsGiven)
-            : Tween.RotateLocal(transform, endingRotation, time, RotateMode.AsGiven);
-        t.SetEase(easeType).SetDelay(delay).SetLoops(loopType == LoopType.None ? 1 : -1, loopType).SetLink(this);
-    }
+    public void PlayTween() => Configure(tweenDirection == TweenDirection.From
+        ? Tween.RotateLocalFrom(transform, endingRotation, time, RotateMode.AsGiven)
+        : Tween.RotateLocal(transform, endingRotation, time, RotateMode.AsGiven));
 
     public override void OnDisable()
     {

@@ -1,18 +1,12 @@
 using System.Numerics;
-using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Services;
 
 namespace Grandvolt.Game.Menus;
 
 /// <summary>Grows or shrinks its object each time it is shown: to <see cref="endPoint"/>, or from it back to
 /// the object's own scale. Only x and y change.</summary>
-public class TweenScaleHelper : Behaviour
+public class TweenScaleHelper : TweenHelper
 {
-    public Ease easeType = Ease.Linear;
-    public LoopType loopType = LoopType.None;
-    public TweenDirection tweenDirection = TweenDirection.To;
-    public float time = 1f;
-    public float delay;
     public Vector3 endPoint = Vector3.One;
 
     public override void OnEnable() => PlayTween();
@@ -23,7 +17,6 @@ public class TweenScaleHelper : Behaviour
     public void PlayTween()
     {
         var target = new Vector2(endPoint.X, endPoint.Y);
-        var t = tweenDirection == TweenDirection.From ? Tween.ScaleFrom(transform, target, time) : Tween.Scale(transform, target, time);
-        t.SetEase(easeType).SetDelay(delay).SetLoops(loopType == LoopType.None ? 1 : -1, loopType).SetLink(this);
+        Configure(tweenDirection == TweenDirection.From ? Tween.ScaleFrom(transform, target, time) : Tween.Scale(transform, target, time));
     }
 }

@@ -73,6 +73,23 @@ public class MenuMotionTests
     }
 
     [Fact]
+    public void A_play_once_slide_runs_the_first_time_only()
+    {
+        using var loop = MatchFixtures.Loop();
+        var slide = Helper<TweenMoveHelper>(loop, "Banner", h =>
+        {
+            (h.isLocal, h.playOnce, h.startPosition, h.endPoint, h.time) = (true, true, new Vector3(0f, 3f, 0f), Vector3.Zero, 0.2f);
+        });
+        loop.RunSteps(20);
+        Assert.Equal(Vector3.Zero, slide.transform.localPosition);
+        slide.transform.localPosition = new Vector3(1f, 1f, 0f);
+        slide.gameObject.SetActive(false);
+        slide.gameObject.SetActive(true);
+        loop.RunSteps(20);
+        Assert.Equal(new Vector3(1f, 1f, 0f), slide.transform.localPosition);
+    }
+
+    [Fact]
     public void A_turn_stopped_half_way_is_put_back_and_not_started_again()
     {
         using var loop = MatchFixtures.Loop();
