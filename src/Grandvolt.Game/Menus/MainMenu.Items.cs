@@ -240,7 +240,7 @@ public partial class MainMenu
         (right ? Session.right : Session.left).weapon = number;
     }
 
-    /// <summary>Puts the markers on the side's current choices and hides the lock badges of nothing.</summary>
+    /// <summary>Puts the markers on the side's current choices and the lock badges on what it does not own.</summary>
     private void ShowSelectionsOf(bool right)
     {
         var side = right ? Session.right : Session.left;

@@ -58,7 +58,6 @@ public partial class MainMenu : Behaviour
     /// <summary>The main screen's mode buttons.</summary>
     public GameObject? mainButton;
     public GameObject? firstPlayerSelectButton;
-    public GameObject? secondPlayerSelectButton;
     public GameObject? privacyPanel;
     /// <summary>The gift panel shown once after the introductory match.</summary>
     public GameObject? claimPanel;
@@ -87,8 +86,9 @@ public partial class MainMenu : Behaviour
             MenuOptionsMemory.Load(Session, Prefs);
         }
         FirstAdNetwork.ShowStandardBanner();
-        // The online button asks whether the internet can be reached; the answer is sought ahead of it.
-        if (!DeviceHooks.ReachabilityOverridden) ReachabilityProbe.Current.Refresh();
+        // The online button asks whether the internet can be reached; the answer is sought ahead of it (by
+        // the menu scene's own component, not a command-line run's stand-in).
+        if (!DeviceHooks.ReachabilityOverridden && gameObject.Scene?.buildIndex == SceneNames.MenuScene) ReachabilityProbe.Current.Refresh();
     }
 
     public override void OnEnable()

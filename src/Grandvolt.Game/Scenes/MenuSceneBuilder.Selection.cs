@@ -79,7 +79,6 @@ public static partial class MenuSceneBuilder
         menu.versusCaption = versus;
         var playerOneTab = Owner(Button(TouchTargets.PlayerOneTab, GameObject.Untagged, t, new Vector2(LeftFighterX, TabsY), new Vector2(3f, 0.7f), "PLAYER 1", 30, OptionColour, LightText, o));
         var playerTwoTab = Owner(Button(TouchTargets.TwoPlayerSelect, GameObject.Untagged, t, new Vector2(RightFighterX, TabsY), new Vector2(3f, 0.7f), "PLAYER 2", 30, OptionColour, LightText, o));
-        menu.secondPlayerSelectButton = playerTwoTab;
         menu.playerPanels =
         [
             Picture("Player 1 box", playerOneTab.transform, Vector2.Zero, Ring(new Vector2(3.15f, 0.85f), 0.07f, Gold), o + 3),

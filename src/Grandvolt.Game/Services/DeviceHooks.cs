@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -63,12 +64,10 @@ public static class DeviceHooks
     }
 
     /// <summary>Only an absolute https address is opened: anything else could start a program or a file.</summary>
-    public static bool IsSafeAddress(string url, out Uri uri)
+    public static bool IsSafeAddress(string url, [NotNullWhen(true)] out Uri? uri)
     {
-        uri = null!;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed) || parsed.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(parsed.Host)) return false;
-        uri = parsed;
-        return true;
+        uri = Uri.TryCreate(url, UriKind.Absolute, out var parsed) && parsed.Scheme == Uri.UriSchemeHttps && parsed.Host.Length > 0 ? parsed : null;
+        return uri != null;
     }
 
     private static void OpenWithShell(string url)

@@ -9,7 +9,8 @@ namespace Grandvolt.Game.Services;
 /// Whether the internet can be reached: a short, time-limited connection to a host of the build (a name
 /// lookup, then a TCP connection to its https port), not merely whether an interface is up. The menu starts
 /// one in the background as it opens, so the online button usually finds a fresh answer; asked without one,
-/// it probes on the spot and waits at most <see cref="Timeout"/>. One probe per run, answers kept a while.
+/// it probes on the spot and waits at most <see cref="Timeout"/>. One prober per run; an answer stands for
+/// <see cref="AnswerLifetime"/>.
 /// </summary>
 public sealed class ReachabilityProbe
 {
@@ -87,8 +88,10 @@ public sealed class ReachabilityProbe
             socket.ConnectAsync(addresses, port, limit.Token).AsTask().GetAwaiter().GetResult();
             return socket.Connected;
         }
-        catch (Exception e) when (e is SocketException or OperationCanceledException or IOException or ArgumentException)
+        catch (Exception e)
         {
+            // Whatever stops the connection, the internet cannot be reached from here now.
+            Log.Debug($"reachability probe of {host}:{port}: {e.GetType().Name}: {e.Message}");
             return false;
         }
     }
