@@ -112,12 +112,17 @@ public class OnlineMatchTests
     public void The_drawn_opponent_varies_from_one_online_match_to_the_next()
     {
         var drawn = new HashSet<int>();
+        var headwear = new HashSet<int>();
         for (ulong seed = 1; seed <= 6; seed++)
         {
             using var m = Online(seed);
             drawn.Add(m.Session.online.opponentIndex);
+            // The opponent's headwear is drawn too (it was always the first), and equipping puts it on.
+            headwear.Add(m.Session.right.accessory);
+            Assert.InRange(m.Session.right.accessory, 1, Grandvolt.Game.Fighters.AccessoryCatalog.Count - 1);
         }
         Assert.True(drawn.Count > 1, string.Join(", ", drawn));
+        Assert.True(headwear.Count > 1, string.Join(", ", headwear));
     }
 
     [Theory]
