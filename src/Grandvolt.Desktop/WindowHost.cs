@@ -62,13 +62,16 @@ public static class WindowHost
         window.BeginFrame(loop);
         loop.LoadScene(start);
         // Match options from the command line set up a windowed round as they do a headless one.
-        if (ScriptedRun.HasMatchOptions(options))
-            if (GameManager.instance != null)
-                MatchOptions.Apply(new MatchOptions
-                {
-                    Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel,
-                    WeaponLeft = options.WeaponLeft, WeaponRight = options.WeaponRight,
-                });
+        if (ScriptedRun.HasMatchOptions(options) && GameManager.instance != null)
+        {
+            MatchOptions.Apply(new MatchOptions
+            {
+                Mode = options.Mode, Map = options.Map, AiLevel = options.AiLevel,
+                WeaponLeft = options.WeaponLeft, WeaponRight = options.WeaponRight,
+            });
+            // A match scene is built again from the options, as in a headless run (its overlay and course read them).
+            if (start == SceneNames.MatchScene) loop.LoadScene(start);
+        }
 
         string? shot = options.ScreenshotFile;
         int frames = 0;

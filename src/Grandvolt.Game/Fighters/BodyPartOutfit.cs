@@ -17,7 +17,7 @@ public class BodyPartOutfit : Behaviour
     public const string DuelScene = "Duel";
     public const string RightFighter = "Online";
     public const string LeftFighter = "";
-    public const string IronKey = "Iron";
+    public const string IronKey = PreferenceKeys.Iron;
     public const int RivalOutfit = 20;
 
     public OutfitLibrary? outfits;
@@ -48,15 +48,17 @@ public class BodyPartOutfit : Behaviour
             StartCoroutine(RereadMenu());
     }
 
-    /// <summary>The right fighter's outfit: the online opponent's or the second player's, then the rival's
-    /// unless the "Iron" key is set.</summary>
+    /// <summary>The right fighter's outfit: the second player's choice in a match of two players; otherwise
+    /// the online opponent's, then the rival's unless the "Iron" key is set.</summary>
     public static int RightOutfitFor(int current, int iron)
     {
         int outfit = current;
         var session = MatchSession.Current;
+        // A second player wears what they chose, whatever the key says.
+        bool secondPlayer = session.twoPlayerVersus && !session.onePlayer;
         if (session.isOnlineMatch || session.againstComputer) outfit = session.online.opponentIndex;
         if (session.twoPlayerVersus) outfit = session.right.skin;
-        if (iron == 0) outfit = RivalOutfit;
+        if (iron == 0 && !secondPlayer) outfit = RivalOutfit;
         return outfit;
     }
 

@@ -40,14 +40,16 @@ public class GameManager : Behaviour
     public const int LockedLabelFontSize = 29;
 
     public const string OnlineNeedsInternet = "Online Mode Required Internet!";
+    /// <summary>How the online opponent is labelled: an old hand, or a beginner in the player's first online match.</summary>
+    public const string OnlineRank = "Professional", FirstOnlineRank = "bEGINNER";
     public const string ObjectLocked = "Sorry, Object is Locked!!";
 
     // Preference keys.
-    public const string HandKey = "int";
-    public const string VolumeKey = "Volume";
-    public const string FirstTimePlayGameKey = "FirstTimePlayGame";
-    public const string PrivacyAcceptKey = "ppAccept";
-    public const string SkinKey = "skin";
+    public const string HandKey = PreferenceKeys.Hand;
+    public const string VolumeKey = PreferenceKeys.Volume;
+    public const string FirstTimePlayGameKey = PreferenceKeys.FirstOnlineMatch;
+    public const string PrivacyAcceptKey = PreferenceKeys.PrivacyAccepted;
+    public const string SkinKey = PreferenceKeys.LegacySkins;
 
     private static readonly PerRun<GameManager?> surviving = new();
 
@@ -197,6 +199,8 @@ public class GameManager : Behaviour
             FadeOverlay.ShowSet(FadeOverlaySet.MatchStart, true);
         }
         SceneManager.LoadScene(SceneNames.MatchScene);
+        // A new match meets its online opponent afresh.
+        Session.online.opponentMet = false;
         roundsPlayed = 0;
         leftWins = 0;
         rightWins = 0;
@@ -221,11 +225,13 @@ public class GameManager : Behaviour
         if (target != null) Dispatch(target.name, target.tag);
     }
 
-    /// <summary>The world touch target under a screen point, if any.</summary>
+    /// <summary>The world touch target under a screen point, if any; a menu button that cannot be pressed
+    /// now takes the touch and does nothing.</summary>
     public GameObject? TargetUnder(Vector3 pos)
     {
         var target = (touchTarget ?? DefaultTouchTarget)(new Vector2(pos.X, pos.Y));
-        return Alive(target) ? target : null;
+        if (!Alive(target) || target!.GetComponent<MenuButton>() is { interactable: false }) return null;
+        return target;
     }
 
     /// <summary>Runs every row that the touched object's name and tag match.</summary>
@@ -245,11 +251,14 @@ public class GameManager : Behaviour
                     session.healthBarsOn = !session.healthBarsOn;
                     Click();
                     ShowHearts(session.healthBarsOn);
+                    RememberOptions();
                 }
                 break;
             case TouchTargets.AiLevel:
                 session.aiLevel = session.aiLevel >= MaxAiLevel ? 1 : session.aiLevel + 1;
+                session.difficultyTick = session.aiLevel;
                 PlayClip(ClipKind.Click, FullVolume);
+                RememberOptions();
                 break;
             case TouchTargets.MoreGames:
                 DeviceHooks.OpenUrl(BuildSettings.GamePageUrl);
@@ -264,24 +273,27 @@ public class GameManager : Behaviour
             case TouchTargets.LeftOutline:
                 session.left.outline = !session.left.outline;
                 Click();
+                RememberOptions();
                 break;
             case TouchTargets.RightOutline:
                 session.right.outline = !session.right.outline;
                 Click();
+                RememberOptions();
                 break;
             case TouchTargets.RandomSameWeapon:
                 session.randomSameWeapon = !session.randomSameWeapon;
                 Click();
+                RememberOptions();
                 break;
             case TouchTargets.LeftHanded:
                 LeftHanded = !LeftHanded;
                 Click();
                 break;
             case TouchTargets.NextArena:
-                if (!session.survival) { session.arena = session.arena >= LastArena ? 0 : session.arena + 1; Click(); }
+                if (!session.survival) { session.arena = session.arena >= LastArena ? 0 : session.arena + 1; Click(); RememberOptions(); }
                 break;
             case TouchTargets.PreviousArena:
-                if (!session.survival) { session.arena = session.arena <= 0 ? LastArena : session.arena - 1; Click(); }
+                if (!session.survival) { session.arena = session.arena <= 0 ? LastArena : session.arena - 1; Click(); RememberOptions(); }
                 break;
             case TouchTargets.NextLeftAccessory:
                 Click();
@@ -469,13 +481,19 @@ public class GameManager : Behaviour
         // The versus portraits' draws, which equipping reads in an online match: without them both sides
         // always got the first weapon.
         VersusPortrait.DrawLeftWeapon();
+        VersusPortrait.DrawOpponentAccessory();
         OnlineWeaponPortrait.DrawOpponentWeapon();
         PlayStartSound();
         HidePrivacyButton();
         ShowHomeButtonLater();
         session.onePlayer = true;
         session.survival = false;
-        if (Prefs.GetInt(FirstTimePlayGameKey, 0) != 1) Prefs.SetInt(FirstTimePlayGameKey, 1);
+        session.opponentLabel = OnlineRank;
+        if (Prefs.GetInt(FirstTimePlayGameKey, 0) != 1)
+        {
+            Prefs.SetInt(FirstTimePlayGameKey, 1);
+            session.opponentLabel = FirstOnlineRank;
+        }
         SetMenuPartActive(SceneObjectNames.RightPreview, false);
         var centre = FindMenuPart(SceneObjectNames.VersusCentre);
         if (centre != null)
@@ -611,6 +629,9 @@ public class GameManager : Behaviour
     }
 
     private static void AddLevel() => Prefs.AddInt(PreferenceKeys.Levels, 1);
+
+    /// <summary>The menu's options come back at the next launch.</summary>
+    private static void RememberOptions() => MenuOptionsMemory.Save(Session, Prefs);
 
     private void Click() => PlayClip(ClipKind.Click, ClickVolume);
 

@@ -18,7 +18,7 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public partial class HealthBar : Behaviour
 {
-    public const string FirstRightLeft2Key = "FirstRightLeft2";
+    public const string FirstRightLeft2Key = PreferenceKeys.FirstRightLeft2;
     public const string ScorePrefix = "Score : ";
     public const string BestScorePrefix = "Best Score : ";
 

@@ -14,7 +14,7 @@ namespace Grandvolt.Game.Match;
 public class KnockoutDetector : Behaviour
 {
     public const string BootComponent = "Boot";
-    public const string HasRatedKey = "hasRated";
+    public const string HasRatedKey = PreferenceKeys.HasRated;
 
     /// <summary>Rounds played after which a ghost knockout offers the rating prompt.</summary>
     public const int RatingAfterRounds = 15;

@@ -1,3 +1,4 @@
+using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Match;
@@ -8,7 +9,7 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public class Tutorial : Behaviour
 {
-    public const string IsStartKey = "IsStart";
+    public const string IsStartKey = PreferenceKeys.TutorialStarted;
 
     private static readonly PerRun<Tutorial?> current = new();
     private static readonly PerRun<bool> panelOpenValue = new();

@@ -9,9 +9,9 @@ namespace Grandvolt.Game.Menus;
 /// </summary>
 public static class FirstLaunchGrant
 {
-    public const string GrantedKey = "FirstNew";
-    public const string WeaponLockedKey = "WeaponLocked";
-    public const string WingsLockedKey = "WingsLocked";
+    public const string GrantedKey = PreferenceKeys.FirstLaunchGranted;
+    public const string WeaponLockedKey = PreferenceKeys.WeaponLocked;
+    public const string WingsLockedKey = PreferenceKeys.WingsLocked;
     public const int StartingCoins = 1000;
     public const int FirstTournamentLevel = 1;
     public const int Owned = 1;

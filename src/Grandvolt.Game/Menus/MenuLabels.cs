@@ -11,6 +11,7 @@ public class MenuLabels : Behaviour
 {
     public TextMesh? aiLevel, arena;
     public TextMesh? healthBars, outlineLeft, outlineRight, sameWeapon, leftHanded, secondPlayer, sound;
+    public TextMesh? difficulty, settingsSound;
     public Func<int, string> arenaName = n => n.ToString(CultureInfo.InvariantCulture);
 
     public const string On = "ON", Off = "OFF";
@@ -28,6 +29,8 @@ public class MenuLabels : Behaviour
         Set(sameWeapon, "SAME WEAPON " + OnOff(session.randomSameWeapon));
         Set(leftHanded, "LEFT-HANDED " + OnOff(gm.cachedLeftHanded));
         Set(sound, "SOUND " + OnOff(gm.volume > 0f));
+        Set(settingsSound, "SOUND " + OnOff(gm.volume > 0f));
+        Set(difficulty, "DIFFICULTY " + (session.aiLevel < 1 ? "-" : session.aiLevel.ToString(CultureInfo.InvariantCulture)));
         Set(secondPlayer, session.twoPlayerSurvival ? "SURVIVAL: 2 PLAYERS" : "SURVIVAL: 1 PLAYER");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Audio;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Menus;
@@ -7,37 +8,39 @@ using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Audio;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
+using Grandvolt.Platform.Services;
+using static Grandvolt.Game.Menus.MenuKit;
 
 namespace Grandvolt.Game.Scenes;
 
 /// <summary>
-/// The menu: world-space touch targets named and tagged as the game state's dispatcher expects, laid out
-/// on a 19.2 x 10.8 view, with the panels the dispatcher and the menu component switch.
+/// The menu: the main screen (title, both fighters as chosen, the mode buttons and the option rows), the
+/// item selection, the difficulty and settings panels, the privacy notice and the first-match gift, all
+/// world-space touch targets on a 19.2 x 10.8 view, named and tagged as the game state's dispatcher and the
+/// menu component expect.
 /// </summary>
-public static class MenuSceneBuilder
+public static partial class MenuSceneBuilder
 {
     public const float CameraSize = 5.4f;
-    public static readonly Color Background = new(0.07f, 0.08f, 0.12f);
-    public static readonly Color SkyTop = new(0.1f, 0.12f, 0.24f), SkyBottom = new(0.22f, 0.12f, 0.2f);
-    public static readonly Color TitleColour = new(0.98f, 0.8f, 0.22f);
-    public static readonly Color ModeColour = new(0.96f, 0.74f, 0.18f);
-    public static readonly Color ModeText = new(0.1f, 0.1f, 0.12f);
-    public static readonly Color OptionColour = new(0.2f, 0.22f, 0.3f);
-    public static readonly Color OptionText = new(0.93f, 0.94f, 0.97f);
-    public static readonly Color PanelColour = new(0.1f, 0.11f, 0.16f);
-    public static readonly Color HeartOn = new(0.95f, 0.25f, 0.3f), HeartOff = new(0.4f, 0.4f, 0.45f);
-    public static readonly Color Dim = new(0.62f, 0.64f, 0.7f);
-    /// <summary>Text size: a font size of 100 is one world unit tall.</summary>
-    public const float CharacterSize = 0.1f;
-    public const float Corner = 0.22f;
-
-    public static readonly Vector2 ModeSize = new(3.3f, 1.15f);
-    public const float ModeRowY = 1.35f, ModeSpacing = 3.6f;
-    public static readonly Vector2 OptionSize = new(3.4f, 0.75f);
-    public const float HeartLabelShift = 0.3f;
-    public const float OptionRowA = -0.35f, OptionRowB = -1.45f, OptionRowC = -2.55f;
+    public const float CharacterSize = MenuKit.CharacterSize;
     public static readonly int[] TournamentLadder = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17];
-    public const int ModeOrder = 20, PanelOrder = 200;
+    public const int ModeOrder = BaseOrder, PanelOrder = 200, DialogOrder = 300;
+    public const float MusicVolume = 0.5f;
+
+    // Main screen layout.
+    public const float TitleY = 4.25f, TaglineY = 3.3f;
+    public const float PreviewX = 6.6f, PreviewFeetY = 1.0f, PreviewScale = 0.6f;
+    public const float UnderPreviewY = 0.42f;
+    public static readonly Vector2 ModeSize = new(3.3f, 1.05f);
+    public const float ModeRowY = -0.6f, ModeSpacing = 3.6f;
+    public static readonly Vector2 OptionSize = new(3.4f, 0.72f);
+    public const float OptionRowA = -1.8f, OptionRowB = -2.85f, OptionRowC = -3.9f;
+    public const float HeartLabelShift = 0.3f;
+    public static readonly Vector2 CoinBarAt = new(7.75f, 4.8f), CoinBarSize = new(2.7f, 0.72f);
+    /// <summary>The mode buttons rise into place as the menu opens, from this far below (less than the gap to
+    /// the row under them, so a press during the rise lands on the button it aims at).</summary>
+    public const float ModeRise = 0.25f, ModeRiseSeconds = 0.35f;
+    public const float TitlePopScale = 0.82f, TitlePopSeconds = 0.5f;
 
     public static void Build(Scene scene)
     {
@@ -48,43 +51,87 @@ public static class MenuSceneBuilder
         if (EngineObject.Alive(gm.soundButtonGroup)) gm.soundButtonGroup!.SetActive(false);
         if (EngineObject.Alive(gm.homeButton)) gm.homeButton!.SetActive(false);
 
-        var camGo = new GameObject(Camera.MainCameraName) { tag = Camera.MainCameraTag };
-        camGo.transform.position = new Vector3(0f, 0f, -10f);
-        var cam = camGo.AddComponent<Camera>();
-        cam.orthographicSize = CameraSize;
-        cam.backgroundColor = Background;
-        camGo.AddComponent<AudioSource>().playOnAwake = false;
-        gm.sceneCamera = cam;
-        if (gm.screenCanvas != null) gm.screenCanvas.worldCamera = cam;
-        if (!EngineObject.Alive(gm.source)) gm.source = camGo.GetComponent<AudioSource>();
-
+        Camera(gm);
         SkyLine.Build("Fond", 5.4f, -5.4f, 19.2f, SkyTop, SkyBottom);
 
         var menuGo = new GameObject("Menu");
+        var buttonSound = new GameObject("Button sound");
+        buttonSound.transform.SetParent(menuGo.transform, false);
         var menu = menuGo.AddComponent<MainMenu>();
         menu.tournamentLadder = TournamentLadder;
+        menu.buttonSound = buttonSound.AddComponent<AudioSource>();
+        menu.buttonSound.playOnAwake = false;
+        menu.clickClip = ClipLibrary.Shared.Get(ClipLibrary.Click);
         var labels = menuGo.AddComponent<MenuLabels>();
         labels.arenaName = ArenaTable.NameOf;
 
         var main = new GameObject("Main panel");
         var panels = main.AddComponent<MenuPanels>();
         panels.mainPanel = main;
+        MainScreen(main.transform, menu, labels, gm);
+        menu.coinBar = CoinBar();
 
-        var title = Text(SceneObjectNames.MenuTitle, main.transform, new Vector2(0, 4.05f), "GRANDVOLT", 120, TitleColour);
+        menu.selectionPanel = SelectionPanel(menu);
+        menu.storyModePanel = TournamentBuilder.BuildMenuPanel(menu.tournamentLadder);
+        menu.difficultyPanel = BuildDifficultyPanel(menu);
+        menu.settingsPanel = BuildSettingsPanel(menu, labels);
+        menu.privacyPanel = PrivacyPanel(prefs.GetInt(GameManager.PrivacyAcceptKey, 0) == 0);
+        menu.claimPanel = ClaimPanel();
+
+        var loading = Panel("Loading panel", null, Vector2.Zero, new Vector2(19.2f, 10.8f), DialogOrder + 50);
+        Text("Loading text", loading.transform, Vector2.Zero, "LOADING...", 70, Gold, DialogOrder + 51);
+        loading.SetActive(false);
+        panels.loadingPanel = loading;
+
+        var veil = new GameObject("Transition");
+        veil.AddComponent<FadeOverlay>();
+        veil.SetActive(false);
+        var fade = Picture("Fondu", null, Vector2.Zero, Sprite.Rectangle(19.2f, 10.8f, Color.black), DialogOrder + 100, new Color(0, 0, 0, 0));
+        FadeOverlay.AddMatchStartFade(fade);
+        fade.SetActive(false);
+    }
+
+    private static void Camera(GameManager gm)
+    {
+        var camGo = new GameObject(Platform.Rendering.Camera.MainCameraName) { tag = Platform.Rendering.Camera.MainCameraTag };
+        camGo.transform.position = new Vector3(0f, 0f, -10f);
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = CameraSize;
+        cam.backgroundColor = Background;
+        // The camera's source plays the menu's music and the game state's clicks.
+        var music = camGo.AddComponent<AudioSource>();
+        music.clip = ClipLibrary.Shared.Get(ClipLibrary.MenuMusic);
+        music.loop = true;
+        music.volume = MusicVolume;
+        camGo.AddComponent<MusicSwitch>().source = music;
+        gm.sceneCamera = cam;
+        if (gm.screenCanvas != null) gm.screenCanvas.worldCamera = cam;
+        if (!EngineObject.Alive(gm.source)) gm.source = music;
+    }
+
+    private static void MainScreen(Transform main, MainMenu menu, MenuLabels labels, GameManager gm)
+    {
+        var title = Text(SceneObjectNames.MenuTitle, main, new Vector2(0, TitleY), "GRANDVOLT", 120, Gold);
         title.gameObject.AddComponent<MenuPartMarker>();
-        var centre = new GameObject(SceneObjectNames.VersusCentre);
-        centre.transform.SetParent(main.transform, false);
+        Pop(title.gameObject, TitlePopScale, TitlePopSeconds);
+        var centre = Group(SceneObjectNames.VersusCentre, main);
         centre.AddComponent<MenuPartMarker>();
-        Text("Tagline", centre.transform, new Vector2(0, 3.05f), "two stickmen, one arena, no mercy", 34, Dim);
-        Text("Searching", centre.transform, new Vector2(0, 3.05f), "finding an opponent...", 34, Dim).gameObject.SetActive(false);
-        Preview(SceneObjectNames.LeftPreview, main.transform, new Vector2(-7.6f, 3.4f), FighterPlaceholders.LeftColour);
-        Preview(SceneObjectNames.RightPreview, main.transform, new Vector2(7.6f, 3.4f), FighterPlaceholders.RightColour);
-        Marker(SceneObjectNames.RightPreviewActivation, main.transform);
+        Text("Tagline", centre.transform, new Vector2(0, TaglineY), "two stickmen, one arena, no mercy", 34, Dim);
+        Text("Searching", centre.transform, new Vector2(0, TaglineY), "finding an opponent...", 34, Dim).gameObject.SetActive(false);
 
-        var modes = new GameObject(SceneObjectNames.ModeButtons);
-        modes.transform.SetParent(main.transform, false);
+        MainPreview(SceneObjectNames.LeftPreview, SceneObjectNames.LeftPreviewPicture, main, false);
+        MainPreview(SceneObjectNames.RightPreview, SceneObjectNames.RightPreviewPicture, main, true);
+        var activation = Group(SceneObjectNames.RightPreviewActivation, main);
+        activation.AddComponent<MenuPartMarker>();
+        activation.SetActive(false);
+        var choose = Owner(Button(TouchTargets.OnePlayerSelect, GameObject.Untagged, main, new Vector2(-PreviewX, UnderPreviewY), new Vector2(2.9f, 0.62f), "CUSTOMISE", 28, ModeColour, DarkText));
+        menu.firstPlayerSelectButton = choose;
+        var difficulty = Button(TouchTargets.Difficulty, GameObject.Untagged, main, new Vector2(PreviewX, UnderPreviewY), new Vector2(2.9f, 0.62f), "", 26);
+        labels.difficulty = difficulty;
+
+        var modes = Group(SceneObjectNames.ModeButtons, main);
         modes.AddComponent<MenuPartMarker>();
-        menu.buttonGroup = modes;
+        menu.mainButton = modes;
         (string name, string tag, string label)[] modeButtons =
         [
             ("one player", TouchTargets.OnePlayerTag, "ONE PLAYER"),
@@ -96,207 +143,116 @@ public static class MenuSceneBuilder
         for (int i = 0; i < modeButtons.Length; i++)
         {
             var (name, tag, label) = modeButtons[i];
-            Button(name, tag, modes.transform, new Vector2((i - 2) * ModeSpacing, ModeRowY), ModeSize, label, 40, ModeColour, ModeText, ModeOrder);
+            Button(name, tag, modes.transform, new Vector2((i - 2) * ModeSpacing, ModeRowY), ModeSize, label, 40, ModeColour, DarkText, ModeOrder);
         }
+        var rise = modes.AddComponent<TweenMoveHelper>();
+        rise.isLocal = true;
+        rise.startPosition = new Vector3(0f, -ModeRise, 0f);
+        rise.endPoint = Vector3.Zero;
+        rise.time = ModeRiseSeconds;
+        rise.easeType = Ease.OutBack;
 
-        var options = new GameObject("Options");
-        options.transform.SetParent(main.transform, false);
-        menu.sideButtons = null;
-        labels.aiLevel = Button(TouchTargets.AiLevel, GameObject.Untagged, options.transform, new Vector2(-5.4f, OptionRowA), OptionSize, "", 30);
-        Button(TouchTargets.PreviousArena, GameObject.Untagged, options.transform, new Vector2(-0.2f, OptionRowA), new Vector2(0.75f, 0.75f), "<", 40);
-        labels.arena = Text("Arena name", options.transform, new Vector2(2.05f, OptionRowA), "", 32, OptionText);
-        Button(TouchTargets.NextArena, GameObject.Untagged, options.transform, new Vector2(4.3f, OptionRowA), new Vector2(0.75f, 0.75f), ">", 40);
-        labels.secondPlayer = Button(TouchTargets.AddPlayer, GameObject.Untagged, options.transform, new Vector2(7.3f, OptionRowA), new Vector2(3.2f, 0.75f), "", 26);
-        var hint = Text("Second player hint", options.transform, new Vector2(7.3f, OptionRowA - 0.6f), "player 2: arrow keys", 22, Dim);
+        var options = Group("Options", main);
+        menu.sideButtons = options;
+        var o = options.transform;
+        labels.aiLevel = Button(TouchTargets.AiLevel, GameObject.Untagged, o, new Vector2(-5.4f, OptionRowA), OptionSize, "", 30);
+        Button(TouchTargets.PreviousArena, GameObject.Untagged, o, new Vector2(-0.2f, OptionRowA), new Vector2(0.72f, 0.72f), "<", 40);
+        labels.arena = Text("Arena name", o, new Vector2(2.05f, OptionRowA), "", 32, LightText);
+        Button(TouchTargets.NextArena, GameObject.Untagged, o, new Vector2(4.3f, OptionRowA), new Vector2(0.72f, 0.72f), ">", 40);
+        labels.secondPlayer = Button(TouchTargets.AddPlayer, GameObject.Untagged, o, new Vector2(7.3f, OptionRowA), new Vector2(3.2f, 0.72f), "", 26);
+        var hint = Text("Second player hint", o, new Vector2(7.3f, OptionRowA + 0.58f), "player 2: arrow keys", 22, Dim);
         hint.gameObject.AddComponent<SecondPlayerMarker>();
         hint.gameObject.SetActive(false);
 
-        labels.healthBars = Button(TouchTargets.HealthBarsHeart, GameObject.Untagged, options.transform, new Vector2(-7.4f, OptionRowB), OptionSize, "", 26);
+        labels.healthBars = Button(TouchTargets.HealthBarsHeart, GameObject.Untagged, o, new Vector2(-7.4f, OptionRowB), OptionSize, "", 26);
         labels.healthBars.transform.localPosition = new Vector3(HeartLabelShift, 0, 0);
-        Heart(SceneObjectNames.HealthBarsOnHeart, options.transform, new Vector2(-8.75f, OptionRowB), HeartOn, MatchSession.Current.healthBarsOn);
-        Heart(SceneObjectNames.HealthBarsOffHeart, options.transform, new Vector2(-8.75f, OptionRowB), HeartOff, !MatchSession.Current.healthBarsOn);
-        labels.outlineLeft = Button(TouchTargets.LeftOutline, GameObject.Untagged, options.transform, new Vector2(-3.7f, OptionRowB), OptionSize, "", 26);
-        labels.outlineRight = Button(TouchTargets.RightOutline, GameObject.Untagged, options.transform, new Vector2(0f, OptionRowB), OptionSize, "", 26);
-        labels.sameWeapon = Button(TouchTargets.RandomSameWeapon, GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowB), OptionSize, "", 26);
-        labels.leftHanded = Button(TouchTargets.LeftHanded, GameObject.Untagged, options.transform, new Vector2(7.4f, OptionRowB), OptionSize, "", 26);
+        Hearts(o, new Vector2(-8.75f, OptionRowB));
+        labels.outlineLeft = Button(TouchTargets.LeftOutline, GameObject.Untagged, o, new Vector2(-3.7f, OptionRowB), OptionSize, "", 26);
+        labels.outlineRight = Button(TouchTargets.RightOutline, GameObject.Untagged, o, new Vector2(0f, OptionRowB), OptionSize, "", 26);
+        labels.sameWeapon = Button(TouchTargets.RandomSameWeapon, GameObject.Untagged, o, new Vector2(3.7f, OptionRowB), OptionSize, "", 26);
+        labels.leftHanded = Button(TouchTargets.LeftHanded, GameObject.Untagged, o, new Vector2(7.4f, OptionRowB), OptionSize, "", 26);
 
-        labels.sound = Button("sound", TouchTargets.SoundTag, options.transform, new Vector2(-3.7f, OptionRowC), OptionSize, "", 26);
-        Button(TouchTargets.MoreGames, GameObject.Untagged, options.transform, new Vector2(0f, OptionRowC), OptionSize, "MORE", 26);
-        Button(TouchTargets.Quit, GameObject.Untagged, options.transform, new Vector2(3.7f, OptionRowC), OptionSize, "QUIT", 26);
-        var privacy = Owner(Button(TouchTargets.Privacy, GameObject.Untagged, main.transform, new Vector2(8.2f, -4.8f), new Vector2(2.2f, 0.6f), "privacy", 24));
+        labels.sound = Button("sound", TouchTargets.SoundTag, o, new Vector2(-5.55f, OptionRowC), OptionSize, "", 26);
+        var settings = Button(TouchTargets.Settings, GameObject.Untagged, o, new Vector2(-1.85f, OptionRowC), OptionSize, "    SETTINGS", 26);
+        var gear = Picture("Settings gear", settings.transform.parent, new Vector2(-1.05f, 0f), Gear(0.46f, LightText), ModeOrder + 2);
+        var turn = gear.AddComponent<TweenRotateHelper>();
+        turn.tweenDirection = TweenDirection.From;
+        turn.endingRotation = new Vector3(0f, 0f, -180f);
+        turn.time = 0.8f;
+        turn.easeType = Ease.OutCubic;
+        menu.settingButton = Owner(settings);
+        Button(TouchTargets.MoreGames, GameObject.Untagged, o, new Vector2(1.85f, OptionRowC), OptionSize, "MORE", 26);
+        Button(TouchTargets.Quit, GameObject.Untagged, o, new Vector2(5.55f, OptionRowC), OptionSize, "QUIT", 26);
+        var privacy = Owner(Button(TouchTargets.Privacy, GameObject.Untagged, main, new Vector2(8.3f, -4.85f), new Vector2(2.2f, 0.55f), "privacy", 24));
         gm.privacyButton = privacy;
-        Text("Controls hint", main.transform, new Vector2(0, -4.3f), "click a button  -  W A S D / arrows / gamepads steer the fighters", 24, Dim);
-
-        menu.selectionPanel = TwoPlayerPanel(out var picture, out var start, out var back, out var vs);
-        menu.characterSelectPicture = picture;
-        menu.twoPlayerStart = start;
-        menu.backButton = back;
-        menu.versusCaption = vs;
-        menu.storyModePanel = TournamentBuilder.BuildMenuPanel(menu.tournamentLadder);
-        menu.mainButton = modes;
-        menu.settingButton = options;
-        menu.privacyPanel = PrivacyPanel(prefs.GetInt(GameManager.PrivacyAcceptKey, 0) == 0);
-        menu.claimPanel = ClaimPanel();
-
-        var loading = Panel("Loading panel", null, Vector2.Zero, new Vector2(19.2f, 10.8f), PanelOrder + 50);
-        Text("Loading text", loading.transform, Vector2.Zero, "LOADING...", 70, TitleColour, PanelOrder + 51);
-        loading.SetActive(false);
-        panels.loadingPanel = loading;
-
-        var veil = new GameObject("Transition");
-        veil.AddComponent<FadeOverlay>();
-        veil.SetActive(false);
-        var fade = new GameObject("Fondu");
-        var fadeSprite = fade.AddComponent<SpriteRenderer>();
-        fadeSprite.sprite = Sprite.Rectangle(19.2f, 10.8f, Color.black);
-        fadeSprite.color = new Color(0, 0, 0, 0);
-        fadeSprite.sortingLayerName = SortingLayer.UI;
-        fadeSprite.sortingOrder = PanelOrder + 100;
-        FadeOverlay.AddMatchStartFade(fade);
-        fade.SetActive(false);
+        Text("Controls hint", main, new Vector2(-0.8f, -4.85f), "click or use arrows + Enter  -  Esc goes back  -  W A S D / arrows / gamepads steer the fighters", 22, Dim);
     }
 
-    private static GameObject TwoPlayerPanel(out GameObject picture, out GameObject start, out GameObject back, out GameObject vs)
+    /// <summary>A main-screen fighter wearing its side's skin, wings and headwear, on its platform.</summary>
+    private static void MainPreview(string name, string pictureName, Transform parent, bool right)
     {
-        var panel = Panel("Selection panel", null, new Vector2(0, -0.4f), new Vector2(18.6f, 8.2f), PanelOrder);
-        Text("Selection title", panel.transform, new Vector2(0, 3.3f), "TWO PLAYERS", 70, TitleColour, PanelOrder + 1);
-        picture = new GameObject("Character selection");
-        picture.transform.SetParent(panel.transform, false);
-        Preview("Blue fighter", picture.transform, new Vector2(-4f, 0.3f), FighterPlaceholders.LeftColour, PanelOrder + 1, 1.6f);
-        Preview("Red fighter", picture.transform, new Vector2(4f, 0.3f), FighterPlaceholders.RightColour, PanelOrder + 1, 1.6f);
-        Text("Blue keys", picture.transform, new Vector2(-4f, -2.6f), "PLAYER 1: W A S D", 32, OptionText, PanelOrder + 1);
-        Text("Red keys", picture.transform, new Vector2(4f, -2.6f), "PLAYER 2: ARROWS", 32, OptionText, PanelOrder + 1);
-        vs = Text("Versus", panel.transform, new Vector2(0, 0.4f), "VS", 110, TitleColour, PanelOrder + 1).gameObject;
-        vs.SetActive(false);
-        start = Owner(Button(TouchTargets.Start, GameObject.Untagged, panel.transform, new Vector2(0, -3.1f), new Vector2(3.6f, 1.1f), "FIGHT!", 48, ModeColour, ModeText, PanelOrder + 2));
-        back = Owner(Button(TouchTargets.Back, GameObject.Untagged, panel.transform, new Vector2(-7.8f, 3.3f), new Vector2(1.8f, 0.7f), "BACK", 28, OptionColour, OptionText, PanelOrder + 2));
-        back.SetActive(false);
-        panel.SetActive(false);
-        return panel;
+        float x = right ? PreviewX : -PreviewX;
+        var preview = PreviewFighterBuilder.Build(name, right, parent, new Vector2(x, PreviewFeetY), PreviewScale, ModeOrder);
+        preview.gameObject.AddComponent<MenuPartMarker>();
+        var platform = Picture(pictureName, parent, new Vector2(x, PreviewFeetY - 0.05f),
+            Sprite.Capsule(2.1f, 0.28f, (right ? FighterPlaceholders.RightColour : FighterPlaceholders.LeftColour) * 0.7f), ModeOrder - 1);
+        platform.AddComponent<MenuPartMarker>();
+    }
+
+    /// <summary>The health-bar option's two hearts; the dispatcher switches every pair by name.</summary>
+    private static void Hearts(Transform parent, Vector2 at)
+    {
+        bool on = MatchSession.Current.healthBarsOn;
+        Picture(SceneObjectNames.HealthBarsOnHeart, parent, at, Heart(0.5f, HeartOn), ModeOrder + 2).SetActive(on);
+        Picture(SceneObjectNames.HealthBarsOffHeart, parent, at, Heart(0.5f, HeartOff), ModeOrder + 2).SetActive(!on);
+    }
+
+    /// <summary>The coin balance, in the top corner over every screen of the menu: child 2 is the balance text.</summary>
+    private static GameObject CoinBar()
+    {
+        var bar = Panel("Coin bar", null, CoinBarAt, CoinBarSize, DialogOrder - 10, new Color(0.08f, 0.09f, 0.13f, 0.9f));
+        Picture("Coin bar edge", bar.transform, Vector2.Zero, Ring(CoinBarSize, 0.05f, CoinEdge), DialogOrder - 9);
+        var coin = Picture("Coin", bar.transform, new Vector2(-CoinBarSize.X / 2f + 0.42f, 0f), Coin(0.5f), DialogOrder - 8);
+        Pop(coin, 0.6f, 0.6f, Ease.OutElastic);
+        var count = Text("Coin count", bar.transform, new Vector2(0.25f, 0f), "0", 40, LightText, DialogOrder - 8);
+        count.anchor = TextAnchor.MiddleCenter;
+        return bar;
+    }
+
+    /// <summary>Grows its object in from <paramref name="from"/> of its size each time it shows.</summary>
+    private static void Pop(GameObject go, float from, float seconds, Ease ease = Ease.OutBack)
+    {
+        var pop = go.AddComponent<TweenScaleHelper>();
+        pop.tweenDirection = TweenDirection.From;
+        var s = go.transform.localScale;
+        pop.endPoint = new Vector3(s.X * from, s.Y * from, 1f);
+        pop.time = seconds;
+        pop.easeType = ease;
     }
 
     private static GameObject PrivacyPanel(bool show)
     {
-        var panel = Panel("Privacy notice", null, Vector2.Zero, new Vector2(12f, 5.6f), PanelOrder + 10);
-        Text("Privacy title", panel.transform, new Vector2(0, 1.8f), "YOUR PRIVACY", 60, TitleColour, PanelOrder + 11);
-        Text("Privacy text", panel.transform, new Vector2(0, 0.5f), "Grandvolt stores your settings and progress on this computer.", 30, OptionText, PanelOrder + 11);
-        Button(TouchTargets.PrivacyAccept, GameObject.Untagged, panel.transform, new Vector2(-2.2f, -1.6f), new Vector2(3.4f, 0.9f), "ACCEPT", 36, ModeColour, ModeText, PanelOrder + 12);
-        Button(TouchTargets.PrivacyVisit, GameObject.Untagged, panel.transform, new Vector2(2.2f, -1.6f), new Vector2(3.4f, 0.9f), "READ POLICY", 36, OptionColour, OptionText, PanelOrder + 12);
+        var panel = Panel("Privacy notice", null, Vector2.Zero, new Vector2(12f, 5.6f), DialogOrder + 10);
+        Text("Privacy title", panel.transform, new Vector2(0, 1.8f), "YOUR PRIVACY", 60, Gold, DialogOrder + 11);
+        Text("Privacy text", panel.transform, new Vector2(0, 0.5f), "Grandvolt stores your settings and progress on this computer.", 30, LightText, DialogOrder + 11);
+        Button(TouchTargets.PrivacyAccept, GameObject.Untagged, panel.transform, new Vector2(-2.2f, -1.6f), new Vector2(3.4f, 0.9f), "ACCEPT", 36, ModeColour, DarkText, DialogOrder + 12);
+        Button(TouchTargets.PrivacyVisit, GameObject.Untagged, panel.transform, new Vector2(2.2f, -1.6f), new Vector2(3.4f, 0.9f), "READ POLICY", 36, OptionColour, LightText, DialogOrder + 12);
+        panel.AddComponent<ModalPanel>();
         panel.SetActive(show);
         return panel;
     }
 
-    /// <summary>The gift after the introductory match; the menu shows it once.</summary>
+    /// <summary>The gift after the introductory match; the menu shows it once and it must be claimed first.</summary>
     private static GameObject ClaimPanel()
     {
-        var panel = Panel("Claim panel", null, Vector2.Zero, new Vector2(12f, 5.6f), PanelOrder + 20);
+        var panel = Panel("Claim panel", null, Vector2.Zero, new Vector2(12f, 5.6f), DialogOrder + 20);
         panel.AddComponent<IntroGiftPanel>();
-        // The gift must be claimed first: the panel takes every touch on the menu, not only its own.
-        panel.GetComponent<TouchArea>()!.size = new Vector2(19.2f, 10.8f);
-        Text("Claim title", panel.transform, new Vector2(0, 1.8f), "YOUR FIRST GIFT", 60, TitleColour, PanelOrder + 21);
-        Text("Claim text", panel.transform, new Vector2(0, 0.5f), "Keep the outfit and wings of your first fight.", 30, OptionText, PanelOrder + 21);
+        Text("Claim title", panel.transform, new Vector2(0, 1.8f), "YOUR FIRST GIFT", 60, Gold, DialogOrder + 21);
+        Text("Claim text", panel.transform, new Vector2(0, 0.5f), "Keep the outfit and wings of your first fight.", 30, LightText, DialogOrder + 21);
         Button(TouchTargets.Claim, GameObject.Untagged, panel.transform, new Vector2(0, -1.6f), new Vector2(3.4f, 0.9f),
-            "CLAIM", 36, ModeColour, ModeText, PanelOrder + 22);
+            "CLAIM", 36, ModeColour, DarkText, DialogOrder + 22);
+        panel.AddComponent<ModalPanel>();
         panel.SetActive(false);
         return panel;
-    }
-
-    private static GameObject Panel(string name, Transform? parent, Vector2 at, Vector2 size, int order)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = Sprite.RoundedRectangle(size.X, size.Y, Corner * 2f, PanelColour);
-        r.sortingLayerName = SortingLayer.UI;
-        r.sortingOrder = order;
-        // A panel swallows touches so the buttons under it do not react.
-        go.AddComponent<TouchArea>().size = size;
-        return go;
-    }
-
-    private static TextMesh Text(string name, Transform parent, Vector2 at, string text, int size, Color colour, int order = ModeOrder + 1)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        var t = go.AddComponent<TextMesh>();
-        t.text = text;
-        t.fontSize = size;
-        t.characterSize = CharacterSize;
-        t.anchor = TextAnchor.MiddleCenter;
-        t.alignment = TextAlignment.Center;
-        t.color = colour;
-        t.sortingLayerName = SortingLayer.UI;
-        t.sortingOrder = order;
-        return t;
-    }
-
-    private static TextMesh Button(string name, string tag, Transform parent, Vector2 at, Vector2 size, string label, int fontSize,
-        Color? colour = null, Color? textColour = null, int order = ModeOrder)
-    {
-        var go = new GameObject(name) { tag = tag };
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = Sprite.RoundedRectangle(size.X, size.Y, Corner, colour ?? OptionColour);
-        r.sortingLayerName = SortingLayer.UI;
-        r.sortingOrder = order;
-        go.AddComponent<TouchArea>().size = size;
-        return Text(name + " label", go.transform, Vector2.Zero, label, fontSize, textColour ?? OptionText, order + 1);
-    }
-
-    /// <summary>The button object a label belongs to.</summary>
-    private static GameObject Owner(TextMesh label) => label.transform.parent!.gameObject;
-
-    private static void Heart(string name, Transform parent, Vector2 at, Color colour, bool active)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = Sprite.Composite("heart",
-            new SpritePart(Sprite.Circle(0.32f, colour), new Vector2(-0.1f, 0.06f)),
-            new SpritePart(Sprite.Circle(0.32f, colour), new Vector2(0.1f, 0.06f)),
-            new SpritePart(Sprite.Triangle(0.5f, 0.34f, colour), new Vector2(0, -0.1f), 180f));
-        r.sortingLayerName = SortingLayer.UI;
-        r.sortingOrder = ModeOrder + 2;
-        go.SetActive(active);
-    }
-
-    private static void Marker(string name, Transform parent)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.AddComponent<MenuPartMarker>();
-        go.SetActive(false);
-    }
-
-    /// <summary>A small stickman standing for a side, with its badge.</summary>
-    private static void Preview(string name, Transform parent, Vector2 at, Color colour, int order = ModeOrder, float scale = 1f)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        go.transform.localScale = new Vector3(scale, scale, 1);
-        go.AddComponent<MenuPartMarker>();
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = Sprite.Composite("stickman",
-            new SpritePart(Sprite.Circle(0.55f, colour), new Vector2(0, 0.95f)),
-            new SpritePart(Sprite.Capsule(0.18f, 1.1f, colour), new Vector2(0, 0.15f)),
-            new SpritePart(Sprite.Capsule(0.13f, 0.8f, colour), new Vector2(0.28f, 0.3f), 45f),
-            new SpritePart(Sprite.Capsule(0.13f, 0.8f, colour), new Vector2(-0.28f, 0.3f), -45f),
-            new SpritePart(Sprite.Capsule(0.13f, 0.8f, colour), new Vector2(0.16f, -0.65f), 15f),
-            new SpritePart(Sprite.Capsule(0.13f, 0.8f, colour), new Vector2(-0.16f, -0.65f), -15f));
-        r.sortingLayerName = SortingLayer.UI;
-        r.sortingOrder = order;
-        var badge = new GameObject(name + " IMAGE");
-        badge.transform.SetParent(parent, false);
-        badge.transform.localPosition = new Vector3(at + new Vector2(0, -1.35f * scale), 0);
-        badge.AddComponent<MenuPartMarker>();
-        var b = badge.AddComponent<SpriteRenderer>();
-        b.sprite = Sprite.Capsule(1.4f * scale, 0.18f * scale, colour * 0.7f);
-        b.sortingLayerName = SortingLayer.UI;
-        b.sortingOrder = order;
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Net.NetworkInformation;
+using System.Diagnostics.CodeAnalysis;
 using Grandvolt.Platform.Core;
 
 namespace Grandvolt.Game.Services;
@@ -14,12 +14,15 @@ public static class DeviceHooks
     private static readonly PerRun<Action<string>?> opener = new();
     private static readonly PerRun<Func<long>?> memory = new();
 
-    /// <summary>Whether the device has a network connection.</summary>
+    /// <summary>Whether the internet can be reached now: by default a short probe of the build's host.</summary>
     public static Func<bool> InternetReachable
     {
-        get => reachability.Value ?? NetworkInterface.GetIsNetworkAvailable;
+        get => reachability.Value ?? ReachabilityProbe.Current.IsReachable;
         set => reachability.Value = value;
     }
+
+    /// <summary>A test or the command line answers the reachability question instead of the probe.</summary>
+    public static bool ReachabilityOverridden => reachability.Value != null;
 
     /// <summary>Opens an address. Only the build's own constants are passed here, never player input.</summary>
     public static Action<string> OpenUrl
@@ -60,11 +63,18 @@ public static class DeviceHooks
         if (loop != null) loop.QuitRequested = true;
     }
 
+    /// <summary>Only an absolute https address is opened: anything else could start a program or a file.</summary>
+    public static bool IsSafeAddress(string url, [NotNullWhen(true)] out Uri? uri)
+    {
+        uri = Uri.TryCreate(url, UriKind.Absolute, out var parsed) && parsed.Scheme == Uri.UriSchemeHttps && parsed.Host.Length > 0 ? parsed : null;
+        return uri != null;
+    }
+
     private static void OpenWithShell(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!IsSafeAddress(url, out var uri))
         {
-            Log.Warn($"not an http address: {url}");
+            Log.Warn($"not an https address: {url}");
             return;
         }
         try { Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose(); }

@@ -44,6 +44,8 @@ public sealed class MatchSession
         public int opponentWeaponIndex;
         /// <summary>Accessory index drawn for the opponent (its accessory is this plus 1).</summary>
         public int opponentAccessoryIndex;
+        /// <summary>This online match's opponent was drawn and shown (on its first round); later rounds keep it.</summary>
+        public bool opponentMet;
     }
 
     /// <summary>The tournament level being played and its best-of-three tally, kept while the match
@@ -108,6 +110,10 @@ public sealed class MatchSession
     public bool healthBarsOn;
     /// <summary>Both fighters get the same drawn weapon.</summary>
     public bool randomSameWeapon;
+    /// <summary>The difficulty tick last chosen in the menu, 0 before any.</summary>
+    public int difficultyTick;
+    /// <summary>How the computer or online opponent is labelled: its level, or its online rank.</summary>
+    public string opponentLabel = "";
 
     // --- set by a run from the command line --------------------------------------------------------------
 

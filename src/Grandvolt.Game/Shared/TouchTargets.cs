@@ -30,6 +30,19 @@ public static class TouchTargets
     public const string Privacy = "Privacy";
     public const string Claim = "claim";
 
+    // The menu's own buttons, answered by the menu component.
+    public const string BuyItem = "Buy", WatchVideo = "Watch";
+    public const string RandomWeapon = "Random weapon", NoWings = "No wings";
+    public const string SkinsTab = "Skins tab", WingsTab = "Wings tab";
+    public const string PlayerOneTab = "Player 1 tab";
+    public const string Difficulty = "Difficulty", DifficultyClose = "Difficulty close";
+    public const string Settings = "Settings", SettingsClose = "Settings close";
+    public const string SettingsControlsTab = "Controls tab", SettingsLinksTab = "Links tab";
+    public const string LinksGameTab = "This game tab", LinksMakerTab = "Our games tab";
+    public const string LeftHandButton = "Left hand button", RightHandButton = "Right hand button";
+    public const string RateUs = "Rate us", PrivacyPolicy = "Privacy policy", MakerGames = "Our games";
+    public const string OtherGame1 = "Other game 1", OtherGame2 = "Other game 2";
+
     // Rows matched by the touched object's tag.
     public const string HomeTag = "home";
     public const string SoundTag = "son";

@@ -21,7 +21,7 @@ public class GameDeterminismTests
         { "duel2p training ground", "--mode duel2p --map 20 --seed 5 --max-steps 1500 --rounds 99", 4257862353344947152UL },
         { "survival course", "--mode survival --seed 9 --max-steps 1500 --rounds 99", 8563395073774686382UL },
         { "tournament level 1", "--mode tournament --seed 3 --max-steps 1500 --rounds 99", 1320146975301338619UL },
-        { "online, station arena 24", "--mode online --map 24 --seed 4 --max-steps 1500 --rounds 99", 518975794996955069UL },
+        { "online, station arena 24", "--mode online --map 24 --seed 4 --max-steps 1500 --rounds 99", 6289802498882602191UL },
     };
 
     [Theory]

@@ -20,9 +20,12 @@ public class OutfitTests
     [InlineData(false, false, true, 9, 4, 1, 4)]      // the second player's choice
     [InlineData(true, false, true, 9, 4, 1, 4)]       // versus wins over the online draw
     [InlineData(false, false, false, 9, 4, 1, 12)]    // nothing applies: the outfit stays
-    public void Right_fighter_outfit_rules(bool online, bool cpu, bool vs, int opponent, int second, int iron, int expected)
+    [InlineData(false, false, true, 9, 4, 0, 4)]      // a second player wears their choice even with the key unset
+    [InlineData(false, true, true, 9, 4, 0, 20, true)] // a one-player fight started from the selection: the rival
+    public void Right_fighter_outfit_rules(bool online, bool cpu, bool vs, int opponent, int second, int iron, int expected, bool onePlayer = false)
     {
         using var loop = FighterFixtures.Loop();
+        Session.onePlayer = onePlayer;
         Session.isOnlineMatch = online;
         Session.online.opponentIndex = opponent;
         Session.againstComputer = cpu;

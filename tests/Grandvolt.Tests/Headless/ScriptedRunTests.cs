@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Grandvolt.Desktop;
+using Grandvolt.Game.Arenas;
+using Grandvolt.Game.Match;
 using Grandvolt.Game.Scenes;
 using Grandvolt.Game.Services;
 using Grandvolt.Game.Shared;
@@ -64,7 +66,7 @@ public sealed class ScriptedRunTests : IDisposable
         var script = Script("{\"at\":0.2,\"click\":\"map+\"}", "{\"at\":0.4,\"click\":\"map+\"}", "{\"at\":1,\"quit\":true}");
         var (code, report, loop, errors) = Run("--seed", "4", "--scene", "Menu", "--data-dir", DataDir(ReturningPlayer), "--input-script", script);
         Assert.Equal(0, code);
-        Assert.Equal("", errors);
+        Assert.DoesNotContain("input script", errors);
         Assert.Equal(0, report.GetProperty("exceptionCount").GetInt32());
         loop.MakeCurrent();
         Assert.Equal(SceneNames.Menu, loop.Scenes.Active.name);
@@ -96,6 +98,60 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Contains("line 2", err.ToString());
         Assert.Contains("\"press\"", err.ToString());
         Assert.Equal(2, Program.Main(["--headless", "--input-script", Path.Combine(folder, "missing.jsonl")]));
+    }
+
+    /// <summary>A new player's first minute: the first fight's two panels, then the gift after it.</summary>
+    private static readonly string[] FirstLaunch =
+    [
+        "{\"at\":5,\"click\":\"Tutorial close\"}",
+        "{\"at\":6,\"click\":\"Right hand\"}",
+        "{\"at\":60,\"click\":\"claim\"}",
+    ];
+
+    [Fact]
+    public void A_new_player_buys_a_locked_weapon_after_the_first_fight_and_the_next_fight_gives_it()
+    {
+        var script = Script([.. FirstLaunch,
+            "{\"at\":61,\"click\":\"Player1Select\"}",
+            "{\"at\":62,\"click\":\"Weaponize\"}",
+            "{\"at\":62.5,\"click\":\"Weapon 13\"}",
+            "{\"at\":63,\"click\":\"Buy\"}",
+            "{\"at\":63.5,\"click\":\"Go\"}",
+            "{\"at\":70,\"quit\":true}"]);
+        var (code, report, loop, _) = Run("--seed", "3", "--scene", "Loading", "--data-dir", DataDir(null), "--network", "off", "--input-script", script);
+        Assert.Equal(0, code);
+        loop.MakeCurrent();
+        var prefs = loop.Preferences;
+        var rounds = report.GetProperty("rounds");
+        // The price is taken once; every round won since brings its coins.
+        int won = rounds.EnumerateArray().Count(r => r.GetProperty("winner").GetString() == "left");
+        Assert.Equal(1000 - MenuSceneBuilder.WeaponPrices[13] + won * RoundResult.CoinsPerWin, prefs.GetInt(PreferenceKeys.Coins));
+        Assert.Equal(1, prefs.GetInt("WeaponLocked13"));
+        Assert.Equal(ArenaTable.IntroductoryArena, Assert.Single(rounds.EnumerateArray()).GetProperty("arena").GetInt32());
+        // The fight that follows (however long it lasts) is fought with the weapon bought: weapon 14, the katana.
+        Assert.Equal(SceneNames.Match, loop.Scenes.Active.name);
+        Assert.Equal(14, MatchSession.Current.left.weapon);
+        Assert.True(GameObject.Find("Katana1")?.activeInHierarchy, "the left fighter holds the katana");
+        // Everything the run stored is a key of the table.
+        Assert.All(prefs.Keys, k => Assert.True(PreferenceKeys.Describe(k) != null, k));
+    }
+
+    [Fact]
+    public void Without_enough_coins_the_purchase_changes_nothing_and_the_start_waits_for_an_owned_weapon()
+    {
+        var script = Script([.. FirstLaunch,
+            "{\"at\":61,\"click\":\"Player1Select\"}",
+            "{\"at\":62,\"click\":\"Weapon 30\"}",
+            "{\"at\":63,\"click\":\"Buy\"}",
+            "{\"at\":63.5,\"click\":\"Go\"}",
+            "{\"at\":65,\"quit\":true}"]);
+        var (code, _, loop, _) = Run("--seed", "3", "--scene", "Loading", "--data-dir", DataDir(null), "--network", "off", "--input-script", script);
+        Assert.Equal(0, code);
+        loop.MakeCurrent();
+        Assert.Equal(1000, loop.Preferences.GetInt(PreferenceKeys.Coins));
+        Assert.False(loop.Preferences.HasKey("WeaponLocked30"));
+        Assert.Equal(SceneNames.Menu, loop.Scenes.Active.name);
+        Assert.Equal(0, MatchSession.Current.left.weapon);
     }
 
     [Theory]

@@ -76,21 +76,6 @@ public class SceneLookupTests
         [$"{nameof(SceneObjectNames)}.{nameof(SceneObjectNames.LevelBackgroundImage)}"] = "no scene shows its backdrop as a screen image",
         [$"{nameof(SceneObjectNames)}.{nameof(SceneObjectNames.RateButton)}"] = "the rating prompt comes with the dialogs",
         [$"{nameof(GameTags)}.{nameof(GameTags.Clutter)}"] = "no piece is marked as clutter yet",
-        // The item-selection rows of the menu come with the menu and shop.
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.LeftLock)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.RightLock)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.HealthBarsSecondHeart)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.NextLeftAccessory)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.PreviousLeftAccessory)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.NextRightAccessory)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.PreviousRightAccessory)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.PreviousLeftWeapon)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.NextLeftWeapon)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.PreviousRightWeapon)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.NextRightWeapon)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.Weaponize)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.OnePlayerSelect)}"] = "item selection",
-        [$"{nameof(TouchTargets)}.{nameof(TouchTargets.TwoPlayerSelect)}"] = "item selection",
     };
 
     /// <summary>Every constant of the shared name classes: whether it names objects or tags them.</summary>

@@ -227,7 +227,8 @@ public class MenuFlowTests
     [Fact]
     public void A_two_player_match_shows_its_home_button_and_it_returns_to_the_menu()
     {
-        var (loop, input) = AtMenu();
+        // Past the how-to-fight panel, which takes every touch while it shows.
+        var (loop, input) = AtMenu(tutorialSeen: true);
         using var _ = loop;
         Click(loop, input, "two players");
         Click(loop, input, "Go");
@@ -242,7 +243,7 @@ public class MenuFlowTests
     [Fact]
     public void A_tournament_level_has_a_home_button_that_returns_to_the_menu()
     {
-        var (loop, input) = AtMenu();
+        var (loop, input) = AtMenu(tutorialSeen: true);
         using var _ = loop;
         Click(loop, input, "tournament");
         ClickScreen(loop, input, "Level 1");

@@ -39,6 +39,7 @@ public static class GameStatePrefab
         if (GameManager.instance is { } existing) return existing;
         var go = new GameObject(SceneObjectNames.GameManager);
         var gm = go.AddComponent<GameManager>();
+        go.AddComponent<MenuNavigator>();
         gm.maxVolume = VolumeMax;
         gm.volume = VolumeMax;
         MatchSession.Current.aiLevel = DefaultAiLevel;
@@ -85,6 +86,7 @@ public static class GameStatePrefab
         UiKit.Label("Exit question", exitPanel.transform, centre, new Vector2(0, ExitTitleY), new Vector2(ExitPanelSize.X, 100), "Quit Grandvolt?", ExitTitleFontSize);
         UiKit.Button("Exit yes", exitPanel.transform, centre, new Vector2(-ExitButtonSpacing, ExitButtonY), ExitButtonSize, "YES", exit.Yes);
         UiKit.Button("Exit no", exitPanel.transform, centre, new Vector2(ExitButtonSpacing, ExitButtonY), ExitButtonSize, "NO", exit.No);
+        exitPanel.gameObject.AddComponent<ModalPanel>();
         exitPanel.gameObject.SetActive(false);
         exit.panel = exitPanel.gameObject;
         return gm;

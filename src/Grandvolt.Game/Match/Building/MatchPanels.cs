@@ -36,7 +36,7 @@ public static class MatchPanels
         setup.sideChoicePanel = SideChoice(root, setup);
         setup.skinOfferPanels = [Offer(root, "Offer A", "A new outfit is waiting!"), Offer(root, "Offer B", "Try this outfit for free!")];
         TutorialPanel(root, setup);
-        BuildTopBar(root);
+        Menus.MatchmakingOverlayBuilder.Build(BuildTopBar(root));
 
         var fade = new GameObject("Fondu");
         var sprite = fade.AddComponent<SpriteRenderer>();
@@ -64,6 +64,7 @@ public static class MatchPanels
             setup.PlaceJoystickForHand(false);
             panel.gameObject.SetActive(false);
         });
+        panel.gameObject.AddComponent<ModalPanel>();
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -84,6 +85,7 @@ public static class MatchPanels
         var countdown = panel.gameObject.AddComponent<OfferCountdown>();
         countdown.ticksLeft = OfferTicks;
         countdown.counterText = counter;
+        panel.gameObject.AddComponent<ModalPanel>();
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -101,12 +103,13 @@ public static class MatchPanels
             UiKit.Label($"Tutorial text {i}", column.transform, Centre, Vector2.Zero, new Vector2(410, 520), TutorialColumns[i], 26, TextAnchor.UpperLeft);
         }
         UiKit.Button("Tutorial close", t, new Vector2(0.5f, 0f), new Vector2(0, 70), ButtonSize, "GOT IT", setup.CloseTutorial);
+        panel.gameObject.AddComponent<ModalPanel>();
         panel.gameObject.SetActive(false);
         var holder = new GameObject("Tutorial");
         holder.AddComponent<Tutorial>().panel = panel.gameObject;
     }
 
-    private static void BuildTopBar(Transform root)
+    private static GameObject BuildTopBar(Transform root)
     {
         var bar = UiKit.Fill("Top bar", root).gameObject;
         var topBar = bar.AddComponent<TopBar>();
@@ -125,5 +128,6 @@ public static class MatchPanels
         topBar.portrait = portrait;
         topBar.opponentName = name;
         topBar.onlineHomeButton = home.gameObject;
+        return bar;
     }
 }
