@@ -145,6 +145,18 @@ public class TetherTests
 
     // --- the whip ---------------------------------------------------------------------------------------
 
+    /// <summary>Both fighters on flat ground, the left one holding a whip.</summary>
+    private static (Grandvolt.Game.Fighters.FighterSandbox Sandbox, Whip Whip) WhipRig()
+    {
+        var s = Grandvolt.Game.Fighters.FighterSandbox.Create(4, withRight: true);
+        using (s.Loop.DeferActivation())
+        {
+            WeaponFixtures.GameState();
+            var (left, _) = WeaponBuilder.Sides(s.Left.Root, s.Right!.Root);
+            return (s, WhipPrefab.Build(left));
+        }
+    }
+
     public static TheoryData<float, float, float, float> Targets => new()
     {
         // raw input, then the target's offset from the hand
@@ -158,15 +170,8 @@ public class TetherTests
     [MemberData(nameof(Targets))]
     public void The_whips_target_lies_40_times_the_raw_input_ahead_of_the_hand(float x, float y, float dx, float dy)
     {
-        var s = Grandvolt.Game.Fighters.FighterSandbox.Create(4, withRight: true);
+        var (s, whip) = WhipRig();
         using var loop = s.Loop;
-        Whip whip;
-        using (loop.DeferActivation())
-        {
-            WeaponFixtures.GameState();
-            var (left, _) = WeaponBuilder.Sides(s.Left.Root, s.Right!.Root);
-            whip = WhipPrefab.Build(left);
-        }
         loop.RunSteps(1);
         s.Steer(new Vector2(x, y));
         loop.RunSteps(1);
@@ -202,15 +207,8 @@ public class TetherTests
     [Fact]
     public void A_tip_flung_far_away_is_drawn_back_at_a_bounded_pull_not_shot_at_the_speed_limit()
     {
-        var s = Grandvolt.Game.Fighters.FighterSandbox.Create(4, withRight: true);
+        var (s, whip) = WhipRig();
         using var loop = s.Loop;
-        Whip whip;
-        using (loop.DeferActivation())
-        {
-            WeaponFixtures.GameState();
-            var (left, _) = WeaponBuilder.Sides(s.Left.Root, s.Right!.Root);
-            whip = WhipPrefab.Build(left);
-        }
         loop.RunSteps(2);
         s.Steer(new Vector2(0.25f, 0f));
         whip.rb!.position = new Vector2(400f, 300f);
@@ -233,15 +231,8 @@ public class TetherTests
     [Fact]
     public void The_whips_line_has_four_points_tip_middle_middle_hand_and_its_indicator_shows_ready_once_its_recharge_runs_out()
     {
-        var s = Grandvolt.Game.Fighters.FighterSandbox.Create(4, withRight: true);
+        var (s, whip) = WhipRig();
         using var loop = s.Loop;
-        Whip whip;
-        using (loop.DeferActivation())
-        {
-            WeaponFixtures.GameState();
-            var (left, _) = WeaponBuilder.Sides(s.Left.Root, s.Right!.Root);
-            whip = WhipPrefab.Build(left);
-        }
         var indicator = whip.readyIndicator!;
         indicator.color = Color.white;
         loop.RunSteps(WhipPrefab.StartCooldown - 1);

@@ -15,18 +15,11 @@ public class ImpactSpawner : Behaviour
     public void Land()
     {
         var here = transform.position;
-        if (Alive(growingPiece))
-        {
-            growingPiece!.SetActive(false);
-            growingPiece.transform.position = here;
-            growingPiece.SetActive(true);
-        }
+        WeaponPool.RestartAt(growingPiece, here);
         if (Alive(growingCollision))
         {
-            growingCollision!.SetActive(false);
-            growingCollision.transform.position = here;
-            if (Alive(growingPiece)) growingCollision.transform.rotation = growingPiece!.transform.rotation;
-            growingCollision.SetActive(true);
+            if (Alive(growingPiece)) growingCollision!.transform.rotation = growingPiece!.transform.rotation;
+            WeaponPool.RestartAt(growingCollision, here);
         }
         gameObject.SetActive(false);
     }

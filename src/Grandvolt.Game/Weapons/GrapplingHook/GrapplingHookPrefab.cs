@@ -39,7 +39,8 @@ public static class GrapplingHookPrefab
         w.abilityClip = ClipLibrary.Shared.Get(GadgetSounds.HookShot);
         w.readyIndicator = Indicator(launcher, new Vector2(0f, 0.55f));
         w.flyingHook = Head(s, w);
-        w.rope = Rope(s);
+        w.rope = Line(s.Effects, "filDuGrappin", 2, RopeWidth, RopeWidth, RopeColour, RopeColour, WeaponOrder - 1);
+        w.rope.gameObject.SetActive(false);
         return new([hook, launcher]);
     }
 
@@ -55,22 +56,6 @@ public static class GrapplingHookPrefab
         HitPart(go, s, LightHit);
         go.AddComponent<HookHead>().hook = hook;
         return Inactive(go);
-    }
-
-    private static LineRenderer Rope(WeaponSide s)
-    {
-        var go = new GameObject("filDuGrappin") { layer = s.WeaponLayer };
-        go.transform.SetParent(s.Effects.transform, false);
-        var line = go.AddComponent<LineRenderer>();
-        line.positionCount = 2;
-        line.useWorldSpace = true;
-        line.startWidth = RopeWidth;
-        line.endWidth = RopeWidth;
-        line.startColor = RopeColour;
-        line.endColor = RopeColour;
-        line.sortingOrder = WeaponOrder - 1;
-        go.SetActive(false);
-        return line;
     }
 
     public static Sprite Art() => Sprite.Composite("hook",

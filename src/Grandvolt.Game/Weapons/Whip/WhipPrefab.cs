@@ -61,25 +61,10 @@ public static class WhipPrefab
         w.readyIndicator = Indicator(handle, new Vector2(0f, 0.1f));
         w.repulsionField = RepulsionField(tip, s, FieldRadius);
         w.repulsionCircle = w.repulsionField.GetComponent<CircleCollider2D>();
-        w.tether = Line(tip);
+        w.tether = Line(tip, "fil du fouet", LinePoints, LineWidth * 0.6f, LineWidth, Lash, Leather, WeaponOrder - 1);
         w.target = new GameObject(TargetName);
         w.target.transform.SetParent(s.Effects.transform, false);
         return w;
-    }
-
-    private static LineRenderer Line(GameObject tip)
-    {
-        var go = new GameObject("fil du fouet") { layer = tip.layer };
-        go.transform.SetParent(tip.transform, false);
-        var line = go.AddComponent<LineRenderer>();
-        line.positionCount = LinePoints;
-        line.useWorldSpace = true;
-        line.startWidth = LineWidth * 0.6f;
-        line.endWidth = LineWidth;
-        line.startColor = Lash;
-        line.endColor = Leather;
-        line.sortingOrder = WeaponOrder - 1;
-        return line;
     }
 
     public static Sprite HandleArt() => Sprite.Composite("whip handle",

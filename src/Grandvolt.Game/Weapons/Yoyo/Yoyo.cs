@@ -57,18 +57,8 @@ public class Yoyo : SwungWeapon
     {
         Play(abilityClip);
         var here = new Vector3(Position2, 0f);
-        if (Alive(burstLook))
-        {
-            burstLook!.SetActive(false);
-            burstLook.transform.position = here;
-            burstLook.SetActive(true);
-        }
-        if (Alive(burstArea))
-        {
-            burstArea!.SetActive(false);
-            burstArea.transform.position = here;
-            burstArea.SetActive(true);
-        }
+        WeaponPool.RestartAt(burstLook, here);
+        WeaponPool.RestartAt(burstArea, here);
         freezeCountdown = FreezeSteps;
         cooldown = Recharge;
         Tint(readyIndicator, Recharging);

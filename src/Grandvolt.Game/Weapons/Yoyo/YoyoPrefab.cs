@@ -39,7 +39,7 @@ public static class YoyoPrefab
         w.repulsionField = RepulsionField(ball, s, Yoyo.FieldRadius);
         w.repulsionCircle = w.repulsionField.GetComponent<CircleCollider2D>();
         w.trail = Trail(ball);
-        w.tether = String(ball);
+        w.tether = Line(ball, "filDuYoyo", 2, StringWidth, StringWidth, StringColour, StringColour, WeaponOrder - 2);
         (w.burstLook, w.burstArea) = Burst(s);
         return new([ball]);
     }
@@ -92,21 +92,6 @@ public static class YoyoPrefab
         ps.particleSprite = Sprite.Circle(1f, White);
         ps.sortingOrder = WeaponOrder - 1;
         return ps;
-    }
-
-    private static LineRenderer String(GameObject ball)
-    {
-        var go = new GameObject("filDuYoyo") { layer = ball.layer };
-        go.transform.SetParent(ball.transform, false);
-        var line = go.AddComponent<LineRenderer>();
-        line.positionCount = 2;
-        line.useWorldSpace = true;
-        line.startWidth = StringWidth;
-        line.endWidth = StringWidth;
-        line.startColor = StringColour;
-        line.endColor = StringColour;
-        line.sortingOrder = WeaponOrder - 2;
-        return line;
     }
 
     /// <summary>The burst: a flash that grows around the ball, and the overlap that strikes and throws the
