@@ -23,7 +23,7 @@ public static class ShurikenPrefab
     public const int ThrownSteps = 110;
     public const float FireRadius = 1.6f;
     public const float FirePush = 45f;
-    public const int FireRate = 60;
+    public const int FireRate = 90;
     public static readonly Color FireColour = new(1f, 0.5f, 0.08f, 0.9f);
 
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
@@ -84,7 +84,7 @@ public static class ShurikenPrefab
         ps.rateOverTime = FireRate;
         ps.startLifetime = 0.4f;
         ps.startSpeed = 2.5f;
-        ps.startSize = 0.6f;
+        ps.startSize = 0.9f;
         ps.startColor = FireColour;
         ps.colorOverLifetimeEnabled = true;
         ps.colorOverLifetimeStart = new Color(1f, 0.85f, 0.2f, 1f);
@@ -98,7 +98,8 @@ public static class ShurikenPrefab
         var glow = new GameObject("fire glow") { layer = go.layer };
         glow.transform.SetParent(go.transform, false);
         var sr = glow.AddComponent<SpriteRenderer>();
-        sr.sprite = Sprite.Circle(FireRadius * 2f, FireColour.WithAlpha(0.3f));
+        sr.sprite = Sprite.Composite("fire glow", Part(Dot(FireRadius * 2f, FireColour.WithAlpha(0.45f))),
+            Part(Dot(FireRadius * 1.2f, new Color(1f, 0.85f, 0.25f, 0.55f))));
         sr.sortingOrder = EffectOrder - 1;
         return Inactive(go);
     }

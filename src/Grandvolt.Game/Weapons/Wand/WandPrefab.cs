@@ -27,7 +27,7 @@ public static class WandPrefab
     public const float OrbMass = 0.3f, OrbGravity = 0.8f, OrbDiameter = 0.6f;
     public const float ArrivalX = 0f, ArrivalY = 4f;
     // The crystal an attack bolt raises: its size closes in on MaxSize x Growth.
-    public const float CrystalMaxSize = 0.12f, CrystalGrowth = 10f, CrystalWidthDivisor = 1.6f;
+    public const float CrystalMaxSize = 0.16f, CrystalGrowth = 10f, CrystalWidthDivisor = 1.6f;
     public static readonly Vector2 CrystalSize = new(1.2f, 2.4f);
     public const int CrystalSteps = 70;
     public const float CrystalPush = 40f;

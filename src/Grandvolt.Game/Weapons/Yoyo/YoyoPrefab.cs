@@ -120,7 +120,7 @@ public static class YoyoPrefab
         Part(Rect(BallDiameter * 0.9f, 0.06f, Rim)), Part(Dot(0.2f, White)));
 
     public static Sprite BurstArt() => Sprite.Composite("yoyo burst",
-        Part(Dot(BurstRadius * 2f, new Color(1f, 0.55f, 0.2f, 0.35f))),
+        Part(Sprite.Circle(BurstRadius * 2f, new Color(1f, 0.5f, 0.1f, 0.5f)) with { outlineWidth = 0.12f, outlineColor = new Color(1f, 0.3f, 0.05f, 0.9f) }),
         Part(Poly(new Color(1f, 0.85f, 0.3f, 0.85f), 0f, 2.2f, 0.5f, 0.5f, 2.2f, 0f, 0.5f, -0.5f, 0f, -2.2f, -0.5f, -0.5f, -2.2f, 0f, -0.5f, 0.5f)),
         Part(Dot(1.1f, White.WithAlpha(0.9f))));
 }
