@@ -329,36 +329,53 @@ public class PortalTests
     // --- in the real match scene ------------------------------------------------------------------------
 
     [Fact]
-    public void A_fighter_walking_into_a_portal_comes_out_of_the_other_and_stands_again()
+    public void A_fighter_walking_into_the_opponents_portal_comes_out_of_the_other_and_stands_again()
     {
         var (s, wm) = GadgetFixtures.Arena(16, 14);
         using var loop = s.Loop;
         loop.RunSteps(2);
         var entry = wm.bluePortals[0]!;
         var exit = wm.bluePortals[1]!;
-        var chest = s.Left.Chest.GetComponent<Rigidbody2D>()!;
+        var chest = s.Right!.Chest.GetComponent<Rigidbody2D>()!;
         var start = chest.position;
-        entry.transform.position = new Vector3(start.X + 2.5f, start.Y, 0f);
-        exit.transform.position = new Vector3(start.X - 14f, start.Y + 1f, 0f);
+        entry.transform.position = new Vector3(start.X - 2.5f, start.Y, 0f);
+        exit.transform.position = new Vector3(start.X + 14f, start.Y + 1f, 0f);
         entry.SetActive(true);
         exit.SetActive(true);
-        s.Steer(new Vector2(0.25f, 0f));                  // walk right, into the entry
+        s.SteerRight(new Vector2(-0.25f, 0f));            // walk left, into the entry
         bool carried = false;
         for (int i = 0; i < 200 && !carried; i++)
         {
             loop.RunSteps(1);
-            carried = chest.position.X < start.X - 8f;
+            carried = chest.position.X > start.X + 8f;
         }
         Assert.True(carried, "the fighter never came out of the exit portal");
         Assert.Equal(1, GadgetFixtures.Count(GadgetFixtures.Events(loop), false, WeaponEvents.PortalCarry));
-        s.Steer(Vector2.Zero);
+        s.SteerRight(Vector2.Zero);
         loop.RunSteps(120);
-        // Back in shape: every collider on, the head above the torso, nothing flung off.
-        Assert.All(s.Left.Root.GetComponentsInChildren<Collider2D>().Where(c => !c.isTrigger && c.gameObject.layer == GameLayers.LeftBody), c => Assert.True(c.enabled, c.name));
-        var head = s.Left.Head.GetComponent<Rigidbody2D>()!.position;
+        // Back in shape: every collider on, the head by the torso, nothing flung off.
+        Assert.All(s.Right.Root.GetComponentsInChildren<Collider2D>().Where(c => !c.isTrigger && c.gameObject.layer == GameLayers.RightBody), c => Assert.True(c.enabled, c.name));
+        var head = s.Right.Head.GetComponent<Rigidbody2D>()!.position;
         Assert.True(Vector2.Distance(head, chest.position) < 2.5f, "the ragdoll came back together");
-        foreach (var rb in s.Left.Root.GetComponentsInChildren<Rigidbody2D>())
+        foreach (var rb in s.Right.Root.GetComponentsInChildren<Rigidbody2D>())
             Assert.True(rb.velocity.Length() < 30f, $"{rb.name} flew off at {rb.velocity.Length()}");
         Assert.Empty(loop.Exceptions);
+    }
+
+    [Fact]
+    public void A_fighters_own_portals_never_carry_it()
+    {
+        var (s, wm) = GadgetFixtures.Arena(16, 14);
+        using var loop = s.Loop;
+        loop.RunSteps(2);
+        var chest = s.Left.Chest.GetComponent<Rigidbody2D>()!;
+        var start = chest.position;
+        wm.bluePortals[0]!.transform.position = new Vector3(start.X, start.Y, 0f);
+        wm.bluePortals[1]!.transform.position = new Vector3(start.X - 14f, start.Y, 0f);
+        wm.bluePortals[1]!.SetActive(true);
+        wm.bluePortals[0]!.SetActive(true);
+        loop.RunSteps(60);
+        Assert.True(Vector2.Distance(start, chest.position) < 4f, "carried by its own portal");
+        Assert.Equal(0, GadgetFixtures.Count(GadgetFixtures.Events(loop), false, WeaponEvents.PortalCarry));
     }
 }

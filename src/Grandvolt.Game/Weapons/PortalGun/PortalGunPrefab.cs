@@ -27,8 +27,6 @@ public static class PortalGunPrefab
     /// <summary>A portal glides to a stop a few units out of the barrel.</summary>
     public const float PortalDrag = 4f;
     public const int PortalLifeSteps = 450;
-    /// <summary>Portals overlap every body: each side may walk through its own pair, and the other's.</summary>
-    public const int PortalLayer = GameLayers.Default;
     public static readonly Color BluePortal = new(0.2f, 0.6f, 1f), RedPortal = new(1f, 0.5f, 0.1f);
     public static readonly Color ClosedColour = new(0.15f, 0.15f, 0.2f, 0.85f);
 
@@ -52,7 +50,9 @@ public static class PortalGunPrefab
 
     private static GameObject MakePortal(WeaponSide s, WeaponRow row, int index)
     {
-        var go = new GameObject($"{row.Pool(s.Red)} {index}") { layer = PortalLayer };
+        // On the side's weapon layer, like its other thrown pieces: the portals carry the opponent and the
+        // opponent's marked pieces, never their own fighter, who shoots them from where it stands.
+        var go = new GameObject($"{row.Pool(s.Red)} {index}") { layer = s.WeaponLayer };
         go.transform.SetParent(s.Effects.transform, false);
         var rb = Body(go, PortalMass, 0f);
         rb.drag = PortalDrag;
