@@ -143,6 +143,18 @@ public class PortalTests
     }
 
     [Fact]
+    public void Each_carried_body_gets_back_the_constraints_it_had()
+    {
+        using var r = Make();
+        r.Body(1).constraints = RigidbodyConstraints2D.FreezePositionX;
+        r.A.Enter(r.Collider(0));
+        Assert.Equal(RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation, r.Body(1).constraints);
+        r.Loop.RunSteps(9);
+        Assert.Equal(RigidbodyConstraints2D.FreezePositionX, r.Body(1).constraints);
+        Assert.Equal(RigidbodyConstraints2D.None, r.Body(0).constraints);
+    }
+
+    [Fact]
     public void A_portal_whose_partner_is_away_shows_closed_and_carries_nothing()
     {
         using var r = Make(partnerOut: false);

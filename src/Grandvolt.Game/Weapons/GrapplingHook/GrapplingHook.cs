@@ -14,7 +14,8 @@ namespace Grandvolt.Game.Weapons;
 /// </summary>
 public class GrapplingHook : SwungWeapon
 {
-    /// <summary>Steps a fired hook flies before it retracts, unless it attaches.</summary>
+    /// <summary>The retraction countdown a fire starts: a hook that attaches to nothing is back on the 58th
+    /// step after the one it was fired in.</summary>
     public const int FlightSteps = 60;
     /// <summary>Steps an attached hook holds at most.</summary>
     public const int HoldSteps = 200;
@@ -72,7 +73,7 @@ public class GrapplingHook : SwungWeapon
         Measure();
         DrawRope();
         if (!abilityFiring || atRest) return;
-        // The hook is out: the flick waits, unfired, until the hook comes back.
+        // The hook is out: the flick fires nothing, and is dropped when the hook comes back.
         abilityFiring = false;
         gestureWhileOut = true;
     }
