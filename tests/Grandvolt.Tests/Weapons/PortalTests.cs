@@ -311,8 +311,13 @@ public class PortalTests
         Assert.True(first.activeSelf);
         Assert.Equal("portal_b", w.Loop.Audio.Played[^1].Clip);
         w.Step(25);
+        second.SetActive(false);
+        second.GetComponent<Rigidbody2D>()!.velocity = Vector2.Zero;
+        w.Weapon.transform.rotation = EulerMath.FromZ(90f);      // now the barrel points left
         w.Flick();
         Assert.Equal("portal_a", w.Loop.Audio.Played[^1].Clip);
+        var again = second.GetComponent<Rigidbody2D>()!.velocity;
+        Assert.True(again.X < -5f && MathF.Abs(again.Y) < 0.01f, $"a reused portal leaves along the barrel too, got {again}");
         Assert.Equal(3, GadgetFixtures.Count(events, false, WeaponEvents.PortalShot));
     }
 

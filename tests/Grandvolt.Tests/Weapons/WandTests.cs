@@ -88,6 +88,15 @@ public class WandTests
         var body = o.GetComponent<Rigidbody2D>()!;
         Assert.Equal(w.Weapon.speed * factor / body.mass, body.velocity.X, 2);
         Assert.Equal(0f, body.velocity.Y, 2);
+        // Cast again from the same pool object, the wand now pointing left: it leaves the new way.
+        o.SetActive(false);
+        w.Step(Wand.Recharge);
+        w.Weapon.nextVariant = spell;
+        w.Weapon.transform.rotation = EulerMath.FromZ(90f);
+        w.Flick();
+        Assert.True(o.activeSelf);
+        Assert.Equal(-w.Weapon.speed * factor / body.mass, body.velocity.X, 2);
+        Assert.Equal(0f, body.velocity.Y, 2);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class PortalGun : SwungWeapon
         if (!Alive(portal)) return;
         PlaceHere(portal!);
         portal!.SetActive(true);
-        portal.GetComponent<Rigidbody2D>()?.AddRelativeForce(shotImpulse, ForceMode2D.Impulse);
+        WeaponPool.Launch(portal, shotImpulse);
         WeaponEvents.Record(isPlayerTwo, WeaponEvents.PortalShot);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grandvolt.Platform.Core;
+using Grandvolt.Platform.Physics;
 
 namespace Grandvolt.Game.Weapons;
 
@@ -22,5 +23,18 @@ public static class WeaponPool
         effect!.SetActive(false);
         effect.transform.position = at;
         effect.SetActive(true);
+    }
+
+    /// <summary>Sends a pooled object its weapon has just placed off from rest, with an impulse given in its
+    /// own frame as placed. The frame is the placed transform's: its body takes the new pose only at the next
+    /// step, and a reused object would otherwise leave along its last flight.</summary>
+    public static void Launch(GameObject thrown, Vector2 ownFrameImpulse)
+    {
+        var body = thrown.GetComponent<Rigidbody2D>();
+        if (body == null) return;
+        body.velocity = Vector2.Zero;
+        body.angularVelocity = 0f;
+        var world = thrown.transform.TransformDirection(new Vector3(ownFrameImpulse, 0f));
+        body.AddForce(new Vector2(world.X, world.Y), ForceMode2D.Impulse);
     }
 }

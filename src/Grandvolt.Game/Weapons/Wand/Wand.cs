@@ -63,7 +63,7 @@ public class Wand : SwungWeapon
         {
             PlaceHere(spell);
             spell.SetActive(true);
-            spell.GetComponent<Rigidbody2D>()?.AddRelativeForce(new Vector2(0f, impulse), ForceMode2D.Impulse);
+            WeaponPool.Launch(spell, new Vector2(0f, impulse));
             if (nextVariant == CrateSpell)
             {
                 spell.transform.Rotate(0f, 0f, CrateTurn);
