@@ -25,13 +25,16 @@ public class ElectricZone : Behaviour
         if (!TeleportMarker.Marks(other))
             foreach (var collider in struckRoot.GetComponentsInChildren<Collider2D>()) collider.enabled = false;
         if (source == null) source = SharedSoundSource.Find();
+        bool stiffened = false;
         foreach (var rb in struckRoot.GetComponentsInChildren<Rigidbody2D>())
         {
             if (TeleportMarker.Marks(rb.gameObject)) continue;
             rb.constraints |= RigidbodyConstraints2D.FreezeRotation;
             var foot = rb.GetComponent<Foot>();
             if (foot != null) foot.lifting = false;
-            source?.PlayOneShot(shockClip);
+            stiffened = true;
         }
+        // One shock sound for the whole fighter, however many bodies it is made of.
+        if (stiffened) source?.PlayOneShot(shockClip);
     }
 }

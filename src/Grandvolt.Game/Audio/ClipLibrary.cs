@@ -49,6 +49,7 @@ public sealed class ClipLibrary
             [MenuMusic] = GameSounds.MenuMusic,
         };
         foreach (var (name, recipe) in ProjectileSounds.Recipes) makers.Add(name, recipe);
+        foreach (var (name, recipe) in GadgetSounds.Recipes) makers.Add(name, recipe);
         Names = makers.Keys.ToArray();
         clips = makers.ToFrozenDictionary(
             kv => kv.Key,

@@ -24,6 +24,9 @@ public static class GameLayers
     /// <summary>The right fighter's held weapons and their thrown pieces.</summary>
     public const int RightWeapon = 12;
 
+    /// <summary>Pieces that the grappling hook and the ink take hold of as they would a fighter or a weapon.</summary>
+    public const int GrabbablePiece = 16;
+
     /// <summary>The left side's second weapon layer: boots, and a leaping axe.</summary>
     public const int LeftSecondWeapon = 18;
 

@@ -70,9 +70,9 @@ public static class WeaponCatalog
     /// <summary>The rows whose pools equipping removes, in the order it removes them.</summary>
     public static IReadOnlyList<int> PoolOrder { get; } = [7, 15, 27, 16, 25, 30, 31];
 
-    /// <summary>The swung weapons whose behaviour is complete here: every other row is held and strikes
-    /// through its hit parts only.</summary>
-    public static IReadOnlyList<int> SwungRows { get; } = [14, 10, 13, 27, 17, 19, 24, 20, 12];
+    /// <summary>The weapons on the swung control step that are hinged in the hand and start a recharge when
+    /// their super ability fires.</summary>
+    public static IReadOnlyList<int> SwungRows { get; } = [14, 10, 13, 27, 17, 19, 24, 20, 12, 5, 16, 18, 28, 30];
 
     public static WeaponRow Row(int number)
         => number is >= 1 and <= Count ? Rows[number - 1] : throw new ArgumentOutOfRangeException(nameof(number), number, "weapon numbers run from 1 to 31");

@@ -77,6 +77,26 @@ public class GrabHazardTests
     }
 
     [Fact]
+    public void Electric_zone_sounds_once_for_the_whole_fighter_not_once_per_body()
+    {
+        var loop = ArenaFixtures.Loop();
+        var f = Fighter(8);
+        var zone = ArenaFixtures.Add<ElectricZone>("arc", z =>
+        {
+            z.source = new GameObject(SceneObjectNames.SoundEffect).AddComponent<Grandvolt.Platform.Audio.AudioSource>();
+            z.shockClip = new Grandvolt.Platform.Audio.AudioClip("shock", new float[10], 44100);
+        });
+        loop.RunSteps(1);
+        int before = loop.Audio.Played.Count;
+        zone.Shock(f.Parts[0]);
+        Assert.Equal(1, loop.Audio.Played.Count - before);
+        // A fighter whose every body is marked is left alone, and silent.
+        foreach (var p in f.Parts) p.AddComponent<TeleportMarker>();
+        zone.Shock(f.Parts[0]);
+        Assert.Equal(1, loop.Audio.Played.Count - before);
+    }
+
+    [Fact]
     public void Electric_zone_ignores_an_object_without_a_parent()
     {
         var loop = ArenaFixtures.Loop();

@@ -20,6 +20,17 @@ public class GameSoundsTests
         { ClipLibrary.Win, 0.8f, 3f },
         { ClipLibrary.Lose, 0.8f, 3f },
         { ClipLibrary.MenuMusic, 3f, 20f },
+        // The gadget weapons'.
+        { GadgetSounds.HookShot, 0.2f, 0.6f },
+        { GadgetSounds.PortalA, 0.2f, 0.8f },
+        { GadgetSounds.PortalB, 0.2f, 0.8f },
+        { GadgetSounds.Warp, 0.2f, 0.8f },
+        { GadgetSounds.InkThrow, 0.1f, 0.5f },
+        { GadgetSounds.InkLink, 0.2f, 0.6f },
+        { GadgetSounds.FireDash, 0.5f, 1.5f },
+        { GadgetSounds.SpellZap, 0.1f, 0.5f },
+        { GadgetSounds.SpellChime, 0.4f, 1.2f },
+        { GadgetSounds.Stretch, 0.3f, 0.8f },
     };
 
     [Theory]
@@ -117,6 +128,17 @@ public class GameSoundsTests
         { ClipLibrary.Win, 46746, 14559937049333495798UL },
         { ClipLibrary.Lose, 74970, 2879884369952927778UL },
         { ClipLibrary.MenuMusic, 352800, 4518497429894258146UL },
+        // The gadget weapons'.
+        { GadgetSounds.HookShot, 15435, 10018985329028840231UL },
+        { GadgetSounds.PortalA, 19845, 18144680867910524535UL },
+        { GadgetSounds.PortalB, 19845, 3894713010328003466UL },
+        { GadgetSounds.Warp, 22050, 1617578434156128977UL },
+        { GadgetSounds.InkThrow, 13230, 4875489989445422435UL },
+        { GadgetSounds.InkLink, 17640, 12268875234199637418UL },
+        { GadgetSounds.FireDash, 39690, 14456263249917357979UL },
+        { GadgetSounds.SpellZap, 13230, 3941820998539127428UL },
+        { GadgetSounds.SpellChime, 35280, 5505643158458597068UL },
+        { GadgetSounds.Stretch, 24255, 13269186856752638977UL },
     };
 
     /// <summary>Every sample the game plays is pinned, so a change to a recipe or to the synthesis building

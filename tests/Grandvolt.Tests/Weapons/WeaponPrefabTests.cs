@@ -89,7 +89,9 @@ public class WeaponPrefabTests
     {
         { 10, typeof(IceCream) }, { 12, typeof(Knife) }, { 13, typeof(Guitar) }, { 14, typeof(Katana) }, { 17, typeof(Scythe) },
         { 19, typeof(Axe) }, { 20, typeof(Lance) }, { 24, typeof(Spear) }, { 27, typeof(Pickaxe) },
-        { 1, null }, { 6, null }, { 11, null }, { 25, null }, { 31, null },
+        { 3, typeof(GrapplingHook) }, { 5, typeof(Wand) }, { 6, typeof(Yoyo) }, { 16, typeof(PortalGun) },
+        { 18, typeof(StretchingBlade) }, { 28, typeof(Shuriken) }, { 30, typeof(Brush) },
+        { 1, null }, { 11, null }, { 25, null }, { 31, null },
     };
 
     [Theory]

@@ -222,6 +222,24 @@ public static class WeaponPrefabKit
         return effector;
     }
 
+    /// <summary>A world-space line of <paramref name="points"/> points on a child of <paramref name="parent"/>: a
+    /// string, a rope or a trace, narrowing from <paramref name="startWidth"/> to <paramref name="endWidth"/>.</summary>
+    internal static LineRenderer Line(GameObject parent, string name, int points, float startWidth, float endWidth,
+        Color startColour, Color endColour, int order)
+    {
+        var go = new GameObject(name) { layer = parent.layer };
+        go.transform.SetParent(parent.transform, false);
+        var line = go.AddComponent<LineRenderer>();
+        line.positionCount = points;
+        line.useWorldSpace = true;
+        line.startWidth = startWidth;
+        line.endWidth = endWidth;
+        line.startColor = startColour;
+        line.endColor = endColour;
+        line.sortingOrder = order;
+        return line;
+    }
+
     // --- pooled effects -------------------------------------------------------------------------------------------
     // The objects the super abilities place: inactive until used, each with the behaviour and hit part that
     // make it do what it shows. They live under their side's effects holder, with bodies of their own.
