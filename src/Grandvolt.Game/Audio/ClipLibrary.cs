@@ -48,6 +48,7 @@ public sealed class ClipLibrary
             [Lose] = GameSounds.Lose,
             [MenuMusic] = GameSounds.MenuMusic,
         };
+        foreach (var (name, make) in PowerSounds.Recipes) makers.Add(name, make);
         Names = makers.Keys.ToArray();
         clips = makers.ToFrozenDictionary(
             kv => kv.Key,
