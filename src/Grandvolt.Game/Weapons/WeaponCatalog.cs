@@ -70,9 +70,10 @@ public static class WeaponCatalog
     /// <summary>The rows whose pools equipping removes, in the order it removes them.</summary>
     public static IReadOnlyList<int> PoolOrder { get; } = [7, 15, 27, 16, 25, 30, 31];
 
-    /// <summary>The swung weapons whose behaviour is complete here: every other row is held and strikes
-    /// through its hit parts only.</summary>
-    public static IReadOnlyList<int> SwungRows { get; } = [14, 10, 13, 27, 17, 19, 24, 20, 12];
+    /// <summary>The swung weapons held in a hand whose behaviour is complete here and that recharge by a
+    /// counter: the boots (on the feet) and the charged blades (by their charge) have their own tests;
+    /// every other row is held and strikes through its hit parts only.</summary>
+    public static IReadOnlyList<int> SwungRows { get; } = [14, 10, 13, 27, 17, 19, 24, 20, 12, 9, 22, 23, 29, 25, 31];
 
     public static WeaponRow Row(int number)
         => number is >= 1 and <= Count ? Rows[number - 1] : throw new ArgumentOutOfRangeException(nameof(number), number, "weapon numbers run from 1 to 31");

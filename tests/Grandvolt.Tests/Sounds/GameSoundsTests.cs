@@ -20,6 +20,12 @@ public class GameSoundsTests
         { ClipLibrary.Win, 0.8f, 3f },
         { ClipLibrary.Lose, 0.8f, 3f },
         { ClipLibrary.MenuMusic, 3f, 20f },
+        { PowerSounds.Jet, 0.4f, 1f },
+        { PowerSounds.Flame, 0.5f, 1.2f },
+        { PowerSounds.Zap, 0.2f, 0.6f },
+        { PowerSounds.Lightning, 0.5f, 1.2f },
+        { PowerSounds.Wind, 0.8f, 2f },
+        { PowerSounds.BlackHole, 0.8f, 2f },
     };
 
     [Theory]
@@ -117,6 +123,12 @@ public class GameSoundsTests
         { ClipLibrary.Win, 46746, 14559937049333495798UL },
         { ClipLibrary.Lose, 74970, 2879884369952927778UL },
         { ClipLibrary.MenuMusic, 352800, 4518497429894258146UL },
+        { PowerSounds.Jet, 30870, 10286588530024821214UL },
+        { PowerSounds.Flame, 39690, 1006571619126510090UL },
+        { PowerSounds.Zap, 15435, 5145275402421639333UL },
+        { PowerSounds.Lightning, 35280, 15605640132499713000UL },
+        { PowerSounds.Wind, 61740, 14655988571136964190UL },
+        { PowerSounds.BlackHole, 52920, 6022468989207350977UL },
     };
 
     /// <summary>Every sample the game plays is pinned, so a change to a recipe or to the synthesis building

@@ -89,7 +89,9 @@ public class WeaponPrefabTests
     {
         { 10, typeof(IceCream) }, { 12, typeof(Knife) }, { 13, typeof(Guitar) }, { 14, typeof(Katana) }, { 17, typeof(Scythe) },
         { 19, typeof(Axe) }, { 20, typeof(Lance) }, { 24, typeof(Spear) }, { 27, typeof(Pickaxe) },
-        { 1, null }, { 6, null }, { 11, null }, { 25, null }, { 31, null },
+        { 1, typeof(Sword) }, { 2, typeof(Hammer) }, { 9, typeof(BoxingGloves) }, { 22, typeof(Shield) }, { 23, typeof(StoneGauntlet) },
+        { 25, typeof(LightSaber) }, { 29, typeof(IronHand) }, { 31, typeof(DoubleAxe) },
+        { 6, null },
     };
 
     [Theory]

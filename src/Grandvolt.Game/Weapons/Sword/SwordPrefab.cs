@@ -12,7 +12,7 @@ public static class SwordPrefab
     public const float Mass = MediumMass;
     public static readonly Vector2 BladeSize = new(0.3f, 2.8f);
     public const float BladeY = 1.75f;
-    public const float DashSpeed = 30f;
+    public const float DashSpeed = 80f;
     public const float GaugeFrom = 0.45f;
 
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
