@@ -107,6 +107,28 @@ public class GearSceneTests
     }
 
     [Fact]
+    public void The_meteor_stone_drops_striking_meteors_over_the_enemy_at_once()
+    {
+        var (s, wm) = Arena(23);
+        using var loop = s.Loop;
+        loop.RunSteps(2);
+        var gauntlet = wm.blueWeapons[22][0]!.GetComponent<StoneGauntlet>()!;
+        gauntlet.nextVariant = StoneGauntlet.Meteors;
+        loop.RunSteps(SwungWeapon.LockedSteps);
+        Flick(s, gauntlet, new Vector2(0.25f, 0f));
+        var meteors = GameObject.Find(WeaponBuilder.BlueEffectsName)!.GetComponentsInChildren<WeaponCollisionManager>()
+            .Where(h => h.gameObject.activeSelf && h.GetComponent<SwitchOffOnContact>() != null).ToList();
+        var meteor = Assert.Single(meteors);
+        float enemyX = s.Right!.Chest.transform.position.X;
+        Assert.InRange(meteor.transform.position.X, enemyX - StoneGauntletPrefab.MeteorSpread - 0.5f, enemyX + StoneGauntletPrefab.MeteorSpread + 0.5f);
+        Assert.True(meteor.blueSide && !meteor.redSide);
+        Assert.Equal(GameLayers.LeftWeapon, meteor.gameObject.layer);
+        loop.RunSteps(5);
+        Assert.True(meteor.GetComponent<Rigidbody2D>()!.velocity.Y < -1f, "the meteor does not fall");
+        Assert.Empty(loop.Exceptions);
+    }
+
+    [Fact]
     public void The_double_axe_thrown_in_a_real_scene_comes_back_to_the_hand()
     {
         var (s, wm) = Arena(31);
