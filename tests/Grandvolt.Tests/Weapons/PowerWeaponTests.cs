@@ -33,19 +33,19 @@ public class PowerWeaponTests
     {
         public required HeldWeapon<StoneGauntlet> W;
         public required PlayerDirection Own, Other;
-        public required MeteorSpawner Spawner;
-        public required List<GameObject> Meteors;
+        public required MeteorRain Rain;
+        public required GameObject[] Meteors;
         public StoneGauntlet Gauntlet => W.Weapon;
         public void Dispose() => W.Dispose();
     }
 
     /// <summary>A gauntlet with every stone's object, its own fighter's aim and another fighter's, and a meteor
-    /// spawner on the arena's slow schedule.</summary>
-    private static GauntletRig MakeGauntlet(float meteorPeriod = 10f)
+    /// shower over that other fighter, dropping every <paramref name="meteorPeriod"/> steps.</summary>
+    private static GauntletRig MakeGauntlet(int meteorPeriod = 1000)
     {
         PlayerDirection? own = null, other = null;
-        MeteorSpawner? spawner = null;
-        var meteors = new List<GameObject>();
+        MeteorRain? rain = null;
+        var meteors = new GameObject[4];
         var w = new HeldWeapon<StoneGauntlet>((g, go) =>
         {
             g.readyIndicator = go.AddComponent<SpriteRenderer>();
@@ -58,14 +58,18 @@ public class PowerWeaponTests
             other = new GameObject("bout2").AddComponent<PlayerDirection>();
             own.enabled = other.enabled = false;       // only their deviations matter here
             g.fighterAim = own;
-            var spawnerObject = new GameObject("MeteorLOL");
-            spawner = spawnerObject.AddComponent<MeteorSpawner>();
-            spawner.meteor = new Prefab("meteore", m => meteors.Add(m));
-            spawner.period = meteorPeriod;
-            spawnerObject.SetActive(false);
-            g.meteorSpawner = spawner;
+            other.transform.position = new Vector3(6f, 2f, 0f);
+            var rainObject = new GameObject("MeteorLOL");
+            rain = rainObject.AddComponent<MeteorRain>();
+            for (int i = 0; i < meteors.Length; i++) meteors[i] = Waiting("meteore " + i);
+            rain.meteors = meteors;
+            rain.target = other.transform;
+            rain.spread = 1f;
+            rain.periodSteps = meteorPeriod;
+            rainObject.SetActive(false);
+            g.meteorRain = rain;
         });
-        return new GauntletRig { W = w, Own = own!, Other = other!, Spawner = spawner!, Meteors = meteors };
+        return new GauntletRig { W = w, Own = own!, Other = other!, Rain = rain!, Meteors = meteors };
     }
 
     private static void FireStone(GauntletRig g, int stone)
@@ -91,7 +95,7 @@ public class PowerWeaponTests
         FireStone(g, stone);
         var all = new[] { g.Gauntlet.protection!, g.Gauntlet.blackHole!, g.Gauntlet.slowField!, g.Gauntlet.ray! };
         Assert.All(all, o => Assert.Equal(o.name == released, o.activeSelf));
-        Assert.False(g.Spawner.showerOn);
+        Assert.False(g.Rain.showerOn);
         Assert.Equal(0f, g.Other.deviationX);
         Assert.Equal(StoneGauntlet.Recharge, g.Gauntlet.cooldown);
         Assert.Equal(Color.white, g.Gauntlet.readyIndicator!.color);
@@ -115,22 +119,24 @@ public class PowerWeaponTests
     }
 
     [Fact]
-    public void The_meteor_stone_drops_meteors_during_its_window_even_on_a_slow_spawner_and_stops_after_170_steps()
+    public void The_meteor_stone_drops_a_meteor_over_the_enemy_at_once_and_stops_after_170_steps()
     {
-        using var g = MakeGauntlet(meteorPeriod: 10f);
+        using var g = MakeGauntlet(meteorPeriod: 1000);
         FireStone(g, StoneGauntlet.Meteors);
-        Assert.True(g.Spawner.showerOn);
-        Assert.Single(g.Meteors, m => m.activeSelf);                           // dropped at once
+        Assert.True(g.Rain.showerOn);
+        var meteor = Assert.Single(g.Meteors, m => m.activeSelf);             // at once, not a period later
+        Assert.InRange(meteor.transform.position.X, 5f, 7f);
+        Assert.Equal(2f + MeteorRain.DropAbove, meteor.transform.position.Y, 3);
         g.W.Step(StoneGauntlet.Recharge - StoneGauntlet.ShowerEndsAt - 1);
-        Assert.True(g.Spawner.showerOn);
+        Assert.True(g.Rain.showerOn);
         g.W.Step();
-        Assert.False(g.Spawner.showerOn);                                      // 170 steps in all
+        Assert.False(g.Rain.showerOn);                                         // 170 steps in all
     }
 
     [Fact]
-    public void A_spawner_faster_than_the_window_keeps_dropping_while_the_shower_is_on()
+    public void A_shower_faster_than_the_window_keeps_dropping_while_it_is_on_and_never_after()
     {
-        using var g = MakeGauntlet(meteorPeriod: 0.5f);
+        using var g = MakeGauntlet(meteorPeriod: 25);
         FireStone(g, StoneGauntlet.Meteors);
         foreach (var m in g.Meteors) m.SetActive(false);
         int drops = 0;
@@ -139,9 +145,11 @@ public class PowerWeaponTests
             g.W.Step();
             drops += g.Meteors.Count(m => m.activeSelf);
             foreach (var m in g.Meteors) m.SetActive(false);
-            if (!g.Spawner.showerOn) break;
+            if (!g.Rain.showerOn) break;
         }
-        Assert.InRange(drops, 5, 8);                                           // every 25 steps for 170
+        Assert.Equal(6, drops);                                                // every 25 steps for 170
+        g.W.Step(100);
+        Assert.All(g.Meteors, m => Assert.False(m.activeSelf));
     }
 
     [Fact]

@@ -30,8 +30,7 @@ public class Boots : SwungWeapon
     {
         if (Alive(leg1)) leg1!.swingSpeed = LegSwingSpeed;
         if (Alive(leg2)) leg2!.swingSpeed = LegSwingSpeed;
-        if (repulsionField != null) repulsionField.forceMagnitude = FieldMagnitude;
-        if (repulsionCircle != null) repulsionCircle.radius = FieldRadius;
+        SetRepulsion(FieldMagnitude, FieldRadius);
     }
 
     // The boots add no handling force: the legs carry them.

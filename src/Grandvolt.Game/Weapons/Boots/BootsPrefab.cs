@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grandvolt.Game.Audio;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using static Grandvolt.Game.Weapons.WeaponArtKit;
@@ -21,17 +20,15 @@ public static class BootsPrefab
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
         var names = row.Objects(s.Red);
-        var legs = s.Root.GetComponentsInChildren<Leg>(includeInactive: true);
+        var (leg1, leg2) = WeaponEffects.Legs(s);
         var boots = new GameObject[2];
         for (int i = 0; i < boots.Length; i++)
         {
             var go = OnFoot(s, names[i], s.Feet[i], Art(), BladeHit);
             var w = Control<Boots>(go, s, 0f);
-            w.leg1 = legs.Length > 0 ? legs[0] : null;
-            w.leg2 = legs.Length > 1 ? legs[1] : null;
+            (w.leg1, w.leg2) = (leg1, leg2);
             w.trail = WeaponEffects.Jet(go, "YOYO", w.ReadyColour, Color.white.WithAlpha(0f), -2f, 0.25f, 30, FootOrder - 1, 25f);
-            w.repulsionField = RepulsionField(go, s, 0f);
-            w.repulsionCircle = w.repulsionField.GetComponent<Platform.Physics.CircleCollider2D>();
+            WeaponEffects.Repulsion(w, go, s);
             w.stompBlast = Stomp(s, names[i]);
             w.abilityClip = ClipLibrary.Shared.Get(ClipLibrary.Whoosh);
             w.stompClip = ClipLibrary.Shared.Get(ClipLibrary.Blast);

@@ -51,8 +51,7 @@ public class BoxingGloves : SwungWeapon
     {
         if (Alive(gripJoint)) gripJoint!.enabled = true;
         ownCollider = GetComponent<Collider2D>();
-        if (repulsionField != null) repulsionField.forceMagnitude = FieldMagnitude;
-        if (repulsionCircle != null) repulsionCircle.radius = FieldRadius;
+        SetRepulsion(FieldMagnitude, FieldRadius);
         ShowJets(false);
     }
 

@@ -40,8 +40,7 @@ public static class BoxingGlovesPrefab
         w.jet2 = Jet(other, "Propulse2");
         w.flyingFist1 = WeaponEffects.Projectile(s, "PunchJet1", FistArt(), FistRadius, FlyingFistHit, FistSteps, FistMass);
         w.flyingFist2 = WeaponEffects.Projectile(s, "PunchJet2", FistArt(), FistRadius, FlyingFistHit, FistSteps, FistMass);
-        w.repulsionField = RepulsionField(glove, s, 0f);
-        w.repulsionCircle = w.repulsionField.GetComponent<CircleCollider2D>();
+        WeaponEffects.Repulsion(w, glove, s);
         w.abilityClip = ClipLibrary.Shared.Get(PowerSounds.Jet);
         return new([glove, other]);
     }

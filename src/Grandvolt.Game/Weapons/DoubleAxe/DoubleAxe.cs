@@ -68,8 +68,7 @@ public class DoubleAxe : SwungWeapon
     public AudioClip? windClip, punchClip;
 
     // The held pose, in the hand's frame for the axe and in the axe's frame for the handle.
-    private Vector3 gripOffset, handleOffset;
-    private Quaternion gripTurn, handleTurn;
+    private HeldPose grip, handleGrip;
 
     public static Color VariantColour(int variant) => variant switch
     {
@@ -84,18 +83,9 @@ public class DoubleAxe : SwungWeapon
         bladeHit ??= GetComponent<WeaponCollisionManager>();
         nextVariant = GameLoop.Current.Rng.RangeExclusive(ThrowVariant, WindVariant + 1);
         Tint(readyIndicator, VariantColour(nextVariant));
-        if (repulsionField != null) repulsionField.forceMagnitude = FieldMagnitude;
-        if (repulsionCircle != null) repulsionCircle.radius = FieldRadius;
-        if (Alive(hand))
-        {
-            gripOffset = hand!.transform.InverseTransformPoint(transform.position);
-            gripTurn = Quaternion.Inverse(hand.transform.rotation) * transform.rotation;
-        }
-        if (Alive(handle))
-        {
-            handleOffset = transform.InverseTransformPoint(handle!.transform.position);
-            handleTurn = Quaternion.Inverse(transform.rotation) * handle.transform.rotation;
-        }
+        SetRepulsion(FieldMagnitude, FieldRadius);
+        if (Alive(hand)) grip = HeldPose.Of(transform, hand!.transform);
+        if (Alive(handle)) handleGrip = HeldPose.Of(handle!.transform, transform);
     }
 
     public override void FixedUpdate()
@@ -215,21 +205,14 @@ public class DoubleAxe : SwungWeapon
             armJoint.useLimits = true;
         }
         PutInHand();
-        foreach (var body in new[] { rb, handleBody })
-        {
-            if (!Alive(body)) continue;
-            body!.velocity = Vector2.Zero;
-            body.angularVelocity = 0f;
-        }
     }
 
-    /// <summary>The axe, and its handle with it, back in the pose it is held in.</summary>
+    /// <summary>The axe, and its handle with it, back in the pose it is held in, at rest.</summary>
     private void PutInHand()
     {
         if (!Alive(hand)) return;
-        var h = hand!.transform;
-        transform.SetPositionAndRotation(h.TransformPoint(gripOffset), h.rotation * gripTurn);
-        if (Alive(handle)) handle!.transform.SetPositionAndRotation(transform.TransformPoint(handleOffset), transform.rotation * handleTurn);
+        grip.PutBack(transform, hand!.transform);
+        if (Alive(handle)) handleGrip.PutBack(handle!.transform, transform);
     }
 
     private void StartWind()

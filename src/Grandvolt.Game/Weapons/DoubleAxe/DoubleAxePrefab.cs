@@ -49,8 +49,7 @@ public static class DoubleAxePrefab
         w.handleHit!.damage = DoubleAxe.HeldHandleDamage;
         w.hand = s.Hand.GetComponent<Rigidbody2D>();
         w.armJoint = axe.GetComponent<HingeJoint2D>();
-        w.repulsionField = RepulsionField(axe, s, 0f);
-        w.repulsionCircle = w.repulsionField.GetComponent<CircleCollider2D>();
+        WeaponEffects.Repulsion(w, axe, s);
 
         var wave = WeaponEffects.RoundArea(s, "ElectricWaveEffect", WaveArt(), WaveRadius, WaveHit, WavePush, WaveSteps);
         w.shockEffect = wave;

@@ -20,8 +20,7 @@ public class Hammer : ChargedBlade
         base.SetUp();
         // The hammer's gauge is drawn over the fighters, its head being wide enough to hide it otherwise.
         if (Alive(chargeGauge)) chargeGauge!.sortingLayerName = SortingLayer.Foreground;
-        if (repulsionField != null) repulsionField.forceMagnitude = FieldMagnitude;
-        if (repulsionCircle != null) repulsionCircle.radius = FieldRadius;
+        SetRepulsion(FieldMagnitude, FieldRadius);
     }
 
     protected override void IdleStep(float dt)

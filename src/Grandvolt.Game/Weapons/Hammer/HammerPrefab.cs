@@ -24,8 +24,7 @@ public static class HammerPrefab
         var go = InWeaponHand(s, names[0], Art(), Mass, HeadSize, HeadY, HeavyHit);
         var w = Control<Hammer>(go, s, Handling);
         ChargeGaugeKit.Wire(w, go, s, SpinForce, GaugeFrom);
-        w.repulsionField = RepulsionField(go, s, 0f);
-        w.repulsionCircle = w.repulsionField.GetComponent<Platform.Physics.CircleCollider2D>();
+        WeaponEffects.Repulsion(w, go, s);
         return new([go, InBackHand(s, names[1], SmallHammerArt(), SmallHeadSize, SmallHeadY, LightHit)]);
     }
 

@@ -47,8 +47,8 @@ public class LightSaber : SwungWeapon
     private BoxCollider2D? box;
     private Rigidbody2D? otherBody;
     // Where the other blade sits in its hand, so it comes back there when shown again.
-    private Vector3 otherGrip;
-    private Quaternion otherTurn;
+    private HeldPose otherGrip;
+    private Transform? otherHand;
 
     protected override void SetUp()
     {
@@ -58,12 +58,8 @@ public class LightSaber : SwungWeapon
         if (Alive(otherBlade))
         {
             otherBody = otherBlade!.GetComponent<Rigidbody2D>();
-            var hand = otherBody?.GetComponent<HingeJoint2D>()?.connectedBody?.transform;
-            if (hand != null)
-            {
-                otherGrip = hand.InverseTransformPoint(otherBlade.transform.position);
-                otherTurn = Quaternion.Inverse(hand.rotation) * otherBlade.transform.rotation;
-            }
+            otherHand = otherBody?.GetComponent<HingeJoint2D>()?.connectedBody?.transform;
+            if (otherHand != null) otherGrip = HeldPose.Of(otherBlade.transform, otherHand);
         }
         if (mainBlade) InvokeRepeating(DrawPower, DrawFirstSeconds, DrawEverySeconds);
     }
@@ -113,7 +109,7 @@ public class LightSaber : SwungWeapon
         if (Alive(mainHinge)) mainHinge!.limits = new JointAngleLimits2D(-form.Limit, form.Limit);
         if (Alive(doubleLook)) doubleLook!.SetActive(asDouble);
         if (!Alive(otherBlade)) return;
-        if (!asDouble) PlaceOtherBlade();
+        if (!asDouble && otherHand != null && !otherHand.IsDestroyed) otherGrip.PutBack(otherBlade!.transform, otherHand);
         otherBlade!.SetActive(!asDouble);
     }
 
@@ -165,18 +161,6 @@ public class LightSaber : SwungWeapon
     {
         var strike = Alive(lightning) ? lightning!.GetComponent<BoxCollider2D>() : null;
         if (strike != null) strike.enabled = on;
-    }
-
-    private void PlaceOtherBlade()
-    {
-        var hand = otherBody?.GetComponent<HingeJoint2D>()?.connectedBody?.transform;
-        if (hand == null) return;
-        otherBlade!.transform.SetPositionAndRotation(hand.TransformPoint(otherGrip), hand.rotation * otherTurn);
-        if (otherBody != null && otherBody.bodyType == RigidbodyType2D.Dynamic)
-        {
-            otherBody.velocity = Vector2.Zero;
-            otherBody.angularVelocity = 0f;
-        }
     }
 
     private void PlayAt(AudioClip? clip, float volume)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
 using static Grandvolt.Game.Weapons.WeaponPrefabKit;
@@ -20,9 +19,7 @@ internal static class ChargeGaugeKit
     {
         w.bladeBody = blade.GetComponent<Platform.Physics.Rigidbody2D>();
         w.dashSpeed = dashSpeed;
-        var legs = s.Root.GetComponentsInChildren<Leg>(includeInactive: true);
-        w.leg1 = legs.Length > 0 ? legs[0] : null;
-        w.leg2 = legs.Length > 1 ? legs[1] : null;
+        (w.leg1, w.leg2) = WeaponEffects.Legs(s);
 
         var gauge = new GameObject("SwordCharge") { layer = blade.layer };
         gauge.transform.SetParent(blade.transform, false);

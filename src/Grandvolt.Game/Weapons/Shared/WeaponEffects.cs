@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -74,6 +75,21 @@ public static class WeaponEffects
         ps.particleSprite = Sprite.Circle(0.5f, Color.white);
         ps.sortingOrder = order;
         return ps;
+    }
+
+    /// <summary>Gives <paramref name="w"/> a repulsion field on <paramref name="weapon"/>; the weapon sets its
+    /// strength when first active.</summary>
+    internal static void Repulsion(SwungWeapon w, GameObject weapon, WeaponSide s)
+    {
+        w.repulsionField = RepulsionField(weapon, s, 0f);
+        w.repulsionCircle = w.repulsionField.GetComponent<CircleCollider2D>();
+    }
+
+    /// <summary>The fighter's two legs, which some worn weapons drive.</summary>
+    internal static (Leg? First, Leg? Second) Legs(WeaponSide s)
+    {
+        var legs = s.Root.GetComponentsInChildren<Leg>(includeInactive: true);
+        return (legs.Length > 0 ? legs[0] : null, legs.Length > 1 ? legs[1] : null);
     }
 
     /// <summary>Restarts <paramref name="effect"/> at <paramref name="at"/> (depth 0), turned to

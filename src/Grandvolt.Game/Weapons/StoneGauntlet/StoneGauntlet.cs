@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
@@ -38,9 +37,7 @@ public class StoneGauntlet : SwungWeapon
 
     public SpriteRenderer? glow;
     public GameObject? protection, blackHole, slowField, ray;
-    public MeteorSpawner? meteorSpawner;
-    /// <summary>The fighter the meteors fall on.</summary>
-    public Transform? meteorTarget;
+    public MeteorRain? meteorRain;
     /// <summary>What the protective bubble stays on.</summary>
     public Transform? protectedTorso;
     public bool confusing;
@@ -49,8 +46,7 @@ public class StoneGauntlet : SwungWeapon
     protected override void SetUp()
     {
         nextVariant = Draw();
-        // The spawner keeps its schedule from here on, so a shower drops on it at once.
-        if (Alive(meteorSpawner)) meteorSpawner!.gameObject.SetActive(true);
+        if (Alive(meteorRain)) meteorRain!.gameObject.SetActive(true);
     }
 
     protected override void DrawReady() => Tint(readyIndicator, StoneColours[nextVariant]);
@@ -69,7 +65,7 @@ public class StoneGauntlet : SwungWeapon
                 if (Alive(blackHole)) WeaponEffects.LaunchRelative(blackHole!, Position2, Turn, BlackHoleImpulse);
                 break;
             case Meteors:
-                StartShower();
+                if (Alive(meteorRain)) meteorRain!.StartShower();
                 break;
             case SlowField:
                 if (Alive(slowField)) WeaponEffects.Restart(slowField!, Position2, Turn);
@@ -93,8 +89,7 @@ public class StoneGauntlet : SwungWeapon
     protected override void AfterStep(float dt)
     {
         Tint(glow, cooldown < 0 ? StoneColours[nextVariant].WithAlpha(GlowAlpha) : new Color(0f, 0f, 0f, 0f));
-        if (cooldown == ShowerEndsAt && Alive(meteorSpawner)) meteorSpawner!.showerOn = false;
-        if (Alive(meteorSpawner) && meteorSpawner!.showerOn) AimShower();
+        if (cooldown == ShowerEndsAt && Alive(meteorRain)) meteorRain!.showerOn = false;
         if (Alive(protection) && protection!.activeSelf && Alive(protectedTorso))
         {
             var p = protectedTorso!.position;
@@ -109,25 +104,6 @@ public class StoneGauntlet : SwungWeapon
                 confusing = false;
             }
         }
-    }
-
-    /// <summary>Starts the shower with a meteor at once: waiting for the spawner's next drop could let the
-    /// whole window pass without one.</summary>
-    private void StartShower()
-    {
-        if (!Alive(meteorSpawner)) return;
-        var spawner = meteorSpawner!;
-        spawner.gameObject.SetActive(true);
-        spawner.showerOn = true;
-        AimShower();
-        spawner.Spawn();
-    }
-
-    private void AimShower()
-    {
-        if (!Alive(meteorTarget)) return;
-        var at = meteorSpawner!.transform.position;
-        meteorSpawner.transform.position = new Vector3(meteorTarget!.position.X, at.Y, at.Z);
     }
 
     /// <summary>Sets the aim deviation of every fighter but this weapon's own.</summary>

@@ -32,9 +32,10 @@ public static class StoneGauntletPrefab
     public static readonly Hit RayHit = new(0.1f, 2.5f, 4f, 3f, 3.5f);
 
     public const int MeteorPool = 6;
-    /// <summary>Seconds between meteors while the shower is on: several drops fit in its window.</summary>
-    public const float MeteorPeriod = 0.5f;
-    public const float MeteorSpread = 4f, MeteorDiameter = 1.1f, MeteorMass = 2f, MeteorGravity = 4f;
+    /// <summary>Steps between meteors while the shower is on: several drops fit in its window.</summary>
+    public const int MeteorPeriodSteps = 25;
+    public const float MeteorSpread = 4f, MeteorDiameter = 1.1f, MeteorMass = 2f, MeteorGravity = 2f;
+    public const int MeteorSteps = 150;
     public static readonly Hit MeteorHit = new(0.07f, 2f, 3.5f, 2.5f, 3f);
 
     public static readonly Color BubbleColour = new(1f, 0.3f, 0.3f, 0.28f);
@@ -56,8 +57,7 @@ public static class StoneGauntletPrefab
         w.blackHole = Hole(s);
         w.slowField = Slow(s);
         w.ray = WeaponEffects.Projectile(s, "Rayon", RayArt(), RayRadius, RayHit, RaySteps, RayMass);
-        w.meteorSpawner = Spawner(s);
-        w.meteorTarget = s.Enemy.Chest.transform;
+        w.meteorRain = Rain(s);
         w.abilityClip = ClipLibrary.Shared.Get(ClipLibrary.Power);
         return new([go]);
     }
@@ -105,32 +105,29 @@ public static class StoneGauntletPrefab
         return Inactive(go);
     }
 
-    /// <summary>The meteor spawner over the enemy, with its meteors that strike and break up on contact.</summary>
-    private static MeteorSpawner Spawner(WeaponSide s)
+    /// <summary>The meteor shower over the enemy, with its meteors that strike and break up on contact.</summary>
+    private static MeteorRain Rain(WeaponSide s)
     {
         var go = new GameObject("MeteorLOL") { layer = s.WeaponLayer };
         go.transform.SetParent(s.Effects.transform, false);
-        var spawner = go.AddComponent<MeteorSpawner>();
-        spawner.meteor = new Prefab("meteore pierre", meteor =>
+        var rain = go.AddComponent<MeteorRain>();
+        rain.target = s.Enemy.Chest.transform;
+        rain.periodSteps = MeteorPeriodSteps;
+        rain.spread = MeteorSpread;
+        rain.meteors = new GameObject?[MeteorPool];
+        for (int i = 0; i < MeteorPool; i++)
         {
-            meteor.layer = s.WeaponLayer;
-            meteor.tag = Shared.GameTags.Weapon;
-            var rb = meteor.AddComponent<Rigidbody2D>();
-            rb.mass = MeteorMass;
-            rb.gravityScale = MeteorGravity;
+            var meteor = Effect(s, $"meteore pierre {i}", MeteorArt());
+            var rb = Body(meteor, MeteorMass, MeteorGravity);
             rb.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
             meteor.AddComponent<CircleCollider2D>().radius = MeteorDiameter / 2f;
             meteor.AddComponent<SwitchOffOnContact>();
             HitPart(meteor, s, MeteorHit);
-            var sr = meteor.AddComponent<SpriteRenderer>();
-            sr.sprite = MeteorArt();
-            sr.sortingOrder = EffectOrder;
-        });
-        spawner.pooledAmount = MeteorPool;
-        spawner.period = MeteorPeriod;
-        spawner.minOffset = -MeteorSpread;
-        spawner.maxOffset = MeteorSpread;
-        return Inactive(go).GetComponent<MeteorSpawner>()!;
+            SwitchOffAfter(meteor, MeteorSteps);
+            rain.meteors[i] = Inactive(meteor);
+        }
+        Inactive(go);
+        return rain;
     }
 
     public static Sprite Art() => Sprite.Composite("stone gauntlet",
