@@ -70,9 +70,9 @@ public static class WeaponCatalog
     /// <summary>The rows whose pools equipping removes, in the order it removes them.</summary>
     public static IReadOnlyList<int> PoolOrder { get; } = [7, 15, 27, 16, 25, 30, 31];
 
-    /// <summary>The swung weapons held in a hand whose behaviour is complete here and that recharge by a
-    /// counter: the boots (on the feet) and the charged blades (by their charge) have their own tests;
-    /// every other row is held and strikes through its hit parts only.</summary>
+    /// <summary>The swung weapons held in a hand, complete here, that recharge by a counter (the boots are worn
+    /// on the feet, and the sword and hammer spend a charge instead); every other row is held and strikes
+    /// through its hit parts only.</summary>
     public static IReadOnlyList<int> SwungRows { get; } = [14, 10, 13, 27, 17, 19, 24, 20, 12, 9, 22, 23, 29, 25, 31];
 
     public static WeaponRow Row(int number)

@@ -251,7 +251,7 @@ public class ChargedWeaponTests
         w.Step();
         sabre.CancelInvoke();
         sabre.powerArmed = true;
-        sabre.nextPower = LightSaber.Lightning;
+        sabre.nextVariant = LightSaber.Lightning;
         sabre.lightningSign!.SetActive(true);
         w.Flick();
         Assert.True(sabre.doubleActive);                       // switched in the same step
@@ -265,7 +265,7 @@ public class ChargedWeaponTests
         Assert.False(strike.enabled);
 
         sabre.powerArmed = true;
-        sabre.nextPower = LightSaber.ForcePunch;
+        sabre.nextVariant = LightSaber.ForcePunch;
         w.Flick();
         var punch = sabre.forcePunch!.GetComponent<BoxCollider2D>()!;
         Assert.True(sabre.forcePunch.activeSelf && punch.enabled);
@@ -286,14 +286,14 @@ public class ChargedWeaponTests
             if (sabre.powerArmed)
             {
                 armed++;
-                Assert.True(sabre.nextPower is LightSaber.Lightning or LightSaber.ForcePunch);
+                Assert.True(sabre.nextVariant is LightSaber.Lightning or LightSaber.ForcePunch);
             }
         }
         Assert.InRange(armed, 150, 250);
-        sabre.nextPower = LightSaber.Lightning;
+        sabre.nextVariant = LightSaber.Lightning;
         sabre.powerArmed = true;
         for (int i = 0; i < 50; i++) sabre.DrawPower();
-        Assert.Equal(LightSaber.Lightning, sabre.nextPower);
+        Assert.Equal(LightSaber.Lightning, sabre.nextVariant);
     }
 
     // --- electric double axe --------------------------------------------------------------------------------

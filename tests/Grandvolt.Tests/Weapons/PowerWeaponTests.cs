@@ -260,7 +260,7 @@ public class PowerWeaponTests
 
     [Theory]
     [MemberData(nameof(FlightPushes))]
-    public void The_flight_pushes_the_torso_against_the_aims_height_for_80_steps(float x, float y, int sign)
+    public void The_flight_pushes_the_torso_against_the_aims_height_for_80_steps_up_to_its_top_speed(float x, float y, int sign)
     {
         using var w = Hand(withTorso: true);
         var torso = w.Weapon.torso!;
@@ -276,8 +276,9 @@ public class PowerWeaponTests
         Assert.Equal(IronHand.FlightRecharge - IronHand.FlightEndsAt + 1, flying);
         Assert.False(w.Weapon.jet.activeSelf);
         Assert.Equal(sign, MathF.Sign(torso.velocity.Y));
-        // 80 steps of the full force.
-        Assert.Equal(sign * -IronHand.FlightForce * 80 * Time.fixedDeltaTime / torso.mass, torso.velocity.Y, 1);
+        // The full force until the torso reaches the jet's top speed, and no faster.
+        float oneStep = -IronHand.FlightForce * Time.fixedDeltaTime / torso.mass;
+        if (sign != 0) Assert.InRange(MathF.Abs(torso.velocity.Y), IronHand.FlightTopSpeed, IronHand.FlightTopSpeed + oneStep);
     }
 
     [Fact]

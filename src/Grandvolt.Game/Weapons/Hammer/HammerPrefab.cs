@@ -15,7 +15,7 @@ public static class HammerPrefab
     public static readonly Vector2 SmallHeadSize = new(0.5f, 0.3f);
     public const float SmallHeadY = 0.8f;
     public const float Handling = 420f;
-    public const float SpinForce = 25000f;
+    public const float SpinForce = 12000f;
     public const float GaugeFrom = 0.2f;
 
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)

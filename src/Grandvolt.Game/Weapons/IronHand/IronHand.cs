@@ -23,6 +23,9 @@ public class IronHand : SwungWeapon
     public const int FlameUnlockAt = 125;
     public const int FlightEndsAt = 20;
     public const float FlightForce = -405f;
+    /// <summary>The jet stops pushing once the torso moves faster than this its way: at full force for the whole
+    /// flight it would throw the fighter through the arena's ceiling.</summary>
+    public const float FlightTopSpeed = 8f;
     public const float LaserImpulse = 140f;
     public static readonly Vector2 PuffImpulse = new(0f, 40f);
     /// <summary>The power effects' pictures run along their up axis, as the fist does.</summary>
@@ -101,7 +104,8 @@ public class IronHand : SwungWeapon
             if (Alive(jet) && jet!.activeSelf) WeaponEffects.Follow(jet, Muzzle, Turn + EffectTurn);
             if (cooldown > FlightEndsAt)
             {
-                if (Alive(torso)) torso!.AddForce(new Vector2(0f, FlightForce * abilityAim.Y));
+                float push = FlightForce * abilityAim.Y;
+                if (Alive(torso) && torso!.velocity.Y * MathF.Sign(push) < FlightTopSpeed) torso.AddForce(new Vector2(0f, push));
             }
             else if (cooldown == FlightEndsAt)
             {

@@ -40,7 +40,6 @@ public class LightSaber : SwungWeapon
     public HingeJoint2D? mainHinge;
     public GameObject? lightningSign, lightning;
     public GameObject? punchSign, forcePunch;
-    public int nextPower;
     public bool powerArmed;
     public AudioClip? lightningClip, punchClip;
 
@@ -117,9 +116,9 @@ public class LightSaber : SwungWeapon
     public void DrawPower()
     {
         if (powerArmed) return;
-        nextPower = GameLoop.Current.Rng.Range(0, PowerDrawTop);
-        if (nextPower == Lightning) Arm(lightningSign, lightningClip, LightningArmVolume);
-        else if (nextPower == ForcePunch) Arm(punchSign, punchClip, PunchArmVolume);
+        nextVariant = GameLoop.Current.Rng.Range(0, PowerDrawTop);
+        if (nextVariant == Lightning) Arm(lightningSign, lightningClip, LightningArmVolume);
+        else if (nextVariant == ForcePunch) Arm(punchSign, punchClip, PunchArmVolume);
     }
 
     private void Arm(GameObject? sign, AudioClip? clip, float volume)
@@ -134,7 +133,7 @@ public class LightSaber : SwungWeapon
         powerArmed = false;
         var at = Alive(rb) ? rb!.position : Position2;
         float angle = WeaponEffects.AngleOf(abilityAim) + PowerTurn;
-        if (nextPower == Lightning)
+        if (nextVariant == Lightning)
         {
             if (Alive(lightningSign)) lightningSign!.SetActive(false);
             if (Alive(lightning))
@@ -144,7 +143,7 @@ public class LightSaber : SwungWeapon
             }
             PlayAt(lightningClip, LightningVolume);
         }
-        else if (nextPower == ForcePunch)
+        else if (nextVariant == ForcePunch)
         {
             if (Alive(punchSign)) punchSign!.SetActive(false);
             if (Alive(forcePunch))

@@ -18,6 +18,8 @@ internal static class ChargeGaugeKit
     public static void Wire(ChargedBlade w, GameObject blade, WeaponSide s, float dashSpeed, float gaugeFrom)
     {
         w.bladeBody = blade.GetComponent<Platform.Physics.Rigidbody2D>();
+        // A dashing blade is fast enough to pass through a thin wall between two steps.
+        w.bladeBody!.collisionDetectionMode = Platform.Physics.CollisionDetectionMode2D.Continuous;
         w.dashSpeed = dashSpeed;
         (w.leg1, w.leg2) = WeaponEffects.Legs(s);
 
