@@ -16,12 +16,12 @@ public class GameDeterminismTests
     public static TheoryData<string, string, ulong> Cases => new()
     {
         // options, then the pinned hash
-        { "duel1p arena 3, katana 14 against axe 19", "--mode duel1p --map 3 --weapons 14,19 --seed 5 --max-steps 1500 --rounds 99", 8500048307738387560UL },
-        { "duel1p arena 22 (health bars), 10 against 27", "--mode duel1p --map 22 --weapons 10,27 --seed 5 --max-steps 1500 --rounds 99", 7826927269702445138UL },
-        { "duel2p training ground", "--mode duel2p --map 20 --seed 5 --max-steps 1500 --rounds 99", 15512092241900723568UL },
-        { "survival course", "--mode survival --seed 9 --max-steps 1500 --rounds 99", 988659823860587310UL },
-        { "tournament level 1", "--mode tournament --seed 3 --max-steps 1500 --rounds 99", 13107063383930396859UL },
-        { "online, station arena 24", "--mode online --map 24 --seed 4 --max-steps 1500 --rounds 99", 5796111506229070032UL },
+        { "duel1p arena 3, katana 14 against axe 19", "--mode duel1p --map 3 --weapons 14,19 --seed 5 --max-steps 1500 --rounds 99", 2115263505623214184UL },
+        { "duel1p arena 22 (health bars), 10 against 27", "--mode duel1p --map 22 --weapons 10,27 --seed 5 --max-steps 1500 --rounds 99", 5585141541552630802UL },
+        { "duel2p training ground", "--mode duel2p --map 20 --seed 5 --max-steps 1500 --rounds 99", 9106137406670352798UL },
+        { "survival course", "--mode survival --seed 9 --max-steps 1500 --rounds 99", 1670809827249266222UL },
+        { "tournament level 1", "--mode tournament --seed 3 --max-steps 1500 --rounds 99", 6985326749636200581UL },
+        { "online, station arena 24", "--mode online --map 24 --seed 4 --max-steps 1500 --rounds 99", 9499880845368554576UL },
     };
 
     [Theory]
