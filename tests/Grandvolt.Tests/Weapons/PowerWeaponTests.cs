@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Fighters;
 using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;

@@ -14,7 +14,7 @@ namespace Grandvolt.Game.Weapons;
 /// </summary>
 public static class WeaponEffects
 {
-    /// <summary>A projectile: a weightless body swept continuously so it cannot pass through thin pieces,
+    /// <summary>A projectile: a body that gravity leaves alone, swept continuously so it cannot pass through thin pieces,
     /// striking through its hit part, put away <paramref name="lifeSteps"/> steps after each launch.</summary>
     internal static GameObject Projectile(WeaponSide s, string name, Sprite art, float radius, Hit hit, int lifeSteps, float mass = LightMass)
     {

@@ -46,12 +46,12 @@ public class Shield : SwungWeapon
     private float designDrag;
     private Vector3 designScale;
     private readonly RigidbodyConstraints2D[] lockedFrom = new RigidbodyConstraints2D[4];
-
     /// <summary>The bodies the rush locks, in the order their constraints are kept.</summary>
-    private Rigidbody2D?[] Locked => [rb, arm, forearm, torso];
+    private Rigidbody2D?[] locked = [];
 
     protected override void SetUp()
     {
+        locked = [rb, arm, forearm, torso];
         nextVariant = Draw();
         ShowVariant();
     }
@@ -114,14 +114,13 @@ public class Shield : SwungWeapon
             designDrag = rb!.drag;
             rb.drag = ChargeDrag;
         }
-        var bodies = Locked;
-        for (int i = 0; i < bodies.Length; i++)
-            lockedFrom[i] = Alive(bodies[i]) ? bodies[i]!.constraints : RigidbodyConstraints2D.None;
+        for (int i = 0; i < locked.Length; i++)
+            lockedFrom[i] = Alive(locked[i]) ? locked[i]!.constraints : RigidbodyConstraints2D.None;
     }
 
     private void Rush(float dt)
     {
-        foreach (var body in Locked)
+        foreach (var body in locked)
             if (Alive(body)) body!.constraints |= RigidbodyConstraints2D.FreezeRotation;
         if (Alive(rb)) rb!.MovePosition(rb.position + abilityAim * (RushSpeed * dt));
     }
@@ -131,9 +130,8 @@ public class Shield : SwungWeapon
     private void EndRush()
     {
         rushing = false;
-        var bodies = Locked;
-        for (int i = 0; i < bodies.Length; i++)
-            if (Alive(bodies[i])) bodies[i]!.constraints = lockedFrom[i];
+        for (int i = 0; i < locked.Length; i++)
+            if (Alive(locked[i])) locked[i]!.constraints = lockedFrom[i];
     }
 
     private void EndCharge()

@@ -22,7 +22,8 @@ public static class StoneGauntletPrefab
 
     public const float BubbleDiameter = 4.2f;
     public const int BubbleSteps = 150;
-    public const float HoleDiameter = 5f, HoleCore = 1.2f, HolePull = -220f, HoleMass = 1f;
+    public const float BubblePush = 600f;
+    public const float HoleDiameter = 5f, HoleCore = 1.2f, HolePull = -60f, HoleMass = 4f;
     public const int HoleSteps = 130;
     public static readonly Hit HoleHit = new(0.05f, 1f, 2f, 1.5f, 1.5f);
     public const float SlowDiameter = 7f, SlowDrag = 8f;
@@ -62,13 +63,20 @@ public static class StoneGauntletPrefab
         return new([go]);
     }
 
-    /// <summary>The protective bubble: a solid ring around the fighter that the enemy's weapons bounce off.</summary>
+    /// <summary>The protective bubble around the fighter: a field that throws the enemy's weapons out. A solid
+    /// ring carried with the fighter would shove whatever it closed over through the arena's walls.</summary>
     private static GameObject Bubble(WeaponSide s)
     {
         var go = Effect(s, "Protection", Sprite.Composite("protection",
             Part(Dot(BubbleDiameter, BubbleColour)), Part(Dot(BubbleDiameter * 0.92f, BubbleColour.WithAlpha(0.12f)))));
         Body(go, 1f, 0f, kinematic: true);
-        go.AddComponent<CircleCollider2D>().radius = BubbleDiameter / 2f;
+        var area = go.AddComponent<CircleCollider2D>();
+        area.radius = BubbleDiameter / 2f;
+        area.isTrigger = true;
+        area.usedByEffector = true;
+        var field = go.AddComponent<PointEffector2D>();
+        field.forceMagnitude = BubblePush;
+        field.colliderMask = (1 << s.Enemy.WeaponLayer) | (1 << s.Enemy.SecondLayer);
         SwitchOffAfter(go, BubbleSteps);
         return Inactive(go);
     }
