@@ -50,6 +50,7 @@ public sealed class ClipLibrary
         };
         foreach (var (name, recipe) in ProjectileSounds.Recipes) makers.Add(name, recipe);
         foreach (var (name, recipe) in GadgetSounds.Recipes) makers.Add(name, recipe);
+        foreach (var (name, recipe) in PowerSounds.Recipes) makers.Add(name, recipe);
         Names = makers.Keys.ToArray();
         clips = makers.ToFrozenDictionary(
             kv => kv.Key,

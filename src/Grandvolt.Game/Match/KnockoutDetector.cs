@@ -1,4 +1,5 @@
 using Grandvolt.Game.Shared;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -13,7 +14,6 @@ namespace Grandvolt.Game.Match;
 /// </summary>
 public class KnockoutDetector : Behaviour
 {
-    public const string BootComponent = "Boot";
     public const string HasRatedKey = PreferenceKeys.HasRated;
 
     /// <summary>Rounds played after which a ghost knockout offers the rating prompt.</summary>
@@ -61,7 +61,7 @@ public class KnockoutDetector : Behaviour
     {
         if (roundEnded || SwitchedOff()) return;
         bool slice = part.name == SceneObjectNames.KnifeSlice;
-        bool boot = part.GetComponents<Behaviour>().Any(b => b.GetType().Name == BootComponent);
+        bool boot = part.GetComponent<Boots>() != null;
         int layer = part.layer;
         var parent = part.transform.parent?.gameObject;
 

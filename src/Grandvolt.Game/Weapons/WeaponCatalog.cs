@@ -70,9 +70,9 @@ public static class WeaponCatalog
     /// <summary>The rows whose pools equipping removes, in the order it removes them.</summary>
     public static IReadOnlyList<int> PoolOrder { get; } = [7, 15, 27, 16, 25, 30, 31];
 
-    /// <summary>The weapons on the swung control step that are hinged in the hand and start a recharge when
-    /// their super ability fires.</summary>
-    public static IReadOnlyList<int> SwungRows { get; } = [14, 10, 13, 27, 17, 19, 24, 20, 12, 5, 16, 18, 28, 30];
+    /// <summary>The swung weapons held in a hand that recharge by a counter when their super ability fires (the
+    /// boots are worn on the feet, and the sword and hammer spend a charge instead).</summary>
+    public static IReadOnlyList<int> SwungRows { get; } = [14, 10, 13, 27, 17, 19, 24, 20, 12, 5, 16, 18, 28, 30, 9, 22, 23, 29, 25, 31];
 
     public static WeaponRow Row(int number)
         => number is >= 1 and <= Count ? Rows[number - 1] : throw new ArgumentOutOfRangeException(nameof(number), number, "weapon numbers run from 1 to 31");

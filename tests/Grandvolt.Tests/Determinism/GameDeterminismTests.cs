@@ -16,12 +16,12 @@ public class GameDeterminismTests
     public static TheoryData<string, string, ulong> Cases => new()
     {
         // options, then the pinned hash
-        { "duel1p arena 3, katana 14 against axe 19", "--mode duel1p --map 3 --weapons 14,19 --seed 5 --max-steps 1500 --rounds 99", 14241272946843153512UL },
-        { "duel1p arena 22 (health bars), 10 against 27", "--mode duel1p --map 22 --weapons 10,27 --seed 5 --max-steps 1500 --rounds 99", 431498608636857298UL },
-        { "duel2p training ground", "--mode duel2p --map 20 --seed 5 --max-steps 1500 --rounds 99", 1070382703428476848UL },
-        { "survival course", "--mode survival --seed 9 --max-steps 1500 --rounds 99", 16964919639530938203UL },
-        { "tournament level 1", "--mode tournament --seed 3 --max-steps 1500 --rounds 99", 12910859120607000251UL },
-        { "online, station arena 24", "--mode online --map 24 --seed 4 --max-steps 1500 --rounds 99", 7723532227454354498UL },
+        { "duel1p arena 3, katana 14 against axe 19", "--mode duel1p --map 3 --weapons 14,19 --seed 5 --max-steps 1500 --rounds 99", 12088424750791567208UL },
+        { "duel1p arena 22 (health bars), 10 against 27", "--mode duel1p --map 22 --weapons 10,27 --seed 5 --max-steps 1500 --rounds 99", 4288738563679422354UL },
+        { "duel2p training ground", "--mode duel2p --map 20 --seed 5 --max-steps 1500 --rounds 99", 7143815712631574302UL },
+        { "survival course", "--mode survival --seed 9 --max-steps 1500 --rounds 99", 6763672956476087067UL },
+        { "tournament level 1", "--mode tournament --seed 3 --max-steps 1500 --rounds 99", 2547462395093096133UL },
+        { "online, station arena 24", "--mode online --map 24 --seed 4 --max-steps 1500 --rounds 99", 12117233729769904706UL },
     };
 
     [Theory]

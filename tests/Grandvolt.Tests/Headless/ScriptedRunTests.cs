@@ -127,7 +127,8 @@ public sealed class ScriptedRunTests : IDisposable
         int won = rounds.EnumerateArray().Count(r => r.GetProperty("winner").GetString() == "left");
         Assert.Equal(1000 - MenuSceneBuilder.WeaponPrices[13] + won * RoundResult.CoinsPerWin, prefs.GetInt(PreferenceKeys.Coins));
         Assert.Equal(1, prefs.GetInt("WeaponLocked13"));
-        Assert.Equal(ArenaTable.IntroductoryArena, Assert.Single(rounds.EnumerateArray()).GetProperty("arena").GetInt32());
+        Assert.Equal(ArenaTable.IntroductoryArena, rounds[0].GetProperty("arena").GetInt32());
+        Assert.All(rounds.EnumerateArray().Skip(1), r => Assert.Equal(14, r.GetProperty("weaponLeft").GetInt32()));
         // The fight that follows (however long it lasts) is fought with the weapon bought: weapon 14, the katana.
         Assert.Equal(SceneNames.Match, loop.Scenes.Active.name);
         Assert.Equal(14, MatchSession.Current.left.weapon);
@@ -145,10 +146,12 @@ public sealed class ScriptedRunTests : IDisposable
             "{\"at\":63,\"click\":\"Buy\"}",
             "{\"at\":63.5,\"click\":\"Go\"}",
             "{\"at\":65,\"quit\":true}"]);
-        var (code, _, loop, _) = Run("--seed", "3", "--scene", "Loading", "--data-dir", DataDir(null), "--network", "off", "--input-script", script);
+        var (code, report, loop, _) = Run("--seed", "3", "--scene", "Loading", "--data-dir", DataDir(null), "--network", "off", "--input-script", script);
         Assert.Equal(0, code);
         loop.MakeCurrent();
-        Assert.Equal(1000, loop.Preferences.GetInt(PreferenceKeys.Coins));
+        // Only the introductory round was played; a win there brings its coins, and nothing was bought.
+        int won = report.GetProperty("rounds").EnumerateArray().Count(r => r.GetProperty("winner").GetString() == "left");
+        Assert.Equal(1000 + won * RoundResult.CoinsPerWin, loop.Preferences.GetInt(PreferenceKeys.Coins));
         Assert.False(loop.Preferences.HasKey("WeaponLocked30"));
         Assert.Equal(SceneNames.Menu, loop.Scenes.Active.name);
         Assert.Equal(0, MatchSession.Current.left.weapon);

@@ -1,6 +1,7 @@
 using Grandvolt.Game.Match;
 using Grandvolt.Game.Services;
 using Grandvolt.Game.Shared;
+using Grandvolt.Game.Weapons;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Physics;
 using Grandvolt.Platform.Rendering;
@@ -185,9 +186,6 @@ public class KnockoutTests
         Assert.InRange(log.Rounds[1].Steps, 1, 5);
     }
 
-    /// <summary>Stands in for the boot weapon, which the zone recognises by its component's name.</summary>
-    private sealed class Boot : Behaviour { }
-
     [Theory]
     [InlineData(18, 0, 1)]
     [InlineData(19, 1, 0)]
@@ -196,7 +194,7 @@ public class KnockoutTests
     {
         var (_, duel, gm, _, _) = Start();
         var boot = DuelScene.Part(duel.LeftRoot, layer, "Botte");
-        boot.AddComponent<Boot>();
+        boot.AddComponent<Boots>();
         duel.ZoneA.Touch(boot, overlap: false);
         Assert.Equal((leftWins, rightWins, leftWins + rightWins), (gm.leftWins, gm.rightWins, gm.roundsPlayed));
     }

@@ -31,6 +31,12 @@ public class GameSoundsTests
         { GadgetSounds.SpellZap, 0.1f, 0.5f },
         { GadgetSounds.SpellChime, 0.4f, 1.2f },
         { GadgetSounds.Stretch, 0.3f, 0.8f },
+        { PowerSounds.Jet, 0.4f, 1f },
+        { PowerSounds.Flame, 0.5f, 1.2f },
+        { PowerSounds.Zap, 0.2f, 0.6f },
+        { PowerSounds.Lightning, 0.5f, 1.2f },
+        { PowerSounds.Wind, 0.8f, 2f },
+        { PowerSounds.BlackHole, 0.8f, 2f },
     };
 
     [Theory]
@@ -139,6 +145,12 @@ public class GameSoundsTests
         { GadgetSounds.SpellZap, 13230, 3941820998539127428UL },
         { GadgetSounds.SpellChime, 35280, 5505643158458597068UL },
         { GadgetSounds.Stretch, 24255, 13269186856752638977UL },
+        { PowerSounds.Jet, 30870, 10286588530024821214UL },
+        { PowerSounds.Flame, 39690, 1006571619126510090UL },
+        { PowerSounds.Zap, 15435, 5145275402421639333UL },
+        { PowerSounds.Lightning, 35280, 15605640132499713000UL },
+        { PowerSounds.Wind, 61740, 14655988571136964190UL },
+        { PowerSounds.BlackHole, 52920, 6022468989207350977UL },
     };
 
     /// <summary>Every sample the game plays is pinned, so a change to a recipe or to the synthesis building

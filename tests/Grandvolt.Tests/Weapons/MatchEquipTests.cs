@@ -11,7 +11,7 @@ public class MatchEquipTests
     [Theory]
     [InlineData(14, 10, typeof(Katana), typeof(IceCream))]
     [InlineData(17, 19, typeof(Scythe), typeof(Axe))]
-    [InlineData(2, 12, null, typeof(Knife))]     // a later family's weapon: held, with no behaviour of its own yet
+    [InlineData(2, 12, typeof(Hammer), typeof(Knife))]
     public void Weapon_options_equip_exactly_those_weapons_in_the_real_match_scene(int left, int right, Type? leftType, Type? rightType)
     {
         using var loop = WeaponFixtures.Loop(9);

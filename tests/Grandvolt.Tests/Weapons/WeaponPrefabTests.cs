@@ -91,7 +91,10 @@ public class WeaponPrefabTests
         { 19, typeof(Axe) }, { 20, typeof(Lance) }, { 24, typeof(Spear) }, { 27, typeof(Pickaxe) },
         { 3, typeof(GrapplingHook) }, { 5, typeof(Wand) }, { 6, typeof(Yoyo) }, { 16, typeof(PortalGun) },
         { 18, typeof(StretchingBlade) }, { 28, typeof(Shuriken) }, { 30, typeof(Brush) },
-        { 1, null }, { 11, null }, { 25, null }, { 31, null },
+        { 1, typeof(Sword) }, { 2, typeof(Hammer) }, { 9, typeof(BoxingGloves) }, { 22, typeof(Shield) }, { 23, typeof(StoneGauntlet) },
+        { 25, typeof(LightSaber) }, { 29, typeof(IronHand) }, { 31, typeof(DoubleAxe) },
+        { 4, typeof(Gun) }, { 7, typeof(Bow) }, { 15, typeof(Bombs) },
+        { 21, typeof(SniperRifle) }, { 26, typeof(Bazooka) },
     };
 
     [Theory]

@@ -5,8 +5,8 @@ using static Grandvolt.Game.Weapons.WeaponPrefabKit;
 
 namespace Grandvolt.Game.Weapons;
 
-/// <summary>The hammer (row 2). Its behaviour comes later: the hammer in the weapon hand and a small hammer in the
-/// back hand strike through their heads.</summary>
+/// <summary>The hammer (row 2): the hammer in the weapon hand with its charge gauge, exhaust and repulsion field,
+/// and a small hammer in the back hand; both strike through their heads.</summary>
 public static class HammerPrefab
 {
     public const float Mass = HeavyMass;
@@ -14,12 +14,18 @@ public static class HammerPrefab
     public const float HeadY = 2.05f;
     public static readonly Vector2 SmallHeadSize = new(0.5f, 0.3f);
     public const float SmallHeadY = 0.8f;
+    public const float Handling = 420f;
+    public const float SpinForce = 12000f;
+    public const float GaugeFrom = 0.2f;
 
     public static BuiltWeapon Build(WeaponSide s, WeaponRow row)
     {
         var names = row.Objects(s.Red);
-        return new([InWeaponHand(s, names[0], Art(), Mass, HeadSize, HeadY, HeavyHit),
-            InBackHand(s, names[1], SmallHammerArt(), SmallHeadSize, SmallHeadY, LightHit)]);
+        var go = InWeaponHand(s, names[0], Art(), Mass, HeadSize, HeadY, HeavyHit);
+        var w = Control<Hammer>(go, s, Handling);
+        ChargeGaugeKit.Wire(w, go, s, SpinForce, GaugeFrom);
+        WeaponEffects.Repulsion(w, go, s);
+        return new([go, InBackHand(s, names[1], SmallHammerArt(), SmallHeadSize, SmallHeadY, LightHit)]);
     }
 
     public static Sprite Art() => Sprite.Composite("hammer",

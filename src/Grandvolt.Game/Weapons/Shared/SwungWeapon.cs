@@ -127,6 +127,13 @@ public abstract class SwungWeapon : Behaviour
     /// <summary>After the super ability: the timers of a running ability.</summary>
     protected virtual void AfterStep(float dt) { }
 
+    /// <summary>Gives the repulsion field its strength and reach, as a weapon does when first active.</summary>
+    protected void SetRepulsion(float magnitude, float radius)
+    {
+        if (repulsionField != null) repulsionField.forceMagnitude = magnitude;
+        if (repulsionCircle != null) repulsionCircle.radius = radius;
+    }
+
     protected void Play(AudioClip? clip)
     {
         if (Alive(source) && clip != null) source!.PlayOneShot(clip);
