@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
     private readonly TextBlockCache texts;
     private readonly WorldPainter world;
     private readonly UiPainter ui;
+    private readonly ServiceOverlayPainter services;
     private RenderTexture2D target;
     private bool hasTarget;
     private TextureFilter targetFilter;
@@ -40,6 +41,7 @@ public sealed class GameWindow : IDisposable
         texts = new TextBlockCache((line, size) => fonts.Measure(line, size).X);
         world = new WorldPainter(shapes, fonts, texts, Errors);
         ui = new UiPainter(shapes, fonts, texts, Errors);
+        services = new ServiceOverlayPainter(shapes, fonts, texts, Errors);
         UpdateLetterbox();
     }
 
@@ -125,6 +127,7 @@ public sealed class GameWindow : IDisposable
         catch (Exception e) { Errors.Report("the cameras", e); }
         try { ui.Draw(loop, box.GameWidth, box.GameHeight); }
         catch (Exception e) { Errors.Report("the screen interface", e); }
+        services.Draw(loop, box.GameWidth, box.GameHeight);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         texts.EndFrame();

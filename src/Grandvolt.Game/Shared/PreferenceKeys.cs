@@ -20,4 +20,16 @@ public static class PreferenceKeys
 
     /// <summary>Matches won, counted for the analytics.</summary>
     public const string Levels = "Levels";
+
+    // --- advertising control ---------------------------------------------------------------------------------
+    /// <summary>1 = the device has at most 1024 MB: no large banner, nothing from the second network. Never cleared.</summary>
+    public const string AdsStop = "AdsStop";
+    /// <summary>1 = the device has at most 2048 MB: the second network is not started. Never cleared.</summary>
+    public const string MaxAdStop = "MaxAdStop";
+    /// <summary>0 on the very first launch, when no launch advertisement is shown; then 1.</summary>
+    public const string AppOpenShown = "AppOpenFirstTime";
+    /// <summary>Read only: 0 shows variant A of the experiment switch, anything else variant B.</summary>
+    public const string ExperimentVariant = "B";
+    /// <summary>Read only: 0 mutes the second advertising network (1 when absent).</summary>
+    public const string SecondNetworkAudio = "Audio";
 }
