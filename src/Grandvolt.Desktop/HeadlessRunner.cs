@@ -72,6 +72,7 @@ public static class HeadlessRunner
             }
         }
 
+        ServiceHost.Finish(loop, loop.Time.fixedDeltaTime);
         WriteReport(output, seed, loop, rounds.Rounds);
         // Nothing is drawn without a window: a screenshot line has nothing to save.
         if (script != null && script.TakeScreenshotRequests().Count > 0)

@@ -21,6 +21,16 @@ public static class ServiceHost
         return services;
     }
 
+    /// <summary>At the end of a run: a modal still up is watched through and closed, and the answers that are due
+    /// are delivered, so an advertisement the last frame showed is counted like the others.</summary>
+    public static void Finish(GameLoop loop, float frameSeconds)
+    {
+        if (loop.GetModule<DeviceServices>() is not { } services) return;
+        loop.MakeCurrent();
+        while (services.Screen.Modal != null) services.Screen.WatchAutomatically(frameSeconds);
+        services.DeliverDue();
+    }
+
     /// <summary>Runs the modal for a frame of <paramref name="seconds"/> in place of the game; false when none is up.
     /// Without <paramref name="pointer"/> the modal is watched to its end and closed.</summary>
     public static bool RunModal(GameLoop loop, float seconds, ModalPointer? pointer = null)

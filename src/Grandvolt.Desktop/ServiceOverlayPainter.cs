@@ -87,8 +87,9 @@ internal sealed class ServiceOverlayPainter
             float pic = box.Height * 0.8f;
             Picture(creative.Picture, new Rectangle(badge.X + badge.Width + 8f * s, box.Y + (box.Height - pic) / 2f, pic, pic));
             float x = badge.X + badge.Width + pic + 18f * s;
-            Text(creative.Title, new Vector2(x, box.Y + box.Height * 0.16f), 28f * s, Ink);
-            Wrapped(creative.Line, new Vector2(x, box.Y + box.Height * 0.56f), box.X + box.Width - x - 10f * s, 15f * s, Dim, maxLines: 2);
+            // A strip has room for the title and the line's first sentence.
+            Text(creative.Title, new Vector2(x, box.Y + box.Height * 0.12f), box.Height * 0.36f, Ink);
+            Wrapped(FirstSentence(creative.Line), new Vector2(x, box.Y + box.Height * 0.56f), box.X + box.Width - x - 10f * s, box.Height * 0.24f, Dim, maxLines: 1);
         }
     }
 
@@ -212,6 +213,13 @@ internal sealed class ServiceOverlayPainter
             float x = centred ? at.X + (width - block.LineWidth(i)) / 2f : at.X;
             fonts.Draw(block.Utf8(i), new Vector2(x, at.Y + i * size * 1.2f), Vector2.Zero, 0f, size, ink);
         }
+    }
+
+    /// <summary>The text up to the end of its first sentence.</summary>
+    public static string FirstSentence(string text)
+    {
+        int end = text.IndexOfAny(['.', '!', '?']);
+        return end < 0 ? text : text[..(end + 1)];
     }
 
     private static string Seconds(float left) => ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);

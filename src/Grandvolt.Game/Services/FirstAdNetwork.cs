@@ -29,7 +29,7 @@ public class FirstAdNetwork : Behaviour
     public bool useTestUnits;
     public string bannerUnit = BuildSettings.BannerUnit, interstitialUnit = BuildSettings.InterstitialUnit, rewardedUnit = BuildSettings.RewardedUnit;
     public string testBannerUnit = BuildSettings.TestBannerUnit, testInterstitialUnit = BuildSettings.TestInterstitialUnit, testRewardedUnit = BuildSettings.TestRewardedUnit;
-    public AdPosition bannerPosition = AdPosition.Top;
+    public AdPosition bannerPosition = AdPosition.Bottom;
     /// <summary>The app-open advertisement whose launch routine this network starts.</summary>
     public AppOpenAd? appOpen;
 

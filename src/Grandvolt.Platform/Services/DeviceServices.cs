@@ -125,6 +125,13 @@ public sealed class DeviceServices : IEngineModule
             if (!focus) InBackground = true;
             else Run(ComeBack);
         }
+        DeliverDue();
+    }
+
+    /// <summary>Runs the answers whose time has come (the start of every frame does; a run that ends calls it
+    /// once more so that what its last frame caused is heard).</summary>
+    public void DeliverDue()
+    {
         if (pending.Count == 0) return;
         double now = loop.Time.unscaledTimeAsDouble + 1e-9;
         due.Clear();

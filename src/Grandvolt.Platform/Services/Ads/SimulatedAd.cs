@@ -71,14 +71,19 @@ public sealed class SimulatedAd
         used = false;
         impressionCounted = false;
         network.CountLoad(Format);
-        if (!network.IsInitialized)
+        if (!network.IsStarting)
         {
             network.Post(() => Finish(load, AdFill.Error, NotStartedText), 0f);
             return;
         }
-        var outcome = network.Outcome(Format);
-        string error = outcome.Fill == AdFill.NoFill ? AdOutcomes.NoFillText : outcome.ErrorText;
-        network.Post(() => Finish(load, outcome.Fill, error), outcome.LoadSeconds);
+        // A load asked for while the network is still starting goes out once it has.
+        network.WhenInitialized(() =>
+        {
+            if (load != generation || IsDestroyed) return;
+            var outcome = network.Outcome(Format);
+            string error = outcome.Fill == AdFill.NoFill ? AdOutcomes.NoFillText : outcome.ErrorText;
+            network.Post(() => Finish(load, outcome.Fill, error), outcome.LoadSeconds);
+        });
     }
 
     private void Finish(int load, AdFill fill, string error)

@@ -31,6 +31,9 @@ public sealed class SimulatedAdNetwork
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>Asked to start (and maybe started already).</summary>
+    public bool IsStarting => starting;
+
     /// <summary>Full-screen advertisements loaded while this is set play without sound.</summary>
     public bool Muted { get; set; }
 
@@ -57,6 +60,13 @@ public sealed class SimulatedAdNetwork
             waiting.Clear();
             foreach (var call in calls) call();
         }, services.AdOutcomes.InitSeconds);
+    }
+
+    /// <summary>Runs <paramref name="call"/> now when the network has started, else once it has.</summary>
+    internal void WhenInitialized(Action call)
+    {
+        if (IsInitialized) call();
+        else waiting.Add(call);
     }
 
     /// <summary>A new advertisement object of <paramref name="format"/> on <paramref name="unitId"/>.</summary>
