@@ -107,7 +107,7 @@ public class ServiceOverlayLayoutTests
     [InlineData("--mode survival --seed 9 --max-steps 2250", true)]   // this run ends at step 2206
     public void The_banner_and_the_large_banner_never_cover_the_bars_the_scores_or_the_end_screen(string arguments, bool survivalEnd)
     {
-        var (_, _, loop, _) = ScriptedRunTests.Run(arguments.Split(' '));
+        var (_, _, loop) = ServiceRunTests.Run(arguments.Split(' '));
         loop.MakeCurrent();
         if (survivalEnd) Assert.NotNull(GameObject.Find(SceneObjectNames.WatchVideoButton));
         var keep = Keep(loop, survivalEnd);

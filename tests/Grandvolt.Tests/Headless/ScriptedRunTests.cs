@@ -8,6 +8,7 @@ using Grandvolt.Platform.Core;
 namespace Grandvolt.Tests.Headless;
 
 /// <summary>Headless runs of the real game played by an input script, as the command line starts them.</summary>
+[Collection(ConsoleCapture.Name)]
 public sealed class ScriptedRunTests : IDisposable
 {
     /// <summary>The store of a player who has been through the first launch and its introductory match.</summary>
