@@ -75,7 +75,9 @@ public sealed class ConsentTests : IDisposable
         using var run = new ServiceFixture(services: s => s.Consent.Region = () => "ES");
         run.Seconds(1f);
         var form = EngineObject.FindObjectOfType<ConsentManager>()!.Form!;
-        run.Screen.WatchAutomatically(0.1f);
+        run.Screen.WatchAutomatically(ConsentFormModal.ReadingSeconds - 0.1f);
+        Assert.NotNull(run.Screen.Modal);   // still reading
+        run.Screen.WatchAutomatically(0.2f);
         Assert.Null(run.Screen.Modal);
         Assert.True(run.Services.Consent.Consented);
         string? error = null;

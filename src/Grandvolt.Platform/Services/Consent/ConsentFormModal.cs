@@ -21,7 +21,10 @@ public sealed class ConsentFormModal : ServiceModal
 
     public override IReadOnlyList<ModalButton> Buttons => buttons;
 
-    public override ModalButton? AutomaticChoice => buttons[0];
+    /// <summary>Seconds an automatic viewer reads the form before it answers (so a scripted screenshot can show it).</summary>
+    public const float ReadingSeconds = 2f;
+
+    public override ModalButton? AutomaticChoice => Seconds >= ReadingSeconds ? buttons[0] : null;
 
     protected override void Pressed(ModalButton button)
     {
