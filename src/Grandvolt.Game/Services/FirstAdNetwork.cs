@@ -118,19 +118,29 @@ public class FirstAdNetwork : Behaviour
 
     private void RequestInterstitial()
     {
-        if (network == null) return;
         interstitial?.Destroy();
         interstitial = null;
-        var ad = network.Create(AdFormat.Interstitial, useTestUnits ? testInterstitialUnit : interstitialUnit);
-        ad.Loaded += () =>
+        Request(AdFormat.Interstitial, useTestUnits ? testInterstitialUnit : interstitialUnit, InterstitialFailedText, ad =>
         {
             interstitial = ad;
-            ad.Paid += ImpressionReport.FromFirstNetwork;
             ad.Closed += RequestInterstitial;
+        });
+    }
+
+    /// <summary>Asks for a full-screen advertisement, kept by <paramref name="keep"/> once loaded with its impressions
+    /// reported; a failed one is logged and dropped.</summary>
+    private void Request(AdFormat format, string unit, string failedText, Action<SimulatedAd> keep)
+    {
+        if (network == null) return;
+        var ad = network.Create(format, unit);
+        ad.Loaded += () =>
+        {
+            ad.Paid += ImpressionReport.FromFirstNetwork;
+            keep(ad);
         };
         ad.FailedToLoad += error =>
         {
-            Log.Error(InterstitialFailedText + error);
+            Log.Error(failedText + error);
             ad.Destroy();
         };
         ad.Load();
@@ -152,25 +162,16 @@ public class FirstAdNetwork : Behaviour
 
     private void RequestRewarded()
     {
-        if (network == null) return;
         // Said before every request, so it stays out of the console unless asked for.
         Log.Debug(LoadingRewardedText);
         rewarded?.Destroy();
         rewarded = null;
-        var ad = network.Create(AdFormat.Rewarded, useTestUnits ? testRewardedUnit : rewardedUnit);
-        ad.Loaded += () =>
+        Request(AdFormat.Rewarded, useTestUnits ? testRewardedUnit : rewardedUnit, RewardedFailedText, ad =>
         {
             rewarded = ad;
-            ad.Paid += ImpressionReport.FromFirstNetwork;
             ad.Closed += RequestRewarded;
             ad.RewardEarned += Earned;
-        };
-        ad.FailedToLoad += error =>
-        {
-            Log.Error(RewardedFailedText + error);
-            ad.Destroy();
-        };
-        ad.Load();
+        });
     }
 
     private bool RewardedAvailable()
