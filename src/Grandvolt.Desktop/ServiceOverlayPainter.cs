@@ -28,6 +28,7 @@ internal sealed class ServiceOverlayPainter
     public const string TestAdMark = "Test Ad";
     public const string MutedMark = "sound off";
     public const string RewardEarnedText = "Reward earned!";
+    public const string CloseInText = "close in ", RewardInText = "reward in ";
     public const float Roundness = 0.12f;
     public const int Segments = 8;
     public const float BorderWidth = 4f;
@@ -36,6 +37,7 @@ internal sealed class ServiceOverlayPainter
     private readonly FontSet fonts;
     private readonly TextBlockCache texts;
     private readonly DrawErrors errors;
+    private readonly Dictionary<(string, int), string> countdowns = new();
 
     public ServiceOverlayPainter(ShapePainter shapes, FontSet fonts, TextBlockCache texts, DrawErrors errors)
     {
@@ -89,7 +91,7 @@ internal sealed class ServiceOverlayPainter
             float x = badge.X + badge.Width + pic + 18f * s;
             // A strip has room for the title and the line's first sentence.
             Text(creative.Title, new Vector2(x, box.Y + box.Height * 0.12f), box.Height * 0.36f, Ink);
-            Wrapped(FirstSentence(creative.Line), new Vector2(x, box.Y + box.Height * 0.56f), box.X + box.Width - x - 10f * s, box.Height * 0.24f, Dim, maxLines: 1);
+            Wrapped(creative.FirstSentence, new Vector2(x, box.Y + box.Height * 0.56f), box.X + box.Width - x - 10f * s, box.Height * 0.24f, Dim, maxLines: 1);
         }
     }
 
@@ -105,15 +107,14 @@ internal sealed class ServiceOverlayPainter
         // The countdown, top right: seconds to the close button, to the reward, or nothing once done.
         string? count = ad.Format switch
         {
-            AdFormat.Interstitial when !ad.Watched => $"close in {Seconds(ad.SecondsLeft)}",
-            AdFormat.Rewarded when !ad.Watched => $"reward in {Seconds(ad.SecondsLeft)}",
+            AdFormat.Interstitial when !ad.Watched => Countdown(CloseInText, ad.SecondsLeft),
+            AdFormat.Rewarded when !ad.Watched => Countdown(RewardInText, ad.SecondsLeft),
             AdFormat.Rewarded => RewardEarnedText,
             _ => null,
         };
         if (count != null)
         {
-            var size = fonts.Measure(count, 40f * s);
-            Text(count, new Vector2(card.X + card.Width - pad * 0.6f - size.X, card.Y + pad * 0.5f), 40f * s, ad.Watched ? accent : Ink);
+            Text(count, new Vector2(card.X + card.Width - pad * 0.6f - Width(count, 40f * s), card.Y + pad * 0.5f), 40f * s, ad.Watched ? accent : Ink);
         }
 
         if (creative != null)
@@ -157,8 +158,8 @@ internal sealed class ServiceOverlayPainter
             var ink = !button.IsEnabled ? Dim : i == 0 ? Dark : Ink;
             Raylib.DrawRectangleRounded(r, 0.35f, Segments, fill.ToRaylib());
             float size = 36f * s;
-            var measured = fonts.Measure(button.Label, size);
-            if (measured.X > r.Width - 24f * s) size *= (r.Width - 24f * s) / measured.X;
+            float measured = Width(button.Label, size);
+            if (measured > r.Width - 24f * s) size *= (r.Width - 24f * s) / measured;
             Text(button.Label, new Vector2(r.X + r.Width / 2f, r.Y + (r.Height - size) / 2f), size, ink, centred: true);
         }
     }
@@ -168,8 +169,7 @@ internal sealed class ServiceOverlayPainter
     {
         string mark = test ? TestAdMark : AdMark;
         float size = 30f * s;
-        var measured = fonts.Measure(mark, size);
-        var box = new Rectangle(at.X, at.Y, measured.X + 24f * s, ServiceOverlayLayout.BadgeHeight * s);
+        var box = new Rectangle(at.X, at.Y, Width(mark, size) + 24f * s, ServiceOverlayLayout.BadgeHeight * s);
         Raylib.DrawRectangleRounded(box, 0.4f, Segments, accent.ToRaylib());
         Text(mark, new Vector2(box.X + 12f * s, box.Y + (box.Height - size) / 2f), size, Dark);
         return box;
@@ -197,11 +197,16 @@ internal sealed class ServiceOverlayPainter
         shapes.Sprite(picture, fit, Color.white, Vector2.Zero, Vector2.One);
     }
 
+    /// <summary>One line of text, laid out once and kept by the text cache, so drawing it again allocates nothing.</summary>
     private void Text(string text, Vector2 at, float size, Color colour, bool centred = false)
     {
-        if (centred) at.X -= fonts.Measure(text, size).X / 2f;
-        fonts.Draw(text, at, Vector2.Zero, 0f, size, colour.ToRaylib());
+        var block = texts.Get(text, size);
+        if (block.Count == 0) return;
+        if (centred) at.X -= block.LineWidth(0) / 2f;
+        fonts.Draw(block.Utf8(0), at, Vector2.Zero, 0f, size, colour.ToRaylib());
     }
+
+    private float Width(string text, float size) => texts.Get(text, size).Width;
 
     private void Wrapped(string text, Vector2 at, float width, float size, Color colour, bool centred = false, int maxLines = int.MaxValue)
     {
@@ -215,12 +220,15 @@ internal sealed class ServiceOverlayPainter
         }
     }
 
-    /// <summary>The text up to the end of its first sentence.</summary>
-    public static string FirstSentence(string text)
+    /// <summary>"close in 3": made once for each count, so a running countdown allocates nothing.</summary>
+    private string Countdown(string prefix, float secondsLeft)
     {
-        int end = text.IndexOfAny(['.', '!', '?']);
-        return end < 0 ? text : text[..(end + 1)];
+        int whole = (int)MathF.Ceiling(secondsLeft);
+        if (!countdowns.TryGetValue((prefix, whole), out var text))
+        {
+            text = prefix + whole.ToString(CultureInfo.InvariantCulture);
+            countdowns.Add((prefix, whole), text);
+        }
+        return text;
     }
-
-    private static string Seconds(float left) => ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
 }

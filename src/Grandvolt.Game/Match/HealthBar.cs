@@ -4,7 +4,6 @@ using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Services;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
-using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 

@@ -23,7 +23,7 @@ public class ConsentManager : Behaviour
         // One empty entry, as the device list is written; test mode adds this machine.
         var devices = new List<string> { "" };
         if (isTestMode) devices.Add(testDevice);
-        var request = new ConsentRequestParameters(TagForUnderAgeOfConsent: false, new ConsentDebugSettings(DebugGeography.Eea, devices));
+        var request = new ConsentRequest(UnderAgeOfConsent: false, new ConsentDebugSettings(DebugGeography.EuropeanEconomicArea, devices));
         DeviceServices.Current.Consent.RequestInfoUpdate(request, error =>
         {
             if (error != null)

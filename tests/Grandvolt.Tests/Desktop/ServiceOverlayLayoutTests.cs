@@ -129,5 +129,5 @@ public class ServiceOverlayLayoutTests
     [InlineData("Win it now!", "Win it now!")]
     [InlineData("no end", "no end")]
     public void A_banner_strip_shows_the_first_sentence(string line, string shown)
-        => Assert.Equal(shown, ServiceOverlayPainter.FirstSentence(line));
+        => Assert.Equal(shown, new HouseAd("T", line, null, Grandvolt.Platform.Rendering.Color.white).FirstSentence);
 }

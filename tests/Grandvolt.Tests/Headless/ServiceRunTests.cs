@@ -69,8 +69,8 @@ public sealed class ServiceRunTests : IDisposable
         Assert.Equal(map == "3" ? 5 : 0, knockouts);
 
         var analytics = Lines(dir, AnalyticsService.FileName);
-        Assert.Equal(interstitials, analytics.Count(l => IsImpression(l, "INTER")));
-        Assert.Equal(interstitials, Lines(dir, AttributionService.FileName).Count(l => l.GetProperty("unit").GetString()!.StartsWith("INTER_")));
+        Assert.Equal(interstitials, analytics.Count(l => IsImpression(l, "interstitial")));
+        Assert.Equal(interstitials, Lines(dir, AttributionService.FileName).Count(l => l.GetProperty("unit").GetString()!.StartsWith("interstitial_")));
         // A won match counts in "Levels" now that the game-analytics object exists.
         int wins = rounds.Count(r => r.GetProperty("winner").GetString() == "left");
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")));

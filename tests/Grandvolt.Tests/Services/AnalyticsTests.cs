@@ -34,8 +34,8 @@ public sealed class AnalyticsTests : IDisposable
     {
         var parameters = ImpressionReport.SecondNetworkParameters(Impression);
         Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"], parameters.Select(p => p.Key));
-        Assert.Equal([BuildSettings.SecondNetworkPlatform, BuildSettings.HouseSource, "grandvolt/interstitial", "INTER", 1.234567, "USD"], parameters.Select(p => p.Value));
-        Assert.Equal(new AdRevenueRecord(BuildSettings.SecondNetworkAttributionSource, 1.234567, "USD", BuildSettings.HouseSource, "INTER_grandvolt/interstitial"),
+        Assert.Equal([BuildSettings.SecondNetworkPlatform, BuildSettings.HouseSource, "grandvolt/interstitial", "interstitial", 1.234567, "USD"], parameters.Select(p => p.Value));
+        Assert.Equal(new AdRevenueRecord(BuildSettings.SecondNetworkAttributionSource, 1.234567, "USD", BuildSettings.HouseSource, "interstitial_grandvolt/interstitial"),
             ImpressionReport.Attribution(Impression));
     }
 
@@ -85,9 +85,9 @@ public sealed class AnalyticsTests : IDisposable
         var errors = new List<string>();
         int thread = Environment.CurrentManagedThreadId;
         using var sink = Log.AddSink((level, text) => { if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) errors.Add(text); });
-        using var run = new ServiceFixture(services: s => s.Analytics.DependencyAnswer = DependencyStatus.UnavailableUpdating);
+        using var run = new ServiceFixture(services: s => s.Analytics.DependencyAnswer = DependencyStatus.Updating);
         run.Seconds(6f);
-        Assert.Contains(errors, e => e.Contains("UnavailableUpdating"));
+        Assert.Contains(errors, e => e.Contains("Updating"));
         Assert.False(CloudAnalyticsManager.instance!.serviceInitialized);
         Assert.False(run.Services.Analytics.CollectionEnabled);
         Assert.DoesNotContain(run.Services.Analytics.Record.Lines, l => l.Contains("collectionEnabled"));

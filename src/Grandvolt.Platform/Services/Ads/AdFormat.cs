@@ -17,11 +17,11 @@ public static class AdFormats
     /// <summary>The format's name as a network reports it with an impression.</summary>
     public static string ReportedName(this AdFormat format) => format switch
     {
-        AdFormat.Banner => "BANNER",
-        AdFormat.MediumRectangle => "MREC",
-        AdFormat.Interstitial => "INTER",
-        AdFormat.Rewarded => "REWARDED",
-        _ => "APP_OPEN",
+        AdFormat.Banner => "banner",
+        AdFormat.MediumRectangle => "medium_rectangle",
+        AdFormat.Interstitial => "interstitial",
+        AdFormat.Rewarded => "rewarded",
+        _ => "app_open",
     };
 
     /// <summary>The format's key in the outcomes file.</summary>

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Grandvolt.Platform.Services;
 
 /// <summary>The answer to an analytics dependency check; only the first means the service can be used.</summary>
-public enum DependencyStatus { Available, UnavailableDisabled, UnavailableInvalid, UnavailableMissing, UnavailablePermission, UnavailableUpdating, UnavailableUpdateRequired, UnavailableOther }
+public enum DependencyStatus { Available, Missing, Outdated, Disabled, Updating, UnavailableOther }
 
 /// <summary>
 /// An analytics service simulated on the machine: events, the user property and the collection switch become

@@ -5,13 +5,13 @@ namespace Grandvolt.Platform.Services;
 public enum ConsentStatus { Unknown, Required, NotRequired, Obtained }
 
 /// <summary>The region a test device pretends to be in.</summary>
-public enum DebugGeography { Disabled, Eea, NotEea }
+public enum DebugGeography { None, EuropeanEconomicArea, Elsewhere }
 
 /// <summary>Debug settings: a test device (any listed identifier that is not empty; on a PC this machine is the
 /// test device) is treated as being in <see cref="Geography"/>.</summary>
 public sealed record ConsentDebugSettings(DebugGeography Geography, IReadOnlyList<string> TestDeviceIds);
 
-public sealed record ConsentRequestParameters(bool TagForUnderAgeOfConsent, ConsentDebugSettings? DebugSettings);
+public sealed record ConsentRequest(bool UnderAgeOfConsent, ConsentDebugSettings? Debug);
 
 /// <summary>
 /// An advertising-consent service simulated on the machine. Consent is asked where the law requires it: in the
@@ -53,7 +53,7 @@ public sealed class ConsentService
     private string? FilePath => services.Folder == null ? null : Path.Combine(services.Folder, FileName);
 
     /// <summary>Finds out whether consent must be asked; <paramref name="done"/> hears an error text, or null.</summary>
-    public void RequestInfoUpdate(ConsentRequestParameters request, Action<string?> done)
+    public void RequestInfoUpdate(ConsentRequest request, Action<string?> done)
     {
         services.Post(() =>
         {
@@ -63,7 +63,7 @@ public sealed class ConsentService
                 return;
             }
             Consented = answer;
-            bool asks = !request.TagForUnderAgeOfConsent && LawAsks(request.DebugSettings);
+            bool asks = !request.UnderAgeOfConsent && LawAsks(request.Debug);
             IsFormAvailable = asks;
             Status = answer != null ? ConsentStatus.Obtained : asks ? ConsentStatus.Required : ConsentStatus.NotRequired;
             done(null);
@@ -83,8 +83,8 @@ public sealed class ConsentService
     private bool LawAsks(ConsentDebugSettings? debug)
     {
         bool testDevice = debug != null && debug.TestDeviceIds.Any(id => !string.IsNullOrEmpty(id));
-        if (testDevice && debug!.Geography == DebugGeography.Eea) return true;
-        if (testDevice && debug!.Geography == DebugGeography.NotEea) return false;
+        if (testDevice && debug!.Geography == DebugGeography.EuropeanEconomicArea) return true;
+        if (testDevice && debug!.Geography == DebugGeography.Elsewhere) return false;
         return Region() is { } region && RegionsThatAsk.Contains(region);
     }
 
