@@ -20,10 +20,15 @@ public sealed class ServiceScreen
     {
         get
         {
+            // Read every frame by the host: indexed, so no enumerator is allocated.
             banners.Clear();
-            foreach (var network in services.AdNetworks)
-                foreach (var ad in network.Ads)
-                    if (ad.IsOnScreen) banners.Add(ad);
+            var networks = services.AdNetworks;
+            for (int n = 0; n < networks.Count; n++)
+            {
+                var ads = networks[n].Ads;
+                for (int i = 0; i < ads.Count; i++)
+                    if (ads[i].IsOnScreen) banners.Add(ads[i]);
+            }
             return banners;
         }
     }

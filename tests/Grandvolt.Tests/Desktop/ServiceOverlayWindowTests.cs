@@ -29,6 +29,8 @@ public sealed class ServiceOverlayWindowTests : IDisposable
         var data = Path.Combine(folder, "menu");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), ScriptedRunTests.ReturningPlayer);
+        // Answered before, so no consent form covers the menu wherever the tests run.
+        File.WriteAllText(Path.Combine(data, ConsentService.FileName), "{\"consent\":\"granted\"}");
         var shot = Path.Combine(folder, "menu.png");
         var run = DesktopProcess.RunWindowed(["--scene", "Menu", "--seed", "3", "--frames", "90", "--screenshot", shot, "--data-dir", data]);
         Assert.True(run.ExitCode == 0, run.Stderr);

@@ -19,6 +19,8 @@ internal sealed class ServiceFixture : IDisposable
         DeviceHooks.InternetReachable = () => online;
         DeviceHooks.MemoryMegabytes = () => memoryMegabytes;
         Services = DeviceServices.Of(Loop);
+        // Wherever the tests run, no consent form comes between them and what they look at, unless they ask.
+        Services.Consent.Region = () => null;
         services?.Invoke(Services);
         Loop.Scenes.Register(0, "Loading", _ => ServiceObjects.Ensure());
         Loop.Scenes.Register(1, "Menu", _ => ServiceObjects.Ensure());

@@ -248,4 +248,29 @@ public class SimulatedAdTests
         Assert.Equal(1, returns);
         Assert.False(services.InBackground);
     }
+
+    [Fact]
+    public void A_frame_of_the_services_with_banners_up_and_nothing_due_allocates_nothing()
+    {
+        var (loop, services, network) = Started();
+        using var _l = loop;
+        var banner = network.Create(AdFormat.Banner, "unit");
+        var rectangle = network.Create(AdFormat.MediumRectangle, "unit", AdPosition.CenterLeft);
+        banner.Load();
+        rectangle.Load();
+        Seconds(loop, 2f);
+        Assert.Equal(0, services.PendingCount);
+        IEngineModule module = services;
+        int shown = 0;
+        void Frame()
+        {
+            module.BeginFrame(0.02f);
+            shown = services.Screen.Banners.Count;
+        }
+        for (int i = 0; i < 3; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, shown);
+    }
 }
