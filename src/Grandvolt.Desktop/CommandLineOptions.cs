@@ -33,6 +33,10 @@ public sealed class CommandLineOptions
     /// <summary>Whether the network counts as reachable, instead of probing it.</summary>
     public bool? Network { get; private set; }
 
+    // Device services.
+    /// <summary>How every advertisement request comes back, instead of what ads.json says.</summary>
+    public Platform.Services.AdFill? Ads { get; private set; }
+
     public const string Usage = """
         Usage: Grandvolt.Desktop [options]
           (no options)            open the game window
@@ -52,6 +56,7 @@ public sealed class CommandLineOptions
           --input-script FILE     play the timed actions of FILE (JSON lines) as the input devices
           --memory-mb N           tell the game the device has N megabytes of memory
           --network on|off        treat the network as reachable or not instead of probing it
+          --ads fill|nofill|error every advertisement request fills, finds nothing or fails
           --help                  show this text
         """;
 
@@ -131,6 +136,9 @@ public sealed class CommandLineOptions
                     var network = Value();
                     if (network is not ("on" or "off")) { error = "--network needs on or off"; return null; }
                     options.Network = network == "on"; break;
+                case "--ads":
+                    if (Platform.Services.AdOutcomes.ParseFill(Value()) is not { } fill) { error = "--ads needs fill, nofill or error"; return null; }
+                    options.Ads = fill; break;
                 default:
                     error = $"unknown option '{args[i]}'";
                     return null;

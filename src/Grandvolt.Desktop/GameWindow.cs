@@ -28,6 +28,7 @@ public sealed class GameWindow : IDisposable
     private readonly WorldPainter world;
     private readonly UiPainter ui;
     private readonly FrameClock frameClock = new();
+    private readonly ServiceOverlayPainter services;
     private RenderTexture2D target;
     private bool hasTarget;
     private TextureFilter targetFilter;
@@ -41,6 +42,7 @@ public sealed class GameWindow : IDisposable
         texts = new TextBlockCache((line, size) => fonts.Measure(line, size).X);
         world = new WorldPainter(shapes, fonts, texts, Errors);
         ui = new UiPainter(shapes, fonts, texts, Errors);
+        services = new ServiceOverlayPainter(shapes, fonts, texts, Errors);
         UpdateLetterbox();
     }
 
@@ -133,6 +135,7 @@ public sealed class GameWindow : IDisposable
         catch (Exception e) { Errors.Report("the cameras", e); }
         try { ui.Draw(loop, box.GameWidth, box.GameHeight); }
         catch (Exception e) { Errors.Report("the screen interface", e); }
+        services.Draw(loop, box.GameWidth, box.GameHeight);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         texts.EndFrame();

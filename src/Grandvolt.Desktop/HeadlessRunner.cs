@@ -30,6 +30,7 @@ public static class HeadlessRunner
         if (script != null) loop.InputSystem.Backend = script;
         // A headless run leaves the player's own progress alone unless a folder is named.
         if (options.DataDir != null) loop.Preferences = PreferenceStoreHost.Open(options.DataDir);
+        ServiceHost.Attach(loop, options);
         var rounds = loop.AddModule(new RoundLog());
         loop.AddModule(new WeaponEvents());
         (registerScenes ?? GameScenes.Register)(loop.Scenes);
@@ -57,7 +58,8 @@ public static class HeadlessRunner
         while (steps < options.MaxSteps && (script != null || rounds.Rounds.Count < options.Rounds) && !loop.QuitRequested && !stop.IsCancellationRequested)
         {
             if (script is { Finished: true }) break;
-            loop.Frame(loop.Time.fixedDeltaTime);
+            // A full-screen advertisement or the consent form pauses the game until it is watched and closed.
+            if (!ServiceHost.RunModal(loop, loop.Time.fixedDeltaTime)) loop.Frame(loop.Time.fixedDeltaTime);
             steps = loop.Time.fixedStepCount;
             if (loop.Time.timeScale == 0f && loop.Time.frameCount > steps + options.MaxSteps) break; // frozen for good
             // A survival run ends on its end screen, waiting for a touch; the runner replays it.
@@ -73,6 +75,7 @@ public static class HeadlessRunner
             }
         }
 
+        ServiceHost.Finish(loop, loop.Time.fixedDeltaTime);
         WriteReport(output, seed, loop, rounds.Rounds);
         // Nothing is drawn without a window: a screenshot line has nothing to save.
         if (script != null && script.TakeScreenshotRequests().Count > 0)

@@ -39,6 +39,7 @@ public static class WindowHost
             Console.Error.WriteLine($"Grandvolt: cannot open the data folder: {e.Message}");
             return 1;
         }
+        ServiceHost.Attach(loop, options);
         GameScenes.Register(loop.Scenes);
         if (RenderCheckScene.IsRequested(options.Scene)) RenderCheckScene.Register(loop.Scenes);
         int start = HeadlessRunner.StartScene(loop, options.Scene, SceneNames.LoadingScene);
@@ -73,13 +74,16 @@ public static class WindowHost
             if (start == SceneNames.MatchScene) loop.LoadScene(start);
         }
 
+        var modalPointer = new ModalPointer(window.WindowToGameScreen);
         string? shot = options.ScreenshotFile;
         int frames = 0;
         while (!window.ShouldClose && !loop.QuitRequested && !stop.IsCancellationRequested)
         {
             window.BeginFrame(loop);
             // A scripted run steps exactly 1/60 s a frame too, so its timings and pictures repeat.
-            loop.Frame(shot != null || script != null ? ScreenshotFrameTime : window.FrameTime);
+            float frameTime = shot != null || script != null ? ScreenshotFrameTime : window.FrameTime;
+            // A modal of the device services pauses the game; a scripted run watches it through, a player closes it.
+            if (!ServiceHost.RunModal(loop, frameTime, shot != null || script != null ? null : modalPointer)) loop.Frame(frameTime);
             window.Draw(loop);
             frames++;
             if (script != null)

@@ -4,7 +4,6 @@ using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Services;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
-using Grandvolt.Platform.Input;
 using Grandvolt.Platform.Rendering;
 using Grandvolt.Platform.Ui;
 
@@ -48,8 +47,6 @@ public partial class HealthBar : Behaviour
     public bool reviveDue;
     public SurvivalCourseGenerator? courseGenerator;
 
-    private long lastTouchFrame = -1;
-
     private static Platform.Services.PreferenceStore Prefs => GameLoop.Current.Preferences;
 
     public override void Start()
@@ -87,7 +84,6 @@ public partial class HealthBar : Behaviour
         {
             hp = 0f;
             if (!roundEnded) Empty();
-            HandleEndScreenTouches();
         }
 
         if (!isDuelBar && survivalScoreLabel != null) survivalScoreLabel.text = RoundedScore(survivalScore);
@@ -206,19 +202,6 @@ public partial class HealthBar : Behaviour
             bar.previousHp = 1f;
             bar.roundEnded = false;
         }
-    }
-
-    private void HandleEndScreenTouches()
-    {
-        if (Time.frameCount == lastTouchFrame) return;
-        bool any = false;
-        if (Input.GetMouseButtonDown(0)) { HandleEndScreenTouch(Input.mousePosition); any = true; }
-        else
-        {
-            foreach (var t in Input.touches)
-                if (t.phase == TouchPhase.Began) { HandleEndScreenTouch(new Vector3(t.position, 0f)); any = true; }
-        }
-        if (any) lastTouchFrame = Time.frameCount;
     }
 
     /// <summary>The sprite objects of the end screen with this name, inactive ones included.</summary>

@@ -79,10 +79,9 @@ public partial class MainMenu : Behaviour
         Session.isTournament = false;
         if (!launchChecksDone.Value)
         {
-            // Once a launch: the device's memory decides the low-memory grant, and the options of the last
-            // launch come back.
+            // Once a launch the options of the last launch come back (the device check of the services has made
+            // the low-memory grant by then).
             launchChecksDone.Value = true;
-            LowMemoryGrant.Apply(Prefs, DeviceHooks.MemoryMegabytes());
             MenuOptionsMemory.Load(Session, Prefs);
         }
         FirstAdNetwork.ShowStandardBanner();

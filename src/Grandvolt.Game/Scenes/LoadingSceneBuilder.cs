@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grandvolt.Game.Arenas;
 using Grandvolt.Game.Match;
+using Grandvolt.Game.Services;
 using Grandvolt.Game.Shared;
 using Grandvolt.Platform.Core;
 using Grandvolt.Platform.Rendering;
@@ -33,13 +34,16 @@ public static class LoadingSceneBuilder
         bolt.sprite = Sprite.Polygon([new(0.35f, 1.1f), new(-0.45f, -0.1f), new(0.05f, -0.1f), new(-0.35f, -1.1f), new(0.5f, 0.25f), new(0f, 0.25f)], BoltColour);
 
         Text("Title", new Vector2(0, 0.3f), "GRANDVOLT", 170, TitleColour);
-        Text("Subtitle", new Vector2(0, -1.1f), "stickman duels", 44, SubColour);
+        // The tagline is the experiment: variant A as it always was, variant B for installations in the test.
+        var experiment = new GameObject("Tagline experiment").AddComponent<StartupExperimentSwitch>();
+        experiment.variantA = Text("Subtitle", new Vector2(0, -1.1f), "stickman duels", 44, SubColour);
+        experiment.variantB = Text("Subtitle B", new Vector2(0, -1.1f), "physics fights for one or two", 44, SubColour);
         Text("Loading", new Vector2(0, -3.9f), "loading...", 32, SubColour);
 
         new GameObject("Loader").AddComponent<SplashLoader>().nextScene = NextScene;
     }
 
-    private static void Text(string name, Vector2 at, string text, int size, Color colour)
+    private static GameObject Text(string name, Vector2 at, string text, int size, Color colour)
     {
         var go = new GameObject(name);
         go.transform.position = new Vector3(at, 0);
@@ -51,5 +55,6 @@ public static class LoadingSceneBuilder
         t.alignment = TextAlignment.Center;
         t.color = colour;
         t.sortingLayerName = SortingLayer.UI;
+        return go;
     }
 }

@@ -209,6 +209,8 @@ public class ShopTests
     public void The_watch_button_asks_for_a_rewarded_advertisement_and_only_an_earned_one_grants_the_item(bool pays)
     {
         using var m = Shop();
+        // The scene's own simulated network steps aside for one that pays as the case says.
+        SecondAdNetwork.instance = null;
         var network = new GameObject("ads").AddComponent<RewardingNetwork>();
         network.pays = pays;
         m.Click(TouchTargets.WingsTab);

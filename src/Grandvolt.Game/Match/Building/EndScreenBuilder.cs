@@ -138,6 +138,8 @@ public static class EndScreenBuilder
     {
         EndButton(SceneObjectNames.WatchVideoButton, WatchViewport, WatchColour, WatchCaption);
         var replay = EndButton(SceneObjectNames.ReplaySurvivalButton, ReplayViewport, ReplayColour, ReplayCaption);
+        // The large banner shows with the end screen.
+        replay.AddComponent<Services.BigBannerShowRelay>();
         // The dark plate behind the score lines shows and hides with the replay button.
         var plate = new GameObject("Survival end plate");
         plate.transform.SetParent(replay.transform, false);

@@ -88,6 +88,8 @@ public static class GameStatePrefab
         UiKit.Button("Exit no", exitPanel.transform, centre, new Vector2(ExitButtonSpacing, ExitButtonY), ExitButtonSize, "NO", exit.No);
         exitPanel.gameObject.AddComponent<ModalPanel>();
         exitPanel.gameObject.SetActive(false);
+        // The quit dialog hides the large banner whenever it shows.
+        exitPanel.gameObject.AddComponent<Services.BigBannerHideRelay>();
         exit.panel = exitPanel.gameObject;
         return gm;
     }
